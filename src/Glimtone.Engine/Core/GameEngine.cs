@@ -1,0 +1,209 @@
+using Glimtone.Engine.Audio;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Input;
+using Glimtone.Engine.Routines;
+using Glimtone.Engine.Tweens;
+using Glimtone.Engine.UI;
+
+namespace Glimtone.Engine.Core;
+
+/// <summary>
+/// The running game: node roots, component updates, routines, tweens, input routing, audio and drawing.
+/// A host owns it and calls <see cref="Step"/> and <see cref="Render"/> once per frame.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly List<Node> _roots = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _lateUpdates = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly MainThreadContext _context = new();
+    private bool _compactUpdates;
+
+    public Time Time { get; } = new();
+    public IRenderer Renderer { get; }
+    public IInputSource InputSource { get; }
+    public InputSystem Input { get; }
+    public AudioSystem Audio { get; }
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public SceneManager Scenes { get; }
+    public Drawing.DrawPass Draw { get; }
+    public Color ClearColor { get; set; } = new(0.04f, 0.05f, 0.09f, 1f);
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<Node> Roots => _roots;
+
+    /// <summary>Host clock for <see cref="Time.RealtimeSinceStartup"/>: real under the window host, simulated headless.</summary>
+    public Func<double> RealClock { get; set; }
+
+    public GameEngine(IRenderer renderer, IAudioBackend audio, IInputSource input)
+    {
+        Renderer = renderer;
+        InputSource = input;
+        _context.Install();
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(this);
+        Input = new InputSystem(this, input);
+        Audio = new AudioSystem(this, audio);
+        Scenes = new SceneManager(this);
+        Draw = new Drawing.DrawPass(this);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        RealClock = () => sw.Elapsed.TotalSeconds;
+    }
+
+    public MainThreadContext MainThreadContext => _context;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    // ---- roots ----
+
+    /// <summary>Creates a root node in this engine.</summary>
+    public Node CreateRoot(string name)
+    {
+        var n = new Node(name) { Engine = this };
+        _roots.Add(n);
+        return n;
+    }
+
+    internal void AddRoot(Node n)
+    {
+        if (!_roots.Contains(n)) _roots.Add(n);
+    }
+
+    internal void RemoveRoot(Node n) => _roots.Remove(n);
+    internal int RootIndex(Node n) => _roots.IndexOf(n);
+
+    internal void SetRootIndex(Node n, int index)
+    {
+        _roots.Remove(n);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), n);
+    }
+
+    /// <summary>Finds a node by path from the roots, e.g. "Canvas/Panel/Button".</summary>
+    public Node? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var head = slash < 0 ? path : path[..slash];
+        foreach (var r in _roots)
+        {
+            if (r.Name != head || r.Destroyed) continue;
+            if (slash < 0) return r;
+            var f = r.Find(path[(slash + 1)..]);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>All live components of a type, in tree order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in _roots) r.GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in _roots)
+        {
+            var c = r.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
+    internal void AddCanvas(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    // ---- components ----
+
+    internal void Register(Component c)
+    {
+        c.RunAwake();
+        if (c.Destroyed) return;
+        _pendingStart.Add(c);
+        if (!c.InUpdateList)
+        {
+            c.InUpdateList = true;
+            if (c.WantsUpdate) _updates.Add(c);
+            if (c.WantsLateUpdate) _lateUpdates.Add(c);
+        }
+    }
+
+    // ---- frame ----
+
+    /// <summary>One frame of game logic: main-thread queue, input, starts, updates, routines, tweens, late updates, scene change.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Time.RealtimeSinceStartup = RealClock();
+        foreach (var c in _canvases) c.Fit(Renderer.Width, Renderer.Height);
+        _context.Pump();
+        Audio.Update(Time.UnscaledDeltaTime);
+        Input.Process();
+        RunStarts();
+        RunUpdates(_updates, late: false);
+        Routines.Tick(RoutineRunner.Phase.Update);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        RunUpdates(_lateUpdates, late: true);
+        Routines.Tick(RoutineRunner.Phase.EndOfFrame);
+        Scenes.ApplyPending();
+        if (_compactUpdates) Compact();
+    }
+
+    /// <summary>Draws every canvas in order.</summary>
+    public void Render()
+    {
+        foreach (var c in _canvases) c.Fit(Renderer.Width, Renderer.Height);
+        Renderer.BeginFrame(ClearColor);
+        Draw.Run();
+        Renderer.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed) { _pendingStart.RemoveAt(i--); continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            _pendingStart.RemoveAt(i--);
+            c.RunStart();
+        }
+    }
+
+    private void RunUpdates(List<Component> list, bool late)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) { _compactUpdates = true; continue; }
+            if (!c.Started || !c.EnabledState) continue;
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception ex)
+            {
+                Logging.Log.Exception(ex, $"{c.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{c.Node.Name}'");
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        _updates.RemoveAll(c => c.Destroyed);
+        _lateUpdates.RemoveAll(c => c.Destroyed);
+        _compactUpdates = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _roots.ToArray()) r.Destroy();
+        Audio.Dispose();
+    }
+}

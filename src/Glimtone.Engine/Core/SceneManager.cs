@@ -1,0 +1,72 @@
+namespace Glimtone.Engine.Core;
+
+/// <summary>
+/// Scenes are registered by name with a builder that constructs their nodes in code.
+/// Loading a scene (applied at the end of the frame) destroys every root not marked to survive.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, Action<GameEngine>> _builders = [];
+    private string? _pending;
+    private SceneLoad? _pendingOp;
+
+    public string ActiveScene { get; private set; } = "";
+    public event Action<string>? SceneLoaded;
+
+    internal SceneManager(GameEngine engine) { _engine = engine; }
+
+    public void Register(string name, Action<GameEngine> builder) => _builders[name] = builder;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public IEnumerable<string> Names => _builders.Keys;
+
+    /// <summary>Loads at the end of this frame.</summary>
+    public SceneLoad Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Logging.Log.Error($"Scene '{name}' is not registered");
+            return new SceneLoad(name) { IsDone = true, Failed = true };
+        }
+        _pending = name;
+        _pendingOp = new SceneLoad(name);
+        return _pendingOp;
+    }
+
+    /// <summary>Builds the scene right now (used by hosts for the first scene and by tests).</summary>
+    public void LoadImmediate(string name)
+    {
+        Load(name);
+        ApplyPending();
+    }
+
+    internal void ApplyPending()
+    {
+        if (_pending == null) return;
+        var name = _pending;
+        var op = _pendingOp!;
+        _pending = null;
+        _pendingOp = null;
+        foreach (var root in _engine.Roots.ToArray())
+            if (!root.SurvivesSceneChange) root.Destroy();
+        ActiveScene = name;
+        try { _builders[name](_engine); }
+        catch (Exception ex) { Logging.Log.Exception(ex, $"building scene '{name}'"); op.Failed = true; }
+        op.Progress = 1f;
+        op.IsDone = true;
+        SceneLoaded?.Invoke(name);
+        op.Completed?.Invoke();
+    }
+}
+
+/// <summary>A scene load in flight; done after the frame in which it was requested.</summary>
+public sealed class SceneLoad(string name)
+{
+    public string Name { get; } = name;
+    public bool IsDone { get; internal set; }
+    public bool Failed { get; internal set; }
+    public float Progress { get; internal set; }
+    public Action? Completed { get; set; }
+}

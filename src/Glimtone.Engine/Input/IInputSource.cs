@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Glimtone.Engine.Input;
+
+public enum PointerPhase { Down, Move, Up }
+
+/// <summary>One pointer event in window pixels (origin top-left). Mouse is pointer 0.</summary>
+public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
+
+/// <summary>
+/// Raw input for one frame. The window host reads the OS; the headless host replays a script.
+/// Collections are reused by the source: read them during <see cref="Poll"/>'s frame only.
+/// </summary>
+public interface IInputSource
+{
+    /// <summary>Gathers this frame's events.</summary>
+    void Poll();
+
+    IReadOnlyList<PointerEvent> PointerEvents { get; }
+    /// <summary>Where the mouse is now (for hover and drag), or null when unknown.</summary>
+    Vector2? HoverPosition { get; }
+    /// <summary>Wheel movement this frame, positive = away from the user (scroll up).</summary>
+    float WheelDelta { get; }
+    IReadOnlyList<Key> KeysPressed { get; }
+    IReadOnlyList<Key> KeysReleased { get; }
+    IReadOnlyList<char> CharsTyped { get; }
+    bool IsKeyDown(Key key);
+}
+
+/// <summary>The keys the game reads; the backends map their own codes onto these.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
+    Space, Enter, Escape, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, PageUp, PageDown,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equal, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
+}

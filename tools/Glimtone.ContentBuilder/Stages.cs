@@ -1,0 +1,13 @@
+namespace Glimtone.ContentBuilder;
+
+/// <summary>The build's stages in the order they run.</summary>
+internal static class Stages
+{
+    public static IEnumerable<IContentStage> All()
+    {
+        yield return new Songs.SongStage();
+        yield return new Art.ArtStage();
+        yield return new Sounds.SoundStage();
+        yield return new Tables.TableStage();
+    }
+}
