@@ -1,1 +1,76 @@
+using Glimtone.Engine.Hosts;
+using Glimtone.Engine.Logging;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
 namespace Glimtone.Engine.Tests;
+
+/// <summary>
+/// Collects the log lines of the running test. An error-level line fails the test when it ends,
+/// unless the test said it expects errors.
+/// </summary>
+public sealed class TestLog : ILogSink
+{
+    private static readonly AsyncLocal<LogScope?> Current = new();
+    private static readonly TestLog Sink = new();
+    private static int _installed;
+
+    public static LogScope Begin()
+    {
+        if (Interlocked.Exchange(ref _installed, 1) == 0) Log.AddSink(Sink);
+        var scope = new LogScope();
+        Current.Value = scope;
+        return scope;
+    }
+
+    public void Write(LogLevel level, string message) => Current.Value?.Add(level, message);
+}
+
+public sealed class LogScope : IDisposable
+{
+    private readonly List<(LogLevel level, string message)> _lines = [];
+    public bool ErrorsExpected { get; set; }
+
+    internal void Add(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+    }
+
+    public IReadOnlyList<string> Lines(LogLevel atLeast = LogLevel.Debug)
+    {
+        lock (_lines) return _lines.Where(l => l.level >= atLeast).Select(l => l.message).ToList();
+    }
+
+    public bool Contains(string fragment) => Lines().Any(l => l.Contains(fragment));
+
+    /// <summary>Throws when an unexpected error line was logged.</summary>
+    public void Verify()
+    {
+        if (ErrorsExpected) return;
+        var errors = Lines(LogLevel.Error);
+        if (errors.Count > 0) Assert.Fail("error logged during the test:\n" + string.Join("\n", errors));
+    }
+
+    public void Dispose() => Verify();
+}
+
+/// <summary>Base for tests that drive a headless engine; fails on error-level log lines.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected readonly LogScope Log = TestLog.Begin();
+    protected readonly HeadlessHost Host;
+
+    protected EngineTest(int width = 540, int height = 1170)
+    {
+        Host = new HeadlessHost(width, height);
+    }
+
+    protected Glimtone.Engine.Core.GameEngine Engine => Host.Engine;
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Log.Verify();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,44 @@
+using Glimtone.Engine.Core;
+
+namespace Glimtone.Engine.Tests.Core;
+
+public class SceneTests : EngineTest
+{
+    [Fact]
+    public void LoadingASceneKeepsSurvivorsAndDestroysTheRest()
+    {
+        Engine.Scenes.Register("A", e => e.CreateRoot("a-root").CreateChild("a-child"));
+        Engine.Scenes.Register("B", e => e.CreateRoot("b-root"));
+        Engine.Scenes.LoadImmediate("A");
+        var survivor = Engine.CreateRoot("manager");
+        survivor.SurvivesSceneChange = true;
+        var aRoot = Host.Get("a-root");
+        var aChild = Host.Get("a-root/a-child");
+
+        var op = Engine.Scenes.Load("B");
+        Assert.False(op.IsDone);           // applied at the end of the frame
+        Assert.NotNull(Host.Find("a-root"));
+        Host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal("B", Engine.Scenes.ActiveScene);
+        Assert.True(aRoot.Destroyed && aChild.Destroyed);
+        Assert.Null(Host.Find("a-root"));
+        Assert.NotNull(Host.Find("b-root"));
+        Assert.Same(survivor, Host.Find("manager"));
+        Assert.False(survivor.Destroyed);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsReportedAndNothingChanges()
+    {
+        Log.ErrorsExpected = true;
+        Engine.Scenes.Register("A", e => e.CreateRoot("a-root"));
+        Engine.Scenes.LoadImmediate("A");
+        var op = Engine.Scenes.Load("Nope");
+        Host.Step();
+        Assert.True(op.Failed);
+        Assert.Equal("A", Engine.Scenes.ActiveScene);
+        Assert.NotNull(Host.Find("a-root"));
+    }
+}
