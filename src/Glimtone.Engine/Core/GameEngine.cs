@@ -137,6 +137,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>One frame of game logic: main-thread queue, input, starts, updates, routines, tweens, late updates, scene change.</summary>
     public void Step(float unscaledDelta)
     {
+        // Test runners and hosts may swap the thread's context; continuations must land here.
+        if (SynchronizationContext.Current != _context) SynchronizationContext.SetSynchronizationContext(_context);
         Time.Advance(unscaledDelta);
         Time.RealtimeSinceStartup = RealClock();
         foreach (var c in _canvases) c.Fit(Renderer.Width, Renderer.Height);
