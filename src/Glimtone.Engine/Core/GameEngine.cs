@@ -37,8 +37,12 @@ public sealed class GameEngine : IDisposable
     /// <summary>Host clock for <see cref="Time.RealtimeSinceStartup"/>: real under the window host, simulated headless.</summary>
     public Func<double> RealClock { get; set; }
 
+    /// <summary>The engine most recently created on this process (game code has one).</summary>
+    public static GameEngine? Current { get; private set; }
+
     public GameEngine(IRenderer renderer, IAudioBackend audio, IInputSource input)
     {
+        Current = this;
         Renderer = renderer;
         InputSource = input;
         _context.Install();
@@ -205,6 +209,7 @@ public sealed class GameEngine : IDisposable
 
     public void Dispose()
     {
+        if (Current == this) Current = null;
         foreach (var r in _roots.ToArray()) r.Destroy();
         Audio.Dispose();
     }
