@@ -24,6 +24,9 @@ public static class AppFolders
     public static void ConfigureAssets(string? assetsDir) =>
         _assetsConfigured = string.IsNullOrWhiteSpace(assetsDir) ? null : Path.GetFullPath(assetsDir);
 
+    /// <summary>The folder given to <see cref="Configure"/>, if any.</summary>
+    public static string? ConfiguredDataDir => _configured;
+
     public static bool IsOverridden => ResolveOverride(_configured, Environment.GetEnvironmentVariable) != null;
 
     /// <summary>Persistent data (prefs, downloads, log). Created on first use.</summary>

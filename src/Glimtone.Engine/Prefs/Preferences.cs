@@ -230,6 +230,15 @@ public sealed class Preferences : IDisposable
         }
     }
 
+    private static bool HasDatabaseHeader(string file)
+    {
+        if (!File.Exists(file)) return true;
+        using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (f.Length == 0) return true;
+        Span<byte> head = stackalloc byte[16];
+        return f.Read(head) == 16 && head.SequenceEqual("SQLite format 3\0"u8);
+    }
+
     private static bool IsDamage(Exception ex) =>
         ex is InvalidDataException or FormatException or InvalidCastException
         || ex is SqliteException sx && IsCorruption(sx);
@@ -252,6 +261,8 @@ public sealed class Preferences : IDisposable
     {
         string? dir = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Checked before SQLite opens it, which could tidy away the journal files we want to keep.
+        if (!HasDatabaseHeader(FilePath)) throw new InvalidDataException("not an SQLite database");
         var csb = new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate };
         _db = new SqliteConnection(csb.ToString());
         _db.Open();
