@@ -130,6 +130,18 @@ public sealed class Preferences : IDisposable
         }
     }
 
+    /// <summary>Runs a pragma on the open file; tests use max_page_count to play a full disk.</summary>
+    internal void Pragma(string pragma)
+    {
+        lock (_gate)
+        {
+            if (_db == null) return;
+            using var cmd = _db.CreateCommand();
+            cmd.CommandText = $"PRAGMA {pragma};";
+            cmd.ExecuteNonQuery();
+        }
+    }
+
     private void Set(string key, PrefValue value)
     {
         lock (_gate)

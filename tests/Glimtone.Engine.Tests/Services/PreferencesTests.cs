@@ -123,6 +123,29 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_keeps_the_value_in_memory_and_writes_it_once_there_is_room()
+    {
+        using var log = new LogCapture();
+        using (var prefs = new Preferences(DbPath))
+        {
+            prefs.SetInt("small", 1);
+            prefs.Pragma("max_page_count = 3");
+            string big = new('x', 20_000);
+            prefs.SetString("big", big);
+            prefs.SetString("big2", big);
+            Assert.Equal(big, prefs.GetString("big"));
+            Assert.Single(log.WarningsAbout(DbPath), l => l.Contains("cannot write", StringComparison.Ordinal));
+
+            prefs.Pragma("max_page_count = 100000");
+            prefs.Save();
+        }
+        using var reopened = new Preferences(DbPath);
+        Assert.Equal(20_000, reopened.GetString("big").Length);
+        Assert.Equal(20_000, reopened.GetString("big2").Length);
+        Assert.Equal(1, reopened.GetInt("small"));
+    }
+
+    [Fact]
     public void An_unusable_location_keeps_values_in_memory_without_throwing()
     {
         string blocker = _dir.Text("not-a-folder", "x");
