@@ -23,6 +23,8 @@ public sealed partial class ResourceStore
 
     private readonly object _gate = new();
     private readonly Dictionary<string, CachedAsset> _cache = new(StringComparer.Ordinal);
+    // Skips the file look-ups when screens ask for the same picture again.
+    private readonly Dictionary<string, Texture> _textureByPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private ResourceCatalog? _catalog;
 
@@ -79,9 +81,13 @@ public sealed partial class ResourceStore
     /// <summary>A picture (.png/.jpg) with its size read from the header; the same path gives the same object.</summary>
     public Texture? LoadTexture(string path)
     {
+        lock (_gate)
+            if (_textureByPath.TryGetValue(path, out var known) && !known.Destroyed) return known;
         string? file = Resolve(path, TextureExtensions);
         if (file == null) { WarnMissing("texture", path); return null; }
-        return Get<Texture>(file, pin: true);
+        var texture = Get<Texture>(file, pin: true);
+        if (texture != null) lock (_gate) _textureByPath[path] = texture;
+        return texture;
     }
 
     /// <summary>Text of a .json/.txt/.bytes resource (UTF-8, BOM removed).</summary>

@@ -124,6 +124,14 @@ public static class WebRequests
 
     private static async Task<WebResult> Send(string url, Func<HttpRequestMessage> makeRequest, TimeSpan? timeout, CancellationToken ct)
     {
+        var result = await SendCore(url, makeRequest, timeout, ct).ConfigureAwait(false);
+        // Info, not a warning: screens retry every second while a server is down.
+        if (!result.Ok && !result.Cancelled) Log.Info($"web: {url} failed: {result.Error}");
+        return result;
+    }
+
+    private static async Task<WebResult> SendCore(string url, Func<HttpRequestMessage> makeRequest, TimeSpan? timeout, CancellationToken ct)
+    {
         if (IsFileUrl(url, out string? path)) return await ReadFile(url, path!, ct).ConfigureAwait(false);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return WebResult.Fail(url, "not an http, https or file URL");
