@@ -1,9 +1,9 @@
 using Glimtone.Engine.Hosts;
+using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
+using Xunit;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
-namespace Glimtone.Engine.Tests;
+namespace Glimtone.TestKit;
 
 /// <summary>
 /// Collects the log lines of the running test. An error-level line fails the test when it ends,
@@ -54,14 +54,21 @@ public sealed class LogScope : IDisposable
     public void Dispose() => Verify();
 }
 
-/// <summary>Base for tests that drive a headless engine; fails on error-level log lines.</summary>
+/// <summary>
+/// Base for tests that drive a headless engine: a private data folder, and a failure on
+/// unexpected error-level log lines.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     protected readonly LogScope Log = TestLog.Begin();
     protected readonly HeadlessHost Host;
+    protected readonly string DataDir;
 
     protected EngineTest(int width = 540, int height = 1170)
     {
+        DataDir = Path.Combine(Path.GetTempPath(), "glimtone-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        AppFolders.Configure(DataDir);
         Host = new HeadlessHost(width, height);
     }
 
@@ -70,6 +77,8 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
+        AppFolders.Configure(null);
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         Log.Verify();
         GC.SuppressFinalize(this);
     }

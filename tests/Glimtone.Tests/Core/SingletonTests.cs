@@ -1,0 +1,48 @@
+using Glimtone.Core;
+
+namespace Glimtone.Tests.Core;
+
+public class SingletonTests : EngineTest
+{
+    private sealed class Manager : MonoSingleton<Manager>;
+
+    public SingletonTests() => Manager.ResetForNewEngine();
+
+    [Fact]
+    public void FirstReadCreatesOneSurvivingNodeNamedAfterTheType()
+    {
+        var m = Manager.Instance!;
+        Assert.Same(m, Manager.Instance);
+        Assert.Equal("Manager", m.Node.Name);
+        Assert.True(m.Node.SurvivesSceneChange);
+        Engine.Scenes.Register("Next", e => e.CreateRoot("x"));
+        Engine.Scenes.LoadImmediate("Next");
+        Assert.Same(m, Manager.Instance);
+        Assert.False(m.Node.Destroyed);
+    }
+
+    [Fact]
+    public void TwoLiveInstancesAreReportedAndOneKeepsServing()
+    {
+        Log.ErrorsExpected = true;
+        Engine.CreateRoot("a").AddComponent<Manager>();
+        Engine.CreateRoot("b").AddComponent<Manager>();
+        Assert.NotNull(Manager.Instance);
+        Assert.True(Log.Contains("不应该存在多个单例！"));
+    }
+
+    [Fact]
+    public void EventCenterCombinesListenersAndClears()
+    {
+        EventCenter.ClearAll();
+        var got = new List<object?>();
+        EventCenter.AddListener(GameEvent.HighlightEffectOn, a => got.Add(a));
+        EventCenter.AddListener(GameEvent.HighlightEffectOn, a => got.Add("second"));
+        EventCenter.Broadcast(GameEvent.HighlightEffectOn, 1);
+        EventCenter.Broadcast(GameEvent.HighlightEffectOff, 2); // nobody listens
+        Assert.Equal([1, "second"], got);
+        EventCenter.ClearAll();
+        EventCenter.Broadcast(GameEvent.HighlightEffectOn, 3);
+        Assert.Equal(2, got.Count);
+    }
+}
