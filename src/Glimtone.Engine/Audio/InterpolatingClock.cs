@@ -4,6 +4,8 @@ namespace Glimtone.Engine.Audio;
 /// Smooths a coarse device position: advances with real elapsed time and is pulled part of the way
 /// toward the device each frame. Seeks, pauses and pitch changes resync hard. While running it never
 /// moves backwards, except when the device jumps by more than <see cref="JumpThreshold"/> (a loop wrap).
+/// After a start, seek or resume it can hold still until the device moves, so the output latency of a
+/// real device does not put the clock ahead of the sound.
 /// </summary>
 public sealed class InterpolatingClock
 {
@@ -18,12 +20,18 @@ public sealed class InterpolatingClock
     public double Position { get; private set; }
     public double Rate { get; private set; } = 1;
     public bool Running { get; set; }
+    /// <summary>True while waiting for the device to leave the resync position.</summary>
+    public bool Holding { get; private set; }
 
-    /// <summary>Jumps to <paramref name="position"/> and advances at <paramref name="rate"/> seconds per real second from now on.</summary>
-    public void Resync(double position, double rate)
+    /// <summary>
+    /// Jumps to <paramref name="position"/> and advances at <paramref name="rate"/> seconds per real second from
+    /// now on; with <paramref name="holdUntilDeviceMoves"/> it first stays put until the device reports a later position.
+    /// </summary>
+    public void Resync(double position, double rate, bool holdUntilDeviceMoves = false)
     {
         Position = position;
         Rate = rate;
+        Holding = holdUntilDeviceMoves;
     }
 
     /// <summary>Changes the rate and keeps the position, so the clock neither jumps nor drifts from the old rate.</summary>
@@ -34,6 +42,13 @@ public sealed class InterpolatingClock
     {
         if (!Running) return;
         if (dt < 0) dt = 0;
+        if (Holding)
+        {
+            if (device <= Position && Position - device <= JumpThreshold) return;
+            Holding = false;
+            Position = clampTo is { } end && device > end ? Math.Max(end, Position) : device;
+            return;
+        }
         double predicted = Position + dt * Rate;
         double error = device - predicted;
         if (Math.Abs(error) > JumpThreshold)

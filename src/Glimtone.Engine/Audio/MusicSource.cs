@@ -90,7 +90,8 @@ public sealed class MusicSource
         _backend.MusicPlay(_clip, start);
         IsPlaying = true;
         IsPaused = false;
-        _clock.Resync(start, _pitch);
+        // The device may start a little earlier than asked (compressed formats seek by frames).
+        _clock.Resync(_backend.MusicDevicePosition, _pitch, holdUntilDeviceMoves: true);
         _clock.Running = true;
     }
 
@@ -109,7 +110,7 @@ public sealed class MusicSource
         _backend.MusicResume();
         IsPlaying = true;
         IsPaused = false;
-        _clock.Resync(_backend.MusicDevicePosition, _pitch);
+        _clock.Resync(_backend.MusicDevicePosition, _pitch, holdUntilDeviceMoves: true);
         _clock.Running = true;
     }
 
@@ -126,8 +127,12 @@ public sealed class MusicSource
     {
         if (_clip == null) return;
         double to = Math.Clamp(float.IsFinite(seconds) ? seconds : 0f, 0f, _clip.Length);
-        if (IsPlaying || IsPaused) _backend.MusicSeek(to);
-        _clock.Resync(to, _pitch);
+        if (IsPlaying || IsPaused)
+        {
+            _backend.MusicSeek(to);
+            to = _backend.MusicDevicePosition;
+        }
+        _clock.Resync(to, _pitch, holdUntilDeviceMoves: IsPlaying);
     }
 
     private void ApplyVolume() => _backend.MusicSetVolume(_mute ? 0f : _volume);

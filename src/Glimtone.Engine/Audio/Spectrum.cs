@@ -17,7 +17,7 @@ public sealed class Spectrum
     private readonly float[] _window = new float[Size];
     private float _windowGain;
     private SpectrumWindow _windowKind = (SpectrumWindow)(-1);
-    private int[] _edges = [];
+    private int[] _lo = [], _hi = [];
     private int _edgesFor = -1, _edgesRate = -1;
     private bool _edgesLog;
     private float _edgesMin, _edgesMax;
@@ -26,7 +26,8 @@ public sealed class Spectrum
     /// <summary>Log-spaced bins (true) suit bar displays; linear bins match a plain FFT layout.</summary>
     public bool Logarithmic { get; set; } = true;
     public float MinFrequency { get; set; } = 40f;
-    public float MaxFrequency { get; set; } = 16000f;
+    /// <summary>Kept under half the analysis rate (22.05 kHz at least), so the layout is the same for every clip.</summary>
+    public float MaxFrequency { get; set; } = 11000f;
 
     /// <summary>Fills <paramref name="bins"/> from the samples centred on <paramref name="time"/> seconds; outside the clip reads as silence.</summary>
     public void Compute(ReadOnlySpan<short> samples, int sampleRate, double time, Span<float> bins)
@@ -50,7 +51,7 @@ public sealed class Spectrum
 
         for (int b = 0; b < bins.Length; b++)
         {
-            int lo = _edges[b], hi = _edges[b + 1];
+            int lo = _lo[b], hi = _hi[b];
             float peak = 0f;
             for (int k = lo; k < hi; k++) if (_mag[k] > peak) peak = _mag[k];
             bins[b] = peak;
@@ -74,31 +75,32 @@ public sealed class Spectrum
         _windowGain = (float)sum;
     }
 
-    // Edges are FFT bin indices; every output bin covers at least one FFT bin, so narrow low bands
-    // repeat their neighbour instead of reading zero.
+    // Bands are ranges of FFT bins. Each covers at least one bin, so low bands narrower than a bin
+    // repeat the bin they sit in rather than reading zero or shifting the bands above them.
     private void PrepareEdges(int count, int sampleRate)
     {
         if (count == _edgesFor && sampleRate == _edgesRate && Logarithmic == _edgesLog
             && MinFrequency == _edgesMin && MaxFrequency == _edgesMax) return;
         _edgesFor = count; _edgesRate = sampleRate; _edgesLog = Logarithmic;
         _edgesMin = MinFrequency; _edgesMax = MaxFrequency;
-        if (_edges.Length != count + 1) _edges = new int[count + 1];
+        if (_lo.Length != count) { _lo = new int[count]; _hi = new int[count]; }
 
         int last = Size / 2;
         double hz = (double)sampleRate / Size;
         double fMax = Math.Min(MaxFrequency, sampleRate / 2.0);
         double fMin = Math.Clamp(MinFrequency, hz / 2, fMax / 2);
-        for (int b = 0; b <= count; b++)
+        int Bin(int edge)
         {
             double f = Logarithmic
-                ? fMin * Math.Pow(fMax / fMin, (double)b / count)
-                : sampleRate / 2.0 * b / count;
-            _edges[b] = Math.Clamp((int)Math.Round(f / hz), 0, last + 1);
+                ? fMin * Math.Pow(fMax / fMin, (double)edge / count)
+                : sampleRate / 2.0 * edge / count;
+            return Math.Clamp((int)Math.Round(f / hz), 0, last + 1);
         }
         for (int b = 0; b < count; b++)
         {
-            if (_edges[b] > last) _edges[b] = last;
-            if (_edges[b + 1] <= _edges[b]) _edges[b + 1] = _edges[b] + 1;
+            int lo = Math.Min(Bin(b), last);
+            _lo[b] = lo;
+            _hi[b] = Math.Max(Bin(b + 1), lo + 1);
         }
     }
 }
