@@ -36,7 +36,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Plays an effect; overlapping calls overlap.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
-        if (EffectsMuted || clip.Unloaded) return;
+        if (EffectsMuted || clip.Unloaded || !(volume > 0) || !float.IsFinite(volume) || !float.IsFinite(pitch)) return;
         Backend.PlayEffect(clip, volume * EffectsVolume, pitch);
     }
 

@@ -45,7 +45,7 @@ public sealed class MusicSource
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); ApplyVolume(); }
+        set { _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; ApplyVolume(); }
     }
 
     public bool Mute
@@ -60,6 +60,7 @@ public sealed class MusicSource
         get => _pitch;
         set
         {
+            if (!float.IsFinite(value)) return;
             _pitch = Math.Clamp(value, 0.01f, 4f);
             _backend.MusicSetPitch(_pitch);
             _clock.SetRate(_pitch);
@@ -83,7 +84,7 @@ public sealed class MusicSource
     public void Play(float from)
     {
         if (_clip == null || _clip.Unloaded) { Log.Warn("music: Play without a clip"); return; }
-        double start = Math.Clamp(from, 0f, _clip.Length);
+        double start = Math.Clamp(float.IsFinite(from) ? from : 0f, 0f, _clip.Length);
         _backend.MusicSetLoop(_loop);
         ApplyVolume();
         _backend.MusicSetPitch(_pitch);

@@ -7,7 +7,7 @@ namespace Glimtone.Engine.Tests.Audio;
 
 /// <summary>
 /// Plays through a real sound device and measures the clock. Not part of CI: set GLIMTONE_AUDIO_DEVICE=1.
-/// On a machine without a sound card, a PulseAudio null sink runs in real time (as root, with DIR a scratch folder):
+/// On a machine without a sound card, a PulseAudio null sink runs in real time: null-sink.sh next to this file starts one, as:
 ///   HOME=DIR XDG_RUNTIME_DIR=DIR pulseaudio -D --exit-idle-time=-1 -n -L "module-null-sink sink_name=null rate=48000" \
 ///     -L "module-native-protocol-unix socket=DIR/native auth-anonymous=1"
 ///   export PULSE_SERVER=unix:DIR/native; pacat --raw --latency-msec=10 /dev/zero &amp;   (else playback starts ~2 s late)
@@ -61,6 +61,11 @@ public sealed class RealDeviceCheck(ITestOutputHelper output)
         var resumed = RunFrames(audio, 0.5);
         output.WriteLine($"pause at {paused:0.0000}, first reading after resume {resumed[0].Clock:0.0000}");
 
+        // Pitch: the position runs faster at once.
+        audio.Music.Pitch = 1.5f;
+        Report("pitch 1.5", RunFrames(audio, 1.5), settle: 0.5, rate: 1.5);
+        audio.Music.Pitch = 1f;
+
         // The end of a non-looping clip.
         audio.Music.Play(7.5f);
         var end = RunFrames(audio, 1.0);
@@ -90,15 +95,15 @@ public sealed class RealDeviceCheck(ITestOutputHelper output)
         return list;
     }
 
-    private void Report(string what, List<Sample> all, double settle)
+    private void Report(string what, List<Sample> all, double settle, double rate = 1)
     {
         var s = all.Where(x => x.Wall >= settle).ToList();
         // Device rate: least-squares slope of device position against wall time.
         double mw = s.Average(x => x.Wall), md = s.Average(x => x.Device);
         double slope = s.Sum(x => (x.Wall - mw) * (x.Device - md)) / s.Sum(x => (x.Wall - mw) * (x.Wall - mw));
         // Errors against wall time, after removing the constant start latency (the mean).
-        var clockErr = s.Select(x => x.Clock - x.Wall).ToList();
-        var devErr = s.Select(x => x.Device - x.Wall).ToList();
+        var clockErr = s.Select(x => x.Clock - x.Wall * rate).ToList();
+        var devErr = s.Select(x => x.Device - x.Wall * rate).ToList();
         (double mean, double sd, double max) Stats(List<double> e)
         {
             double m = e.Average();
@@ -110,7 +115,7 @@ public sealed class RealDeviceCheck(ITestOutputHelper output)
         output.WriteLine($"{what}: device advances {slope:0.0000} s per wall second; " +
                          $"device vs wall offset {d.mean * 1000:0.0} ms, sd {d.sd * 1000:0.00}, max {d.max * 1000:0.00} ms; " +
                          $"clock vs wall offset {c.mean * 1000:0.0} ms, sd {c.sd * 1000:0.00}, max {c.max * 1000:0.00} ms; monotone {monotone}");
-        Assert.InRange(slope, 0.98, 1.02);
+        Assert.InRange(slope, rate * 0.98, rate * 1.02);
         Assert.True(monotone);
     }
 }
