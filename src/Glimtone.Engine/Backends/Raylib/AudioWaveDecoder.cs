@@ -10,6 +10,9 @@ namespace Glimtone.Engine.Backends.Raylib;
 /// </summary>
 public sealed class AudioWaveDecoder : IAudioDecoder
 {
+    // raylib prints an INFO line per clip; only its warnings are worth the console.
+    static AudioWaveDecoder() => RL.SetTraceLogLevel(TraceLogLevel.Warning);
+
     public DecodedAudio? Decode(byte[] data, string extension)
     {
         var wave = Load(data, extension);
