@@ -15,6 +15,7 @@ public static class CommandLine
           --height H          window height in pixels (default 1170)
           --resize WxH        resize the window after the first frame (layout check)
           --no-vsync          do not wait for the display between frames
+          --no-msaa           no multisampling (faster on software renderers)
           --data-dir DIR      keep player data in DIR
           --headless          run without a window
           --help              show this text
@@ -45,6 +46,9 @@ public static class CommandLine
                     break;
                 case "--no-vsync":
                     w = w with { VSync = false };
+                    break;
+                case "--no-msaa":
+                    w = w with { Msaa = false };
                     break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Missing(a, "a scene name");

@@ -19,6 +19,7 @@ internal static class HostCheckScene
         engine.ClearColor = Color.Black;
         var canvas = Canvas.Create(engine, "Canvas");
         var root = canvas.Node;
+        root.AddComponent<InputEcho>();
 
         var background = root.CreateChild("Background");
         background.Stretch();

@@ -114,6 +114,8 @@ public static class WindowHost
                 RL.SetWindowSize(Math.Max(MinWindowSize, size.Width), Math.Max(MinWindowSize, size.Height));
             if (shoot) break;
             if (options.ScreenshotPath == null && options.Frames > 0 && frame >= options.Frames) break;
+            // Some drivers stop waiting for vsync while minimised; keep the game ticking without spinning.
+            if (RL.IsWindowMinimized()) Thread.Sleep(15);
         }
         if (stats.Summary(engine.Draw.QuadCount) is { } summary) Log.Info(summary);
         return code;

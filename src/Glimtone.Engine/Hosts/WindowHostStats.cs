@@ -11,11 +11,16 @@ internal sealed class WindowHostStats
     private readonly double[] _workMs = new double[1 << 15];
     private int _seen;
     private int _count;
+    private long _allocatedAtWarmUp;
 
     /// <summary>Records one frame: work = update and draw calls, frame = everything up to the buffer swap.</summary>
     public void Add(long start, long workEnd, long frameEnd)
     {
-        if (++_seen <= WarmUpFrames) return;
+        if (++_seen <= WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            return;
+        }
         int i = _count++ & (_frameMs.Length - 1);
         _workMs[i] = Stopwatch.GetElapsedTime(start, workEnd).TotalMilliseconds;
         _frameMs[i] = Stopwatch.GetElapsedTime(start, frameEnd).TotalMilliseconds;
@@ -25,7 +30,8 @@ internal sealed class WindowHostStats
     {
         int n = Math.Min(_count, _frameMs.Length);
         if (n == 0) return null;
-        return $"Window host: {n} frames after warm-up, {quads} quads in the last; " +
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)_count;
+        return $"Window host: {n} frames after warm-up, {quads} quads in the last, {allocated:F0} bytes allocated per frame; " +
                $"frame mean {Mean(_frameMs, n):F2} ms, 95th {Percentile(_frameMs, n, 0.95):F2} ms; " +
                $"update+draw calls mean {Mean(_workMs, n):F2} ms, 95th {Percentile(_workMs, n, 0.95):F2} ms";
     }
