@@ -62,7 +62,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float k = a * 255f;
         Rlgl.SetTexture(h.Gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ToByte(color.R * k), ToByte(color.G * k), ToByte(color.B * k), ToByte(k));
+        Rlgl.Color4ub(Channel(color.R, k), Channel(color.G, k), Channel(color.B, k), ToByte(k));
         // raylib turns a quad into triangles 0-1-2 and 0-2-3, counter-clockwise on screen.
         Rlgl.TexCoord2f(uv.U0, uv.V0); Rlgl.Vertex2f(tl.X, tl.Y);
         Rlgl.TexCoord2f(uv.U0, uv.V1); Rlgl.Vertex2f(bl.X, bl.Y);
@@ -150,6 +150,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private RaylibTextureHandle Upload(Texture texture)
     {
+        // An empty picture (say, the run of an empty text) has nothing to draw and is not a fault.
+        if (texture.Pixels != null && (texture.Width <= 0 || texture.Height <= 0))
+            return new RaylibTextureHandle { Owner = this, Failed = true };
         if (texture.Pixels != null) return UploadPixels(texture);
         if (texture.FilePath != null) return LoadFile(texture, texture.FilePath);
         return Fail(texture, "it has neither pixels nor a file");
@@ -268,6 +271,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // ---- colours ----
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
+
+    // A premultiplied channel never exceeds alpha, or blending would brighten what lies below.
+    private static byte Channel(float c, float alpha255) => ToByte(Math.Clamp(c, 0f, 1f) * alpha255);
 
     private static Raylib_cs.Color ToOpaqueBytes(Color c) =>
         new(ToByte(c.R * 255f), ToByte(c.G * 255f), ToByte(c.B * 255f), (byte)255);
