@@ -1,7 +1,10 @@
 using Glimtone.Desktop;
+using Glimtone.Engine.Backends.Raylib;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Hosts;
+using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
 
 var parsed = CommandLine.Parse(args);
 if (parsed.Help)
@@ -16,13 +19,23 @@ if (parsed.Options is not { } options)
     return WindowHost.ExitUsage;
 }
 
-Log.MinimumLevel = LogLevel.Info;
-Log.AddSink(new ConsoleLogSink());
+Log.MinimumLevel = LogLevel.Debug;
+Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+if (options.DataDir != null) AppFolders.Configure(options.DataDir);
+var fileLog = new RollingFileLogSink(AppFolders.LogDir);
+Log.AddSink(fileLog);
 
-if (options.Headless) return Program.RunHeadless(options);
-
-// Swap in RaylibAudioBackend here once it lands.
-return WindowHost.Run(options.Window, () => new SilentAudioBackend(), engine => Program.LoadFirstScene(engine, options));
+try
+{
+    if (options.Headless) return Program.RunHeadless(options);
+    return WindowHost.Run(options.Window, () => new RaylibAudioBackend(), engine => Program.LoadFirstScene(engine, options));
+}
+finally
+{
+    Preferences.Shared.Dispose();
+    Log.RemoveSink(fileLog);
+    fileLog.Dispose();
+}
 
 internal static partial class Program
 {
@@ -38,10 +51,14 @@ internal static partial class Program
         engine.Scenes.LoadImmediate(scene);
     }
 
+    /// <summary>Runs the scene without a window on the simulated clock (for scripted checks).</summary>
     internal static int RunHeadless(HostOptions options)
     {
-        // TODO: hand over to the headless host once it exists.
-        Log.Info($"Headless run of '{options.Scene}' is not available yet");
+        using var host = new HeadlessHost(options.Window.Width, options.Window.Height);
+        LoadFirstScene(host.Engine, options);
+        int frames = options.Window.Frames > 0 ? options.Window.Frames : 600;
+        host.Step(frames);
+        Log.Info($"headless: ran '{host.Engine.Scenes.ActiveScene}' for {frames} frames ({host.SimulatedSeconds:F1} s simulated)");
         return WindowHost.ExitOk;
     }
 }
