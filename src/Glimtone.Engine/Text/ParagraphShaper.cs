@@ -17,6 +17,9 @@ internal sealed class ParagraphShaper : IDisposable
 
     private static readonly Feature[] NoFeatures = [];
 
+    // Invariant casing keeps ı lower-case ("ıLıK"); English rules give what a player expects.
+    private static readonly CultureInfo DefaultCasing = CultureInfo.GetCultureInfo("en");
+
     private readonly FontSet _fonts;
     private readonly RichTextParser _parser = new();
     private readonly Buffer _buffer = new();
@@ -29,7 +32,7 @@ internal sealed class ParagraphShaper : IDisposable
     {
         string text = Normalise(source ?? "");
         string plain = _parser.Parse(text, style.RichText, size, style.Bold, p.Spans);
-        if (style.UpperCase) plain = plain.ToUpper(style.Culture ?? CultureInfo.InvariantCulture);
+        if (style.UpperCase) plain = plain.ToUpper(style.Culture ?? DefaultCasing);
         p.Reset(plain, size, _fonts.Sans);
         if (plain.Length == 0) return;
 

@@ -6,8 +6,8 @@ namespace Glimtone.Engine.Text;
 
 /// <summary>
 /// Turns marked-up text into plain text plus styled spans. Understands &lt;size=N&gt;, &lt;b&gt; and
-/// &lt;color=#RRGGBB[AA]&gt; with their closing tags; anything else that looks like a tag (unknown names,
-/// bad values, closers with nothing open) stays in the text as typed.
+/// &lt;color=#RRGGBB[AA]&gt; with their closing tags, written without spaces; anything else that looks
+/// like a tag (unknown names, bad values, closers with nothing open) stays in the text as typed.
 /// </summary>
 internal sealed class RichTextParser
 {
@@ -75,10 +75,10 @@ internal sealed class RichTextParser
         {
             char c = s[j];
             if (c == '>') { end = j; break; }
-            if (c == '<' || c == '\n') return false;
+            if (c == '<' || char.IsWhiteSpace(c)) return false;
         }
         if (end < 0) return false;
-        var tag = s.AsSpan(at + 1, end - at - 1).Trim();
+        var tag = s.AsSpan(at + 1, end - at - 1);
 
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { _boldDepth++; return true; }
         if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
@@ -110,9 +110,9 @@ internal sealed class RichTextParser
     {
         value = default;
         if (tag.Length <= name.Length || !tag.StartsWith(name, StringComparison.OrdinalIgnoreCase)) return false;
-        var rest = tag[name.Length..].TrimStart();
-        if (rest.Length == 0 || rest[0] != '=') return false;
-        value = rest[1..].Trim();
+        var rest = tag[name.Length..];
+        if (rest[0] != '=') return false;
+        value = rest[1..];
         if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
         return true;
     }

@@ -22,6 +22,6 @@ public readonly record struct TextStyle
     /// <summary>Shrinks the size (down to <see cref="MinSize"/>) until the text fits its box.</summary>
     public bool BestFit { get; init; }
     public float MinSize { get; init; } = 20f;
-    /// <summary>Culture for upper-casing and shaping language; null means invariant.</summary>
+    /// <summary>Culture for upper-casing (Turkish i) and the shaping language; null means English rules.</summary>
     public CultureInfo? Culture { get; init; }
 }

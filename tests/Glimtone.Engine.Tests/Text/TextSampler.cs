@@ -43,7 +43,16 @@ internal static class TextSampler
         Add(rich, new TextStyle { Size = 48, Anchor = TextAnchor.UpperLeft, Shadow = true }, Margin, Width - 2 * Margin, ref y);
         Add("istanbul ılık — upper-cased in Turkish", new TextStyle { Size = 48, Anchor = TextAnchor.UpperLeft, UpperCase = true, Culture = new("tr-TR"), Shadow = true }, Margin, Width - 2 * Margin, ref y);
         Add("<b>中文粗体（合成）</b> 中文常规 <b>ภาษาไทยตัวหนา</b> ภาษาไทย", new TextStyle { Size = 56, Anchor = TextAnchor.UpperLeft }, Margin, Width - 2 * Margin, ref y);
-        y += Margin;
+        // Narrow boxes: how Thai, Chinese and Vietnamese wrap, centred, with the shadow on.
+        int rowTop = y, rowBottom = y, narrow = (Width - 2 * Margin - 2 * Gap) / 3;
+        string[] wrapped = [LanguageSamples.For("th")!.Value.Sentence, LanguageSamples.For("zh-CN")!.Value.Sentence, LanguageSamples.For("vi")!.Value.Sentence];
+        for (int i = 0; i < wrapped.Length; i++)
+        {
+            int yy = rowTop;
+            Add(wrapped[i], new TextStyle { Size = 44, Anchor = TextAnchor.UpperCenter, Shadow = true, Bold = i == 1 }, Margin + i * (narrow + Gap), narrow, ref yy);
+            rowBottom = Math.Max(rowBottom, yy);
+        }
+        y = rowBottom + Margin;
 
         var sheet = new SKBitmap(new SKImageInfo(Width, y, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(sheet);
