@@ -1,5 +1,6 @@
 using Glimtone.Desktop.Diagnostics;
 using Glimtone.Engine.Core;
+using Glimtone.Engine.Demo;
 
 namespace Glimtone.Desktop;
 
@@ -11,6 +12,7 @@ public static class DesktopScenes
 
     public static void RegisterAll(GameEngine engine)
     {
+        EngineDemoScene.Register(engine);
         engine.Scenes.Register(HostCheckScene.Name, HostCheckScene.Build);
         engine.Scenes.Register(HostBenchScene.Name, HostBenchScene.Build);
     }
