@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -72,20 +73,27 @@ internal sealed class FontFace : IDisposable
     /// <summary>The platform's default typeface, for when none of ours could be loaded.</summary>
     public static FontFace SystemDefault()
     {
-        var typeface = SKTypeface.Default;
-        Blob blob;
+        var typeface = SKTypeface.CreateDefault();
+        Blob blob = Blob.Empty;
         try
         {
             using var stream = typeface.OpenStream(out _);
             using var data = stream != null ? SKData.Create(stream) : null;
-            using var managed = data?.AsStream();
-            blob = managed != null ? Blob.FromStream(managed) : Blob.Empty;
+            if (data != null && data.Size > 0) blob = CopyToBlob(data.AsSpan());
         }
-        catch
+        catch (Exception ex)
         {
-            blob = Blob.Empty;
+            Logging.Log.Warn($"Text: cannot read the system font's data: {ex.Message}");
         }
         return new FontFace("system-default", typeface, blob);
+    }
+
+    /// <summary>A blob that owns a native copy of the bytes (a blob over borrowed memory would outlive it).</summary>
+    private static unsafe Blob CopyToBlob(ReadOnlySpan<byte> bytes)
+    {
+        var ptr = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>((void*)ptr, bytes.Length));
+        return new Blob(ptr, bytes.Length, MemoryMode.ReadOnly, () => NativeMemory.Free((void*)ptr));
     }
 
     public bool HasGlyph(int codePoint) => Shaper.TryGetNominalGlyph(codePoint, out _);
@@ -94,7 +102,7 @@ internal sealed class FontFace : IDisposable
     {
         Shaper.Dispose();
         _face.Dispose();
-        _blob.Dispose();
+        if (!ReferenceEquals(_blob, Blob.Empty)) _blob.Dispose();
         Typeface.Dispose();
     }
 

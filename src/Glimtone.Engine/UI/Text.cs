@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Drawing;
 using Glimtone.Engine.Graphics;
@@ -81,8 +82,22 @@ public sealed class Text : Graphic
             Rasterize(style, r.Width, r.Height, scale);
         if (!_hasBitmap || _texture == null) return;
         var p = _placement;
-        ctx.DrawRect(Node, new RectF(r.X + p.X, r.Y + p.Y, p.Width, p.Height), _texture, UvRect.Full,
-            Color with { A = Color.A * alpha });
+        var rect = SnapToPixels(ctx, new RectF(r.X + p.X, r.Y + p.Y, p.Width, p.Height));
+        ctx.DrawRect(Node, rect, _texture, UvRect.Full, Color with { A = Color.A * alpha });
+    }
+
+    /// <summary>
+    /// Moves an unrotated bitmap by under half a pixel so its texels sit on screen pixels: small text
+    /// stays crisp instead of being smeared by filtering. Rotated text is left where it is.
+    /// </summary>
+    private RectF SnapToPixels(DrawContext ctx, RectF rect)
+    {
+        var m = Node.WorldMatrix;
+        if (m.M12 != 0 || m.M21 != 0 || m.M11 <= 0 || m.M22 <= 0) return rect;
+        var tl = ctx.Canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.X, rect.YMax), m));
+        float s = ctx.PixelScale;
+        float dx = MathF.Round(tl.X) - tl.X, dy = MathF.Round(tl.Y) - tl.Y;
+        return rect with { X = rect.X + dx / (s * m.M11), Y = rect.Y - dy / (s * m.M22) };
     }
 
     private void Rasterize(in TextStyle style, float w, float h, float scale)

@@ -18,6 +18,7 @@ public class TextComponentTests
         canvas.Fit(renderer.Width, renderer.Height);
         var label = root.CreateChild("label");
         label.Size = new Vector2(800, 200);
+        label.AnchoredPosition = new Vector2(0.3f, 0.7f);
         var text = label.AddComponent(new TextComponent { Content = content, Shadow = true });
         return (text, new DrawContext(renderer) { Canvas = canvas });
     }
@@ -89,8 +90,11 @@ public class TextComponentTests
         var centre = (renderer.LastTopLeft + renderer.LastBottomRight) / 2;
         Assert.InRange(centre.X, renderer.Width / 2f - 2, renderer.Width / 2f + 2);
         Assert.InRange(centre.Y, renderer.Height / 2f - 2, renderer.Height / 2f + 2);
+        // One texel per window pixel, on whole pixels.
         var tex = renderer.LastTexture!;
-        Assert.Equal(tex.Width, renderer.LastBottomRight.X - renderer.LastTopLeft.X, 0);
+        Assert.Equal(tex.Width, renderer.LastBottomRight.X - renderer.LastTopLeft.X, 3);
+        Assert.Equal(MathF.Round(renderer.LastTopLeft.X), renderer.LastTopLeft.X, 3);
+        Assert.Equal(MathF.Round(renderer.LastTopLeft.Y), renderer.LastTopLeft.Y, 3);
     }
 
     [Fact]
