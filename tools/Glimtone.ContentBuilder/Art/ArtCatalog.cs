@@ -26,6 +26,7 @@ internal static class ArtCatalog
             .. Ui.IconArt.Jobs(),
             .. Ui.ItemArt.Jobs(),
             .. Ui.FxArt.Jobs(),
+            .. Ui.TileOverlayArt.Jobs(),
             .. Ui.AdCardArt.Jobs(),
         ];
         var dup = all.GroupBy(j => j.Address).FirstOrDefault(g => g.Count() > 1);

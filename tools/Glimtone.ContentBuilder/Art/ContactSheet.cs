@@ -11,11 +11,11 @@ namespace Glimtone.ContentBuilder.Art;
 /// </summary>
 internal static class ContactSheet
 {
-    private const int Width = 1800, Margin = 28, Gap = 14, TitleH = 56, CaptionH = 22;
+    private const int Width = 1280, Margin = 28, Gap = 14, TitleH = 56, CaptionH = 22;
 
     internal sealed record Item(string Address, float MaxW, float MaxH, string? Caption = null);
 
-    internal sealed record Row(IReadOnlyList<Item> Items, string? Label = null);
+    internal sealed record Row(IReadOnlyList<Item> Items, string? Label = null, Item? Lead = null);
 
     internal sealed record Section(string Title, IReadOnlyList<Row> Rows);
 
@@ -79,7 +79,14 @@ internal static class ContactSheet
                     placed.Add(new PlacedLabel(row.Label, x, y + 24));
                     x += 70;
                 }
-                float rowH = 0;
+                float rowH = 0, rowTop = y, leadH = 0;
+                if (row.Lead is { } lead && SizeOf(lead.Address, images) is { Width: > 0 } ls)
+                {
+                    float k = Math.Min(lead.MaxW / ls.Width, lead.MaxH / ls.Height);
+                    placed.Add(new PlacedImage(lead, SKRect.Create(x, y, ls.Width * k, ls.Height * k)));
+                    x += ls.Width * k + Gap;
+                    leadH = ls.Height * k;
+                }
                 float startX = x;
                 foreach (var item in row.Items)
                 {
@@ -98,7 +105,7 @@ internal static class ContactSheet
                     rowH = Math.Max(rowH, h + (item.Caption != null ? CaptionH : 0));
                     x += cellW + Gap;
                 }
-                y += rowH + Gap;
+                y = Math.Max(y + rowH, rowTop + leadH) + Gap;
             }
             y += Gap;
         }

@@ -19,34 +19,35 @@ internal sealed class FrogSkinPainter : SkinPainter
         using var shape = Shapes.RoundRect(r, 26);
         Water(c, shape, r, p, true);
         float cx = r.MidX, cy = r.Top + r.Height * 0.5f;
-        using var pad = LilyPad(cx, cy + 8, 78);
+        using var pad = LilyPad(cx, cy + 8, 92);
         using (var shadow = new SKPath())
         {
             pad.Transform(SKMatrix.CreateTranslation(0, 10), shadow);
             Glow(c, shadow, SKColors.Black.A(0.35f), 8);
         }
-        var leaf = Colour.Mix(p.BodyTop, p.Accent, 0.5f).Lighter(0.15f);
-        FillPath(c, pad, Radial(cx - 24, cy - 16, 120, [leaf.Lighter(0.35f), leaf, leaf.Darker(0.3f)], [0, 0.55f, 1]));
+        var leaf = Colour.Mix(p.BodyTop.Lighter(0.35f), Colour.Hex("#6EE07A"), 0.45f);
+        FillPath(c, pad, Radial(cx - 28, cy - 18, 140, [leaf.Lighter(0.35f), leaf, leaf.Darker(0.3f)], [0, 0.55f, 1]));
         using (var veins = new SKPath())
         {
-            for (int i = 0; i < 7; i++)
+            for (int i = 0; i < 6; i++)
             {
-                float a = (-20 + i * 45) * MathF.PI / 180;
+                float a = (-10 + i * 52) * MathF.PI / 180;
                 veins.MoveTo(cx, cy + 8);
-                veins.LineTo(cx + 64 * MathF.Cos(a), cy + 8 + 64 * MathF.Sin(a));
+                veins.LineTo(cx + 78 * MathF.Cos(a), cy + 8 + 78 * MathF.Sin(a));
             }
             c.Save();
             c.ClipPath(pad, SKClipOperation.Intersect, true);
-            StrokePath(c, veins, leaf.Darker(0.4f).A(0.45f), 2.5f);
+            StrokePath(c, veins, leaf.Darker(0.35f).A(0.35f), 2f);
             c.Restore();
         }
         StrokePath(c, pad, p.Trim.A(0.9f), 3);
-        if (face == 2) Crown(c, cx, cy - 6, 52, p);
+        if (face == 2) Crown(c, cx, cy - 2, 60, p);
         else
         {
-            // A water drop resting on the pad.
-            using var drop = Shapes.Circle(cx + 22, cy - 6, 10);
-            FillPath(c, drop, Radial(cx + 19, cy - 9, 12, [SKColors.White, p.Glow.A(0.5f)]));
+            c.Save();
+            c.Scale(1.25f, 1.25f, cx, cy + 4);
+            FrogFace(c, cx, cy + 4, leaf);
+            c.Restore();
         }
         GoldFrame(c, shape, r, p);
     }
@@ -69,6 +70,38 @@ internal sealed class FrogSkinPainter : SkinPainter
         FillPath(c, ring, Linear(new(m, m * 0.5f), new(m, m * 1.5f), [p.Trim.Lighter(0.5f), p.Trim, p.Trim.Darker(0.3f)]));
         using var pearl = Shapes.Circle(m, m, m * 0.3f);
         FillPath(c, pearl, Radial(m - 5, m - 6, m * 0.34f, [SKColors.White, p.Accent.Lighter(0.4f), p.Accent]));
+    }
+
+    /// <summary>The prince himself, peeking over his lily pad.</summary>
+    private static void FrogFace(SKCanvas c, float cx, float cy, SKColor leaf)
+    {
+        var skin = leaf.Lighter(0.15f);
+        using var head = new SKPath();
+        head.AddOval(new SKRect(cx - 44, cy - 22, cx + 44, cy + 26));
+        head.AddCircle(cx - 24, cy - 24, 16);
+        head.AddCircle(cx + 24, cy - 24, 16);
+        using var shape = head.Simplify() ?? new SKPath();
+        Glow(c, shape, SKColors.Black.A(0.3f), 5);
+        FillPath(c, shape, Vertical(cy - 40, cy + 26, [skin.Lighter(0.3f), skin, skin.Darker(0.25f)]));
+        StrokePath(c, shape, skin.Darker(0.45f), 2.5f);
+        foreach (float dx in new[] { -24f, 24f })
+        {
+            using var eye = Shapes.Circle(cx + dx, cy - 25, 10);
+            FillPath(c, eye, SKColors.White);
+            using var pupil = Shapes.Circle(cx + dx + 2, cy - 24, 5);
+            FillPath(c, pupil, Colour.Hex("#1B2A1E"));
+            using var glint = Shapes.Circle(cx + dx + 4, cy - 27, 1.8f);
+            FillPath(c, glint, SKColors.White);
+        }
+        using var smile = new SKPath();
+        smile.MoveTo(cx - 20, cy + 4);
+        smile.QuadTo(cx, cy + 18, cx + 20, cy + 4);
+        StrokePath(c, smile, skin.Darker(0.55f), 3);
+        foreach (float dx in new[] { -30f, 30f })
+        {
+            using var cheek = Shapes.Circle(cx + dx, cy + 6, 6);
+            FillPath(c, cheek, Colour.Hex("#FF8FA3").A(0.55f));
+        }
     }
 
     private static void Water(SKCanvas c, SKPath shape, SKRect r, SkinPalette p, bool ripples)

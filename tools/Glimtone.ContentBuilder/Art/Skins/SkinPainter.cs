@@ -189,14 +189,18 @@ internal abstract class SkinPainter
         _ => "MISS",
     };
 
-    /// <summary>The skin's perfect burst: a ring of light with short rays.</summary>
+    /// <summary>
+    /// The skin's perfect burst: a ring of light with short rays. It serves all three variants, so it stays mostly
+    /// white with only a breath of the skin's colour.
+    /// </summary>
     public virtual void PerfectBurst(SKCanvas c, SkinPalette p)
     {
         float m = BurstSize / 2f;
+        var tint = Colour.Mix(SKColors.White, p.Glow, 0.55f);
         using var disc = Shapes.Circle(m, m, m);
-        FillPath(c, disc, Radial(m, m, m, [SKColors.White.A(0.5f), p.Glow.A(0.22f), p.Glow.A(0.0f)], [0, 0.45f, 1]));
+        FillPath(c, disc, Radial(m, m, m, [SKColors.White.A(0.5f), tint.A(0.2f), tint.A(0.0f)], [0, 0.45f, 1]));
         using var ring = Shapes.Circle(m, m, m * 0.62f);
-        Glow(c, ring, p.Glow.A(0.9f), 10, 16);
+        Glow(c, ring, tint.A(0.9f), 10, 16);
         StrokePath(c, ring, SKColors.White.A(0.95f), 5);
         var rng = new Rng(Rng.Hash(Skin + "burst"));
         using var rays = new SKPath();
@@ -207,7 +211,7 @@ internal abstract class SkinPainter
             rays.MoveTo(m + r0 * MathF.Cos(a), m + r0 * MathF.Sin(a));
             rays.LineTo(m + r1 * MathF.Cos(a), m + r1 * MathF.Sin(a));
         }
-        Glow(c, rays, p.Glow.A(0.8f), 6, 10);
+        Glow(c, rays, tint.A(0.8f), 6, 10);
         StrokePath(c, rays, SKColors.White.A(0.9f), 4);
     }
 
@@ -216,9 +220,10 @@ internal abstract class SkinPainter
     {
         float m = FlareSize / 2f;
         using var halo = Shapes.Circle(m, m, m * 0.5f);
-        FillPath(c, halo, Radial(m, m, m * 0.5f, [SKColors.White.A(0.8f), p.Glow.A(0.3f), p.Glow.A(0)]));
+        var tint = Colour.Mix(SKColors.White, p.Glow, 0.55f);
+        FillPath(c, halo, Radial(m, m, m * 0.5f, [SKColors.White.A(0.8f), tint.A(0.3f), tint.A(0)]));
         using var flare = Shapes.Star(m, m, m * 0.96f, 4, 0.12f);
-        Glow(c, flare, p.Glow.A(0.9f), 8);
+        Glow(c, flare, tint.A(0.9f), 8);
         FillPath(c, flare, Radial(m, m, m * 0.96f, [SKColors.White, SKColors.White.A(0.9f), p.Accent.A(0.4f)], [0, 0.3f, 1]));
     }
 }

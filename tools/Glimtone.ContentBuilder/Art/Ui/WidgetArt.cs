@@ -43,6 +43,11 @@ internal static class WidgetArt
         yield return new ArtJob("ui/tab_mountain", Label, 270, 160, (c, _) => TabMountain(c));
         yield return new ArtJob("ui/tab_line", Label, 120, 16, (c, _) => TabLine(c));
         yield return new ArtJob("ui/tab_bar", Label, 256, 200, (c, _) => TabBar(c)) { Slice = new Slice(8, 40, 8, 8) };
+        yield return new ArtJob("ui/input_field", Label, 240, 100, (c, _) => InputField(c)) { Slice = new Slice(50, 0, 50, 0) };
+        yield return new ArtJob("ui/radio_on", Label, 64, 64, (c, _) => Radio(c, true));
+        yield return new ArtJob("ui/radio_off", Label, 64, 64, (c, _) => Radio(c, false));
+        yield return new ArtJob("ui/avatar_ring", Label, 200, 200, (c, _) => AvatarRing(c));
+        yield return new ArtJob("ui/badge_all_combo", Label, 320, 96, (c, f) => AllCombo(c, f));
         yield return new ArtJob("PeltoCoreTool/PELTO_CORE_TOAST_BACKGROUND", Label, ToastW, ToastH, (c, _) => Toast(c)) { Slice = ToastSlice };
     }
 
@@ -134,5 +139,50 @@ internal static class WidgetArt
         using var shape = Shapes.RoundRect(r, 40);
         FillPath(c, shape, SKColors.Black.A(0.72f));
         StrokePath(c, shape, SKColors.White.A(0.18f), 2);
+    }
+
+    private static void InputField(SKCanvas c)
+    {
+        var r = new SKRect(4, 4, 236, 96);
+        using var shape = Shapes.RoundRect(r, 46);
+        FillPath(c, shape, SKColors.Black.A(0.35f));
+        using (var inner = new SKPaint { Shader = Vertical(r.Top, r.Top + 20, [SKColors.Black.A(0.3f), SKColors.Black.A(0)]) })
+            c.DrawPath(shape, inner);
+        StrokePath(c, shape, SKColors.White.A(0.3f), 2.5f);
+    }
+
+    private static void Radio(SKCanvas c, bool on)
+    {
+        using var ring = Shapes.Circle(32, 32, 26);
+        StrokePath(c, ring, on ? Colour.Hex("#5CF2FF") : SKColors.White.A(0.45f), 4);
+        if (!on) return;
+        using var dot = Shapes.Circle(32, 32, 15);
+        Glow(c, dot, Colour.Hex("#27E6FF").A(0.8f), 4);
+        FillPath(c, dot, Vertical(17, 47, [Colour.Hex("#B8FCFF"), Colour.Hex("#27C4FF")]));
+    }
+
+    /// <summary>A frame laid over a round avatar picture; its middle is open.</summary>
+    private static void AvatarRing(SKCanvas c)
+    {
+        using var ring = Shapes.Circle(100, 100, 90);
+        Glow(c, ring, Colour.Hex("#27E6FF").A(0.6f), 6, 10);
+        StrokePath(c, ring, Linear(new(10, 10), new(190, 190), [Colour.Hex("#B8FCFF"), Colour.Hex("#27E6FF"), Colour.Hex("#A46BFF")]), 8);
+    }
+
+    private static void AllCombo(SKCanvas c, ArtFonts fonts)
+    {
+        var r = new SKRect(6, 8, 314, 88);
+        using var shape = Shapes.RoundRect(r, 40);
+        Glow(c, shape, Colour.Hex("#FF4FE6").A(0.6f), 8);
+        FillPath(c, shape, Horizontal(r.Left, r.Right, [Colour.Hex("#FF6BE8"), Colour.Hex("#7A3CFF"), Colour.Hex("#27C4FF")]));
+        Gloss(c, shape, r, 0.35f);
+        StrokePath(c, shape, SKColors.White.A(0.85f), 3);
+        using var word = TextPath("ALL COMBO", fonts.Bold, r.MidX, r.MidY, r.Width - 60, r.Height * 0.48f);
+        using (var shadow = new SKPath())
+        {
+            word.Transform(SKMatrix.CreateTranslation(0, 2), shadow);
+            FillPath(c, shadow, Colour.Hex("#2A0F5A").A(0.5f));
+        }
+        FillPath(c, word, SKColors.White);
     }
 }
