@@ -198,7 +198,7 @@ internal abstract class SkinPainter
         float m = BurstSize / 2f;
         var tint = Colour.Mix(SKColors.White, p.Glow, 0.55f);
         using var disc = Shapes.Circle(m, m, m);
-        FillPath(c, disc, Radial(m, m, m, [SKColors.White.A(0.5f), tint.A(0.2f), tint.A(0.0f)], [0, 0.45f, 1]));
+        FillPath(c, disc, Radial(m, m, m, [SKColors.White.A(0.75f), tint.A(0.3f), tint.A(0.0f)], [0, 0.35f, 0.8f]));
         using var ring = Shapes.Circle(m, m, m * 0.62f);
         Glow(c, ring, tint.A(0.9f), 10, 16);
         StrokePath(c, ring, SKColors.White.A(0.95f), 5);
