@@ -23,7 +23,7 @@ public sealed class CatalogRulesTests
     }
 
     [Fact]
-    public void AnOrderMayNotStartWithASongThatNeedsADownload()
+    public void AnOrderMayNotStartWithALockedOrDownloadedSong()
     {
         var ex = Assert.Throws<TableSourceException>(() => RegionOrderBuilder.Build(Sources(("All", "A,B"), ("TH", "B")),
             new HashSet<string> { "A", "B" }, new HashSet<string> { "A" }, _ => { }));

@@ -80,7 +80,7 @@ public sealed class SongListTests(TablesFixture fixture)
     {
         var songs = Songs();
         var hidden = songs.Where(Hidden).ToList();
-        var remote = songs.Where(s => Packaged(s) == (false, false)).ToList();
+        var remote = songs.Where(s => !Hidden(s) && Packaged(s) == (false, false)).ToList();
         Assert.InRange(hidden.Count, 2, 3);
         Assert.InRange(remote.Count, 3, 5);
         Assert.All(songs, s => Assert.True(Packaged(s).Clip == Packaged(s).Chart, s["musicId"]));

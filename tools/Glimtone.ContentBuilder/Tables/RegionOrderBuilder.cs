@@ -28,10 +28,10 @@ public static class RegionOrderBuilder
 
     /// <param name="sources">rows read from regions.tsv</param>
     /// <param name="visible">ids of songs that exist and are not hidden</param>
-    /// <param name="packaged">ids of songs whose audio and chart ship with the game</param>
+    /// <param name="startable">ids of songs that are free and whose audio and chart ship with the game</param>
     public static IReadOnlyList<RegionOrder> Build(
         IReadOnlyDictionary<string, (int Line, IReadOnlyList<string> Ids)> sources,
-        IReadOnlySet<string> visible, IReadOnlySet<string> packaged, Action<string> log)
+        IReadOnlySet<string> visible, IReadOnlySet<string> startable, Action<string> log)
     {
         List<string> Existing(string region, IEnumerable<string> ids)
         {
@@ -60,10 +60,10 @@ public static class RegionOrderBuilder
                 log($"[tables] region {region} has no order of its own, it gets the All order");
                 order = [.. all];
             }
-            // The first song of an order is the new player's first song; it has to play without a download.
-            if (order.Count > 0 && !packaged.Contains(order[0]))
+            // The first song of an order is the new player's first song: it has to play at once, unlocked and without a download.
+            if (order.Count > 0 && !startable.Contains(order[0]))
                 throw new TableSourceException("regions.tsv", sources.TryGetValue(region, out var s) ? s.Line : 0,
-                    $"region {region} starts with {order[0]}, which is not packaged");
+                    $"region {region} starts with {order[0]}, which is not free and packaged");
             orders.Add(new RegionOrder(region, order));
         }
         return orders;

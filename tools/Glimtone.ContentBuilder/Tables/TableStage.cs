@@ -69,9 +69,10 @@ public sealed class TableStage : IContentStage
         if (headers.Count == 0) log($"[tables] no song sources in {songsDir}: the song list is empty");
         var songs = SongCatalogBuilder.Build(headers, extras, regionSources[RegionOrderBuilder.AllRegion].Ids, log);
         var visible = songs.Where(s => !s.Hidden).Select(s => s.Id).ToHashSet(StringComparer.Ordinal);
-        var packaged = songs.Where(s => s.Packaged).Select(s => s.Id).ToHashSet(StringComparer.Ordinal);
+        var startable = songs.Where(s => s.Packaged && s.Columns[SongListColumns.UnlockType] is not ("coin" or "video"))
+            .Select(s => s.Id).ToHashSet(StringComparer.Ordinal);
         // Without songs every order is empty; one message says so instead of one per id.
-        var orders = RegionOrderBuilder.Build(regionSources, visible, packaged, headers.Count == 0 ? _ => { } : log);
+        var orders = RegionOrderBuilder.Build(regionSources, visible, startable, headers.Count == 0 ? _ => { } : log);
 
         var doc = TablesDocumentBuilder.Build(orders, songs, language, examples);
         return new BuildResult(TableJson.Write(doc), TableJson.Write(TablesDocumentBuilder.SongList(songs)), songs, language.Count);
