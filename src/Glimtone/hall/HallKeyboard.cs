@@ -44,6 +44,7 @@ public sealed class HallKeyboard : Component
         if ((c == 'p' || c == 'P') && hall?.HighlightedSong != null) return;
         search.StartSearch();
         search.Field.Text = c.ToString();
+        search.Field.Activate(); // the caret goes after the first letter
     }
 
     protected override void Update()

@@ -39,6 +39,7 @@ public sealed partial class MusicList
         if (list.Content == null || list.ViewPort == null || index < 0) return;
         var centre = list.GetItemPosition(index);
         float top = -centre.Y - list.CellSize.Y / 2, bottom = top + list.CellSize.Y;
+        if (index < Math.Max(1, list.ConstraintCount)) top = 0; // the first line shows with the padding above it
         float y = list.Content.AnchoredPosition.Y, view = list.ViewPort.Height;
         float target = top < y ? top : bottom > y + view ? bottom - view : y;
         float far = MathF.Max(0, list.ContentSize.Y - view);

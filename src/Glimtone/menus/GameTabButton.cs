@@ -46,6 +46,7 @@ public sealed class GameTabButton : Component
 
     public void EnableMusicTab()
     {
+        var seq = Restart();
         SetMountainY(-27);
         if (line != null)
         {
@@ -58,7 +59,6 @@ public sealed class GameTabButton : Component
             musicTabText.Color = onColor;
             musicTabText.Node.Scale = new Vector2(1.1f, 1.1f);
         }
-        var seq = Restart();
         if (mountain != null)
         {
             seq.Append(Linear(mountain.TweenAnchorPosY(0, 0.2f)));
@@ -73,13 +73,13 @@ public sealed class GameTabButton : Component
 
     public void DisableMusicTab()
     {
+        var seq = Restart();
         if (musicTabText != null)
         {
             musicTabText.Bold = false;
             musicTabText.Color = offColor;
             musicTabText.Node.Scale = Vector2.One;
         }
-        var seq = Restart();
         if (line != null && lineGraphic != null)
         {
             seq.Append(Linear(lineGraphic.TweenAlpha(0, 0.2f)));
@@ -90,11 +90,11 @@ public sealed class GameTabButton : Component
 
     public void EnableMainMenuTab()
     {
+        var seq = Restart();
         SetMountainY(-100);
         if (icon != null) icon.Node.Scale = new Vector2(0.7f, 0.7f);
         selected?.SetActive(true);
         originalIcon?.SetActive(false);
-        var seq = Restart();
         if (mountain != null)
         {
             seq.Append(Linear(mountain.TweenAnchorPosY(0, 0.2f)));
@@ -110,9 +110,9 @@ public sealed class GameTabButton : Component
 
     public void DisableMainMenuTab()
     {
+        var seq = Restart();
         originalIcon?.SetActive(true);
         selected?.SetActive(false);
-        var seq = Restart();
         if (mountain != null) seq.Insert(0, Linear(mountain.TweenAnchorPosY(-100, 0.2f)));
         if (icon != null) seq.Insert(0, Linear(icon.TweenAlpha(0, 0.2f)));
     }

@@ -123,7 +123,8 @@ public sealed class Setting : Component
         var seq = Engine.Tweens.Sequence();
         for (int i = 0; i < rows.Count; i++)
             seq.Insert(slideDelay * (i + firstDelayIndex), rows[i].TweenAnchorPosX(x, slideTime * 0.5f).SetEase(Ease.OutQuad));
-        seq.SetTarget(Node);
+        // Not the panel's node: switching tabs kills the panel's own tweens.
+        seq.SetTarget(settinglist ?? Node);
         slide = seq;
     }
 

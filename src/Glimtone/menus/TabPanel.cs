@@ -127,10 +127,10 @@ public sealed class TabPanel : Component
                 topImages.TweenAlpha(0, animtime * 0.8f).SetEase(Ease.OutQuad);
             }
         }
-        if (index == (int)MainTab.Settings) setting?.MoveBack();
         if (panel == null || group == null) return;
         Open(group, false);
         panel.KillTweens();
+        if (index == (int)MainTab.Settings) setting?.MoveBack();
         panel.TweenAnchorPosX(-direction * SlideDistance, animtime).SetEase(Ease.OutQuad);
         group.TweenAlpha(0, animtime * 0.8f).SetEase(Ease.OutQuad).OnComplete(() =>
         {

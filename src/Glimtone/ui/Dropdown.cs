@@ -22,6 +22,7 @@ public sealed class Dropdown : Component
 
     protected override void Awake()
     {
+        if (Node.GetComponent<Graphic>() == null) UiBuild.Flat(Node, new Color(0, 0, 0, 0.001f), raycast: true);
         var button = Node.GetComponent<Button>() ?? Node.AddComponent<Button>();
         button.OnClick.AddListener(Toggle);
     }
