@@ -16,7 +16,9 @@ public static partial class MusicHallScene
         var load = UiBuild.Fill(node, UIManager.LoadHallPanelName);
         UiBuild.Flat(load, new Color(0.02f, 0.03f, 0.08f, 0.92f), raycast: true);
         var letters = UiBuild.Box(load, "Loading", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 120));
-        LoadingAnimation.Build(letters, HallServices.Language.GetText("加载中"), 64, HallLook.TextMain);
+        var wave = LoadingAnimation.Build(letters, HallServices.Language.GetText("加载中"), 64, HallLook.TextMain);
+        // The letters only dance while the cover is up.
+        wave.Enabled = false;
 
         var err = UiBuild.Fill(node, UIManager.NetErrPanelName);
         UiBuild.Flat(err, new Color(0, 0, 0, 0.6f), raycast: true);
@@ -31,6 +33,11 @@ public static partial class MusicHallScene
         var okText = UiBuild.Fill(ok, "Text", 10, 10, 10, 6);
         KeyedLabel.Attach(UiBuild.Label(okText, "", 44, bold: true), "common.ok");
         var manager = node.AddComponent<UIManager>();
+        if (manager.loadhall != null)
+        {
+            manager.loadhall.Open = () => wave.Enabled = true;
+            manager.loadhall.Close = () => wave.Enabled = false;
+        }
         ok.AddComponent<Button>().OnClick.AddListener(() => manager.ClosePanel("neterr"));
         return manager;
     }
