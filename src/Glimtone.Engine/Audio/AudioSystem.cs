@@ -2,23 +2,24 @@ using Glimtone.Engine.Core;
 
 namespace Glimtone.Engine.Audio;
 
-/// <summary>The game's view of audio: the music source (the master clock) and one-shot effects.</summary>
+/// <summary>The game's view of audio: the music source (the master clock), one-shot effects and the music's spectrum.</summary>
 public sealed class AudioSystem : IDisposable
 {
-    private readonly GameEngine _engine;
-
     public IAudioBackend Backend { get; }
     public MusicSource Music { get; }
+    /// <summary>The analyser behind <see cref="GetSpectrumData"/>; its window and bin layout may be changed.</summary>
+    public Spectrum Spectrum { get; } = new();
 
     /// <summary>Mutes effects (the music source has its own mute).</summary>
     public bool EffectsMuted { get; set; }
     public float EffectsVolume { get; set; } = 1f;
 
-    internal AudioSystem(GameEngine engine, IAudioBackend backend)
+    internal AudioSystem(GameEngine engine, IAudioBackend backend) : this(backend) { }
+
+    internal AudioSystem(IAudioBackend backend)
     {
-        _engine = engine;
         Backend = backend;
-        Music = new MusicSource(backend, () => engine.Time.RealtimeSinceStartup);
+        Music = new MusicSource(backend);
     }
 
     public AudioClip? LoadClip(string name, string path) => Backend.LoadClip(name, path);
@@ -27,7 +28,7 @@ public sealed class AudioSystem : IDisposable
     public void Unload(AudioClip clip)
     {
         if (clip.Unloaded) return;
-        if (Music.Clip == clip) Music.Stop();
+        if (Music.Clip == clip) Music.Clip = null;
         Backend.Unload(clip);
         clip.Unloaded = true;
     }
@@ -35,14 +36,22 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Plays an effect; overlapping calls overlap.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
-        if (EffectsMuted || clip.Unloaded) return;
+        if (EffectsMuted || clip.Unloaded || !(volume > 0) || !float.IsFinite(volume) || !float.IsFinite(pitch)) return;
         Backend.PlayEffect(clip, volume * EffectsVolume, pitch);
+    }
+
+    /// <summary>The spectrum of the playing music at <see cref="MusicSource.Time"/>; zeros when nothing plays.</summary>
+    public void GetSpectrumData(Span<float> bins)
+    {
+        var clip = Music.Clip;
+        if (!Music.IsPlaying || clip == null || clip.Unloaded) { bins.Clear(); return; }
+        Spectrum.Compute(clip.AnalysisSamples, clip.AnalysisSampleRate, Music.Time, bins);
     }
 
     internal void Update(float unscaledDelta)
     {
         Backend.Update(unscaledDelta);
-        Music.Update(unscaledDelta);
+        Music.Update();
     }
 
     public void Dispose() => Backend.Dispose();

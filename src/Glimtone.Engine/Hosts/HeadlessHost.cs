@@ -27,7 +27,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameStep = frameStep;
         Renderer = new NullRenderer(width, height);
-        Engine = new GameEngine(Renderer, audio ?? new PlaceholderAudioBackend(), Input)
+        Engine = new GameEngine(Renderer, audio ?? new SimulatedAudioBackend(), Input)
         {
             RealClock = () => _clock,
         };

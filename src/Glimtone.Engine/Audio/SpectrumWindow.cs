@@ -1,0 +1,3 @@
+namespace Glimtone.Engine.Audio;
+
+public enum SpectrumWindow { Hann, BlackmanHarris }

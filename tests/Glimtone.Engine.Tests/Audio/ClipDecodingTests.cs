@@ -1,0 +1,70 @@
+using Glimtone.Engine.Backends.Headless;
+using Glimtone.Engine.Logging;
+
+namespace Glimtone.Engine.Tests.Audio;
+
+public sealed class ClipDecodingTests
+{
+    [Theory]
+    [InlineData(44100, 2, 1.5, 22050)]
+    [InlineData(48000, 1, 0.25, 24000)]
+    [InlineData(8000, 1, 3.0, 8000)]
+    public void Wav_decodes_to_its_real_length_and_a_mono_analysis_mix(int rate, int channels, double seconds, int analysisRate)
+    {
+        var clip = new SimulatedAudioBackend().LoadClip("tone", ToneFiles.Wav(seconds, rate, channels, amplitude: 0.5), ".WAV");
+
+        Assert.NotNull(clip);
+        Assert.Equal(seconds, clip!.Length, 4);
+        Assert.Equal(rate, clip.SampleRate);
+        Assert.Equal(channels, clip.Channels);
+        Assert.Equal(analysisRate, clip.AnalysisSampleRate);
+        Assert.InRange(clip.AnalysisSamples.Length, seconds * analysisRate - 1, seconds * analysisRate);
+        // Half-scale sine: the mix keeps its level (channels averaged, not summed).
+        Assert.InRange(clip.AnalysisSamples.Max(s => (int)s), 15500, 16500);
+    }
+
+    [Fact]
+    public void Qoa_written_by_raylib_decodes_to_its_real_length()
+    {
+        using var temp = new TempFolder();
+        var qoa = ToneFiles.Qoa(temp.Path, 1.75, 44100, 2);
+        var clip = new SimulatedAudioBackend().LoadClip("song", temp.File("song.qoa", qoa));
+
+        Assert.NotNull(clip);
+        Assert.Equal(1.75, clip!.Length, 4);
+        Assert.Equal(2, clip.Channels);
+        Assert.NotEmpty(clip.AnalysisSamples);
+    }
+
+    public static TheoryData<string, byte[], string> BadFiles() => new()
+    {
+        { "empty", [], ".wav" },
+        { "noise", Enumerable.Range(0, 4000).Select(i => (byte)(i * 7919 % 251)).ToArray(), ".wav" },
+        { "truncated header", ToneFiles.Wav(0.5)[..30], ".wav" },
+        { "wav named qoa", ToneFiles.Wav(0.5), ".qoa" },
+        { "unknown format", ToneFiles.Wav(0.5), ".xyz" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Bad_data_gives_null_and_a_warning(string what, byte[] data, string extension)
+    {
+        using var log = new LogCapture();
+        string name = $"bad-{Guid.NewGuid():N}";
+        var clip = new SimulatedAudioBackend().LoadClip(name, data, extension);
+
+        Assert.Null(clip);
+        Assert.True(log.Has(LogLevel.Warning, $"cannot decode '{name}'"), what);
+    }
+
+    [Fact]
+    public void Missing_file_gives_null_and_a_warning()
+    {
+        using var log = new LogCapture();
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, "missing.qoa");
+
+        Assert.Null(new SimulatedAudioBackend().LoadClip("missing", path));
+        Assert.True(log.Has(LogLevel.Warning, "missing.qoa"));
+    }
+}

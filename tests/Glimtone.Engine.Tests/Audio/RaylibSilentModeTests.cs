@@ -1,0 +1,49 @@
+using Glimtone.Engine.Audio;
+using Glimtone.Engine.Backends.Raylib;
+using Glimtone.Engine.Logging;
+
+namespace Glimtone.Engine.Tests.Audio;
+
+/// <summary>raylib's audio device is process-wide: tests that open it run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RaylibAudioDevice
+{
+    public const string Name = "raylib audio device";
+}
+
+[Collection(RaylibAudioDevice.Name)]
+public sealed class RaylibSilentModeTests
+{
+    [Fact]
+    public void Without_a_device_every_call_is_safe_and_runs_on_the_simulated_clock()
+    {
+        using var log = new LogCapture();
+        using var backend = new RaylibAudioBackend();
+        if (backend.DeviceReady) return; // a machine with sound: RealDeviceCheck covers that path
+
+        Assert.True(log.Has(LogLevel.Info, "no audio device; playing silently"));
+        var audio = new AudioSystem(backend);
+        var song = audio.LoadClip("song", ToneFiles.Wav(1, 22050, 2), ".wav")!;
+        var blip = audio.LoadClip("blip", ToneFiles.Wav(0.2, 22050, 1), ".wav")!;
+        Assert.Equal(1f, song.Length, 4);
+
+        // Seek and one-shot aliases are the calls raylib crashes on without a device.
+        audio.Music.Clip = song;
+        audio.Music.Play(0.5f);
+        audio.Music.Seek(0.25f);
+        audio.PlayOneShot(blip);
+        audio.PlayOneShot(blip);
+        audio.Update(0.1f);
+        Assert.Equal(0.35f, audio.Music.Time, 4);
+
+        audio.Music.Pause();
+        audio.Update(0.1f);
+        audio.Music.UnPause();
+        for (int i = 0; i < 10; i++) audio.Update(0.1f);
+        Assert.False(audio.Music.IsPlaying);
+        Assert.Equal(1f, audio.Music.Time);
+
+        audio.Unload(song);
+        audio.Unload(blip);
+    }
+}
