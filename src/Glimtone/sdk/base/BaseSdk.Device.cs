@@ -91,7 +91,7 @@ public abstract partial class BaseSdk
     public virtual string[] GetAndroidAssetsFiles(string dir)
     {
         if (!OperatingSystem.IsAndroid()) return [];
-        return NativeActivity.Current?.Invoke("GetAssetsFiles", dir) as string[] ?? [];
+        return NativeActivity.Current?.Call("GetAssetsFiles", [dir]) as string[] ?? [];
     }
 
     /// <summary>The distinct ".bundle" file names under "aa/Android".</summary>

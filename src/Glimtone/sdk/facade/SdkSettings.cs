@@ -40,7 +40,8 @@ public sealed class SdkSettings
     public bool DebugMode;
 
     public AdFill VideoFill = AdFill.Ready;
-    public float VideoReadyAfterSeconds = 3f;
+    /// <summary>Seconds until an ad with fill <see cref="AdFill.After"/> is ready, from start and again after each show.</summary>
+    public float ReadyAfterSeconds = 3f;
     /// <summary>Seconds a simulated rewarded video runs before its reward is earned.</summary>
     public float VideoCountdownSeconds = 5f;
     public AdFill IntersFill = AdFill.Ready;
