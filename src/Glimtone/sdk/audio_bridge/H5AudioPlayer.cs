@@ -82,7 +82,8 @@ public sealed class H5AudioPlayer(AudioSystem? audio)
     public void Tick(float dt)
     {
         if (!IsPlaying) return;
-        Time = OwnsVoice && audio!.Music.IsPlaying ? audio.Music.Time : Time + dt;
+        // The device position is followed only for clips whose length the backend knows.
+        Time = OwnsVoice && Length > 0 && audio!.Music.IsPlaying ? audio.Music.Time : Time + dt;
         if (Length <= 0 || Time < Length) return;
         if (_loop) Time %= Length;
         else
