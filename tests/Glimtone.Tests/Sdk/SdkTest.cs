@@ -33,6 +33,19 @@ public abstract class SdkTest : EngineTest
 
     protected bool LoggedExactly(string line) => Log.Lines().Contains(line);
 
+    /// <summary>Steps frames until the condition holds, waiting in real time for network and file work.</summary>
+    protected bool StepUntil(Func<bool> condition, double realSeconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     private static void ResetStatics()
     {
         PeltoSdk.SetInstanceNull();

@@ -58,7 +58,7 @@ public static class PJson
     public static object? ToPlain(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => e.GetString(),
-        JsonValueKind.Number => e.TryGetInt64(out long l) ? l : e.GetDouble(),
+        JsonValueKind.Number => e.TryGetInt64(out long l) ? (object)l : e.GetDouble(),
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         JsonValueKind.Object => e.EnumerateObject().Aggregate(new PJsonObject(), (m, p) => { m[p.Name] = ToPlain(p.Value); return m; }),
