@@ -90,7 +90,8 @@ public sealed class Ad : Component
 
     private void HidePanel() => panel?.SetActive(false);
 
-    private void ShowNoAdNotice()
+    /// <summary>The no-video notice (what <see cref="LoadAds"/> runs when no video came).</summary>
+    public void ShowNoAdNotice()
     {
         if (noAdBusy) return;
         if (!IsActiveAndEnabled)
@@ -107,22 +108,24 @@ public sealed class Ad : Component
         if (playAdType == TypeRevive) Hooks?.SetMissSliderSpeed(1f);
         if (noadAlert != null)
         {
+            AdTextKey.RefreshAll(noadAlert);
             noadAlert.SetActive(true);
             noadAlert.LocalPosition = Vector2.Zero;
             var fade = noadAlert.GetComponent<GroupAlpha>();
             if (fade != null)
             {
                 fade.Alpha = 0;
-                fade.TweenAlpha(1f, 0.5f);
+                fade.TweenAlpha(1f, 0.5f).SetUpdate(unscaled: true);
             }
             var alert = noadAlert;
-            alert.TweenLocalPosY(ScreenSize().Y * 0.16f, 1f).OnComplete(() =>
+            alert.TweenLocalPosY(ScreenSize().Y * 0.16f, 1f).SetUpdate(unscaled: true).OnComplete(() =>
             {
                 alert.LocalPosition = Vector2.Zero;
                 if (fade != null) fade.Alpha = 0;
             });
         }
-        yield return Wait.Seconds(1.5f);
+        // Unscaled, like the overlay: a paused run must not hold the panel open.
+        yield return Wait.RealSeconds(1.5f);
         HidePanel();
         noAdBusy = false;
     }
@@ -146,7 +149,7 @@ public sealed class Ad : Component
         var notice = AdUi.Child(parent, "NoAdAlert", new Vector2(880, 200), Vector2.Zero);
         notice.AddComponent<GroupAlpha>().Alpha = 0;
         AdUi.Rounded(notice, AdUi.Card, 40, raycast: false);
-        AdUi.Label(notice, "Text", AdsText.Get(AdsText.NoVideo), 46, new Vector2(800, 160), Vector2.Zero);
+        AdTextKey.Keyed(AdUi.Label(notice, "Text", AdsText.Get(AdsText.NoVideo), 46, new Vector2(800, 160), Vector2.Zero), AdsText.NoVideo);
         var ad = new Ad { panel = panelNode, noadAlert = notice, Hooks = hooks };
         parent.AddComponent(ad);
         return ad;

@@ -32,6 +32,7 @@ public sealed class LumoAdOverlay : Component
     private Image? _progress;
 
     private AdEvents _intersEvents, _nativeEvents, _bannerEvents, _iconEvents;
+    private Vector2 _iconPixel;
 
     public bool VideoOpen => _videoOpen;
     public bool Rewarded => _rewarded;
@@ -50,6 +51,7 @@ public sealed class LumoAdOverlay : Component
     public void ShowVideo(float seconds, Action? success, Action? fail, AdEvents events)
     {
         _video ??= BuildVideo();
+        AdTextKey.RefreshAll(_video);
         _video.SetActive(true);
         _video.SetAsLastSibling();
         _videoOpen = true;
@@ -79,6 +81,7 @@ public sealed class LumoAdOverlay : Component
 
     protected override void Update()
     {
+        PlaceFloatIcon();
         if (!_videoOpen) return;
         _videoElapsed += Time.UnscaledDeltaTime;
         if (!_rewarded && _videoElapsed >= _videoLength - 1e-4f) _rewarded = true;
@@ -102,9 +105,9 @@ public sealed class LumoAdOverlay : Component
         var root = AdUi.Stretch(Node, "Video");
         AdUi.Fill(root, new Color(0, 0, 0, 0.9f), raycast: true);
         var card = Card(root, "Card", new Vector2(920, 1240), new Vector2(0, -40), () => _videoEvents.OnClick?.Invoke());
-        AdUi.Label(card, "Title", AdsText.Get(AdsText.VideoTitle), 64, new Vector2(760, 100), new Vector2(0, 460), bold: true);
+        AdTextKey.Keyed(AdUi.Label(card, "Title", AdsText.Get(AdsText.VideoTitle), 64, new Vector2(760, 100), new Vector2(0, 460), bold: true), AdsText.VideoTitle);
         Art(card, new Vector2(780, 620), new Vector2(0, 60));
-        AdUi.Label(card, "Subtitle", AdsText.Get(AdsText.VideoSubtitle), 42, new Vector2(800, 80), new Vector2(0, -330), color: AdUi.Muted);
+        AdTextKey.Keyed(AdUi.Label(card, "Subtitle", AdsText.Get(AdsText.VideoSubtitle), 42, new Vector2(800, 80), new Vector2(0, -330), color: AdUi.Muted), AdsText.VideoSubtitle);
         var track = AdUi.Child(card, "Progress", new Vector2(780, 26), new Vector2(0, -470));
         AdUi.Rounded(track, new Color(1, 1, 1, 0.15f), 13, raycast: false);
         var fill = AdUi.Child(track, "Fill", new Vector2(780, 26), Vector2.Zero);
@@ -113,7 +116,7 @@ public sealed class LumoAdOverlay : Component
         _progress.FillMethod = FillMethod.Horizontal;
         _countdown = AdUi.Label(root, "Countdown", "", 60, new Vector2(720, 110), new Vector2(-40, -130), bold: true);
         _countdown.Node.AnchorMin = _countdown.Node.AnchorMax = new Vector2(0.5f, 1f);
-        _hint = AdUi.Label(root, "Hint", AdsText.Get(AdsText.CloseForfeits), 38, new Vector2(720, 70), new Vector2(-40, -215), color: AdUi.Muted);
+        _hint = AdTextKey.Keyed(AdUi.Label(root, "Hint", AdsText.Get(AdsText.CloseForfeits), 38, new Vector2(720, 70), new Vector2(-40, -215), color: AdUi.Muted), AdsText.CloseForfeits);
         _hint.Node.AnchorMin = _hint.Node.AnchorMax = new Vector2(0.5f, 1f);
         AdUi.CloseButton(root, new Vector2(-110, -130), new Vector2(1, 1), CloseVideo, 150);
         return root;
@@ -125,6 +128,7 @@ public sealed class LumoAdOverlay : Component
     {
         _inters ??= BuildCardAd("Inters", AdsText.IntersTitle, new Vector2(900, 1160), Vector2.Zero, 0.78f, () => _intersEvents.OnClick?.Invoke(), CloseInters);
         _intersEvents = events;
+        AdTextKey.RefreshAll(_inters);
         _inters.SetActive(true);
         _inters.SetAsLastSibling();
         events.OnShow?.Invoke();
@@ -143,6 +147,7 @@ public sealed class LumoAdOverlay : Component
     {
         _native ??= BuildCardAd("BigNative", AdsText.NativeTitle, new Vector2(900, 820), new Vector2(0, -420), 0.55f, () => _nativeEvents.OnClick?.Invoke(), () => HideNative(notify: true));
         _nativeEvents = events;
+        AdTextKey.RefreshAll(_native);
         _native.SetActive(true);
         _native.SetAsLastSibling();
         events.OnShow?.Invoke();
@@ -162,7 +167,8 @@ public sealed class LumoAdOverlay : Component
         var root = AdUi.Stretch(Node, name);
         AdUi.Fill(root, new Color(0, 0, 0, backdrop), raycast: true);
         var card = Card(root, "Card", size, position, onClick);
-        AdUi.Label(card, "Title", AdsText.Get(titleKey), 60, new Vector2(size.X - 200, 90), new Vector2(0, size.Y / 2 - 100), bold: true);
+        // Between the badge on the left and the close button on the right.
+        AdTextKey.Keyed(AdUi.Label(card, "Title", AdsText.Get(titleKey), 56, new Vector2(size.X - 420, 90), new Vector2(20, size.Y / 2 - 90), bold: true), titleKey);
         Art(card, new Vector2(size.X - 140, size.Y - 300), new Vector2(0, -40));
         AdUi.CloseButton(card, new Vector2(-20, -20), new Vector2(1, 1), onClose, 130);
         return root;
@@ -174,6 +180,7 @@ public sealed class LumoAdOverlay : Component
     {
         _banner ??= BuildBanner();
         _bannerEvents = events;
+        AdTextKey.RefreshAll(_banner);
         var anchorY = top ? 1f : 0f;
         _banner.AnchorMin = new Vector2(0, anchorY);
         _banner.AnchorMax = new Vector2(1, anchorY);
@@ -199,8 +206,8 @@ public sealed class LumoAdOverlay : Component
         AdUi.Fill(n, new Color(0.06f, 0.08f, 0.15f, 0.96f), raycast: true);
         var badge = AdUi.Child(n, "Badge", new Vector2(110, 60), new Vector2(90, 0), new Vector2(0, 0.5f));
         AdUi.Rounded(badge, AdUi.Accent, 16, raycast: false);
-        AdUi.Label(badge, "Text", AdsText.Get(AdsText.AdBadge), 34, new Vector2(100, 56), Vector2.Zero, bold: true, color: new Color(0.02f, 0.05f, 0.1f, 1f));
-        AdUi.Label(n, "Text", AdsText.Get(AdsText.BannerText), 44, new Vector2(760, 110), new Vector2(50, 0));
+        AdTextKey.Keyed(AdUi.Label(badge, "Text", AdsText.Get(AdsText.AdBadge), 34, new Vector2(100, 56), Vector2.Zero, bold: true, color: new Color(0.02f, 0.05f, 0.1f, 1f)), AdsText.AdBadge);
+        AdTextKey.Keyed(AdUi.Label(n, "Text", AdsText.Get(AdsText.BannerText), 44, new Vector2(760, 110), new Vector2(50, 0)), AdsText.BannerText);
         n.AddComponent<Button>().OnClick.AddListener(() => _bannerEvents.OnClick?.Invoke());
         return n;
     }
@@ -214,15 +221,26 @@ public sealed class LumoAdOverlay : Component
             var img = _floatIcon.AddComponent<Image>();
             img.Sprite = ProceduralTextures.Disc(128);
             img.Color = AdUi.Accent;
-            AdUi.Label(_floatIcon, "Text", AdsText.Get(AdsText.AdBadge), 48, new Vector2(130, 80), Vector2.Zero, bold: true, color: new Color(0.02f, 0.05f, 0.1f, 1f));
+            AdTextKey.Keyed(AdUi.Label(_floatIcon, "Text", AdsText.Get(AdsText.AdBadge), 48, new Vector2(130, 80), Vector2.Zero, bold: true, color: new Color(0.02f, 0.05f, 0.1f, 1f)), AdsText.AdBadge);
             _floatIcon.AddComponent<Button>().OnClick.AddListener(() => _iconEvents.OnClick?.Invoke());
         }
         _iconEvents = events;
-        var p = _canvas.ScreenToCanvas(new Vector2(x, y));
-        var size = _canvas.Size;
-        _floatIcon.AnchoredPosition = new Vector2(Math.Clamp(p.X, 75, size.X - 75), Math.Clamp(p.Y, 75, size.Y - 75));
+        _iconPixel = new Vector2(x, y);
         _floatIcon.SetActive(true);
+        PlaceFloatIcon();
         events.OnShow?.Invoke();
+    }
+
+    // Placed every frame: the window may be resized, and a new canvas is fitted only at the next frame.
+    private void PlaceFloatIcon()
+    {
+        if (_floatIcon is not { ActiveSelf: true }) return;
+        var p = _canvas.ScreenToCanvas(_iconPixel);
+        var size = _canvas.Size;
+        const float half = 75;
+        _floatIcon.AnchoredPosition = new Vector2(
+            Math.Clamp(p.X, half, Math.Max(half, size.X - half)),
+            Math.Clamp(p.Y, half, Math.Max(half, size.Y - half)));
     }
 
     public void HideFloatIcon()
@@ -243,7 +261,7 @@ public sealed class LumoAdOverlay : Component
         var badge = AdUi.Child(card, "Badge", new Vector2(120, 64), new Vector2(40, -40), new Vector2(0, 1));
         badge.Pivot = new Vector2(0, 1);
         AdUi.Rounded(badge, AdUi.Accent, 18, raycast: false);
-        AdUi.Label(badge, "Text", AdsText.Get(AdsText.AdBadge), 34, new Vector2(110, 60), Vector2.Zero, bold: true, color: new Color(0.02f, 0.05f, 0.1f, 1f));
+        AdTextKey.Keyed(AdUi.Label(badge, "Text", AdsText.Get(AdsText.AdBadge), 34, new Vector2(110, 60), Vector2.Zero, bold: true, color: new Color(0.02f, 0.05f, 0.1f, 1f)), AdsText.AdBadge);
         card.AddComponent<Button>().OnClick.AddListener(onClick);
         return card;
     }
