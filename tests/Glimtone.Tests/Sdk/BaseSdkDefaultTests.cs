@@ -105,4 +105,14 @@ public class BaseSdkDefaultTests : SdkTest
         Assert.True(LoggedExactly("[PeltoTestSdk] ShowVideo 成功！"));
         Assert.DoesNotContain(Log.Lines(), l => l.Contains("DEMO_SDK"));
     }
+
+    [Fact]
+    public void TheDebugLogMasksCredentialHeaders()
+    {
+        PeltoSdk.LOG_MODE = true;
+        new Bare().HttpGet("http://127.0.0.1:9/none", null, null, new Dictionary<string, string> { ["Authorization"] = "Bearer s3cret", ["X-Api-Key"] = "k1", ["Accept"] = "text/plain" }, 1);
+        string line = Assert.Single(Log.Lines(), l => l.Contains("HttpGet"));
+        Assert.Equal("[PELTO_CORE] [BaseSdk] HttpGet url:http://127.0.0.1:9/none header:{\"Authorization\":\"***\",\"X-Api-Key\":\"***\",\"Accept\":\"text/plain\"}", line);
+        Host.Step();
+    }
 }

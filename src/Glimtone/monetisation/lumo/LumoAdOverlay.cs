@@ -26,6 +26,7 @@ public sealed class LumoAdOverlay : Component
     // The running rewarded video.
     private bool _videoOpen, _rewarded;
     private float _videoElapsed, _videoLength;
+    private int _shownSeconds = int.MinValue;
     private Action? _videoSuccess, _videoFail;
     private AdEvents _videoEvents;
     private EngineText? _countdown, _hint;
@@ -58,6 +59,7 @@ public sealed class LumoAdOverlay : Component
         _rewarded = false;
         _videoElapsed = 0;
         _videoLength = Math.Max(0.5f, seconds);
+        _shownSeconds = int.MinValue;
         _videoSuccess = success;
         _videoFail = fail;
         _videoEvents = events;
@@ -91,13 +93,16 @@ public sealed class LumoAdOverlay : Component
     private void RefreshVideo()
     {
         if (_countdown == null || _hint == null || _progress == null) return;
-        int left = (int)MathF.Ceiling(Math.Max(0, _videoLength - _videoElapsed) - 1e-4f);
+        _progress.FillAmount = Math.Clamp(_videoElapsed / _videoLength, 0, 1);
+        int left = _rewarded ? -1 : (int)MathF.Ceiling(Math.Max(0, _videoLength - _videoElapsed) - 1e-4f);
+        if (left == _shownSeconds) return;
+        // The texts change once a second, not every frame.
+        _shownSeconds = left;
         _countdown.Content = _rewarded
             ? AdsText.Get(AdsText.RewardEarned)
             : string.Format(CultureInfo.InvariantCulture, AdsText.Get(AdsText.RewardIn), left);
         _countdown.Color = _rewarded ? AdUi.Accent : Color.White;
         _hint.Node.SetActive(!_rewarded);
-        _progress.FillAmount = Math.Clamp(_videoElapsed / _videoLength, 0, 1);
     }
 
     private Node BuildVideo()

@@ -5,16 +5,22 @@ public abstract partial class BaseSdk
     public virtual void HttpPost(string url, string data, Action<HttpPostSuccessResult>? success, Action<string>? fail,
         IReadOnlyDictionary<string, string>? header = null, int timeOut = 0)
     {
-        Log(F("[BaseSdk] HttpPost url:{0} data:{1}  header:{2}", url, data, Json(header)));
+        Log(F("[BaseSdk] HttpPost url:{0} data:{1}  header:{2}", url, data, Json(Redacted(header))));
         PHttpClient.Post(url, data, success, fail, header, timeOut);
     }
 
     public virtual void HttpGet(string url, Action<HttpGetSuccessResult>? success, Action<string>? fail,
         IReadOnlyDictionary<string, string>? header = null, int timeOut = 0)
     {
-        Log(F("[BaseSdk] HttpGet url:{0} header:{1}", url, Json(header)));
+        Log(F("[BaseSdk] HttpGet url:{0} header:{1}", url, Json(Redacted(header))));
         PHttpClient.Get(url, success, fail, header, timeOut);
     }
+
+    private static readonly string[] SecretHeaderWords = ["authorization", "cookie", "token", "secret", "key", "signature", "password"];
+
+    /// <summary>Headers as the debug log shows them: credentials masked.</summary>
+    internal static Dictionary<string, string>? Redacted(IReadOnlyDictionary<string, string>? header) =>
+        header?.ToDictionary(h => h.Key, h => SecretHeaderWords.Any(w => h.Key.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "***" : h.Value);
 
     public virtual void RequestRemoteConfig(Action<string>? complete)
     {

@@ -31,11 +31,18 @@ public static class SdkRuntime
             var engine = GameEngine.Current;
             if (engine != null)
             {
-                engine.Tweens.DelayedCall(Math.Max(0f, seconds), () => Guard(action), unscaled: true);
+                // An ownerless routine: scene changes and tween clean-ups cannot cancel it.
+                engine.Routines.Start(DelayRoutine(Math.Max(0f, seconds), action));
                 return;
             }
             _ = Task.Delay(TimeSpan.FromSeconds(Math.Max(0f, seconds))).ContinueWith(_ => MainThread.Post(() => Guard(action)), TaskScheduler.Default);
         });
+    }
+
+    private static System.Collections.IEnumerator DelayRoutine(float seconds, Action action)
+    {
+        yield return Glimtone.Engine.Routines.Wait.RealSeconds(seconds);
+        Guard(action);
     }
 
     /// <summary>Ends the application (the engine stops after this frame).</summary>
