@@ -16,8 +16,16 @@ internal static class CandidatePicker
         bool hasMelody = melody.Count > 0;
         var candidates = new List<ChartCandidate>();
 
+        var accompanimentKeys = song.Notes.Where(n => !n.IsMelody).GroupBy(n => SampleClock.ToSample(n.Time))
+            .ToDictionary(g => g.Key, g => g.Select(n => n.Key).Distinct().Count());
         foreach (var group in melody.GroupBy(n => n.EventId))
-            candidates.Add(Make(song, [.. group], melodic: true));
+        {
+            var c = Make(song, [.. group], melodic: true);
+            var first = group.First();
+            bool phraseChord = first.BarPosition == 0 && first.Bar % 4 == 0
+                && accompanimentKeys.GetValueOrDefault(SampleClock.ToSample(first.Time)) >= 2;
+            candidates.Add(c with { PhraseChord = phraseChord });
+        }
 
         var accompaniment = song.Notes.Where(n => !n.IsMelody)
             .Where(n => !hasMelody || (meter.Strength(n.BarPosition) >= 3 && !MelodySounds(melody, n.Time)))
@@ -43,7 +51,7 @@ internal static class CandidatePicker
         int weight = melodic
             ? 20 + 4 * strength + (accent ? 6 : 0) + (keys > 1 ? 2 : 0) + (longNote ? 2 : 0)
             : 4 + 2 * strength + (accent ? 3 : 0);
-        return new ChartCandidate(SampleClock.QuantizedMs(first.Time), SampleClock.QuantizedMs(end), keys, accent, strength, melodic, beatMs, weight);
+        return new ChartCandidate(SampleClock.QuantizedMs(first.Time), SampleClock.QuantizedMs(end), keys, accent, false, strength, melodic, beatMs, weight);
     }
 
     /// <summary>True when a melody note starts at or is still sounding at this moment.</summary>

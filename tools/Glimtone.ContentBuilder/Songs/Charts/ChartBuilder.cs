@@ -2,7 +2,7 @@ namespace Glimtone.ContentBuilder.Songs.Charts;
 
 /// <summary>
 /// Derives a chart from a song's notes: the tiles a player taps to, thinned on the beat grid to the level's
-/// minimum gap; accents and chords as pairs, a few of them colour-changing; long notes as holds; the climax highlighted.
+/// minimum gap; accents, chords and chords that open a phrase as pairs, a few of them colour-changing; long notes as holds; the climax highlighted.
 /// </summary>
 public static class ChartBuilder
 {
@@ -35,7 +35,7 @@ public static class ChartBuilder
                 notes.Add(new ChartNote(c.Time, doubled ? PressKeys.DoubleHoldStart : PressKeys.HoldStart));
                 notes.Add(new ChartNote(end, doubled ? PressKeys.DoubleHoldEnd : PressKeys.HoldEnd));
             }
-            else notes.Add(new ChartNote(c.Time, c.Keys > 1 || c.Accent ? PressKeys.Heavy : PressKeys.Light));
+            else notes.Add(new ChartNote(c.Time, c.Keys > 1 || c.Accent || c.PhraseChord ? PressKeys.Heavy : PressKeys.Light));
         }
 
         MarkColourChanges(song, notes);

@@ -37,9 +37,10 @@ internal static class SongTimeline
                     if (ev.Accent) velocity = Math.Min(127, velocity + VoiceParser.AccentBoost);
                     double on = At(ev.Tick), off = At(ev.Tick + ev.Ticks);
                     int barPosition = (ev.Tick + offset) % meter.BarTicks;
+                    int bar = (ev.Tick + offset) / meter.BarTicks - (offset > 0 ? 1 : 0);
                     foreach (var key in ev.Keys)
                         notes.Add(new TimedNote(on, key, velocity, off - on, voice.Name, ev.Accent, section.Name, index,
-                            section.Climax, tick + ev.Tick, barPosition, eventId, ev.Keys.Length));
+                            section.Climax, tick + ev.Tick, bar, barPosition, eventId, ev.Keys.Length));
                     eventId++;
                 }
                 if (voice.FinalDynamic is int last) dynamics[voice.Name] = last;
