@@ -5,7 +5,8 @@ namespace Glimtone.ContentBuilder.Songs.Charts;
 
 /// <summary>
 /// Lists where tiles could go. The melody comes first; the accompaniment adds its notes on beats where no melody
-/// note sounds, so a long melody rest still has something to tap. Weights favour strong beats, accents and chords.
+/// note sounds, so a long melody rest still has something to tap. Weights favour strong beats, accents and chords;
+/// a beat outweighs any two weaker notes, so thinning never trades a beat for off-beats.
 /// </summary>
 internal static class CandidatePicker
 {
@@ -49,7 +50,7 @@ internal static class CandidatePicker
         double end = notes.Max(n => n.End);
         bool longNote = (end - first.Time) * 1000 >= beatMs - 1;
         int weight = melodic
-            ? 20 + 4 * strength + (accent ? 6 : 0) + (keys > 1 ? 2 : 0) + (longNote ? 2 : 0)
+            ? 10 + 12 * strength + (accent ? 8 : 0) + (keys > 1 ? 3 : 0) + (longNote ? 3 : 0)
             : 4 + 2 * strength + (accent ? 3 : 0);
         return new ChartCandidate(SampleClock.QuantizedMs(first.Time), SampleClock.QuantizedMs(end), keys, accent, false, strength, melodic, beatMs, weight);
     }

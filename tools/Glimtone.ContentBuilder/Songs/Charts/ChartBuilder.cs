@@ -40,6 +40,8 @@ public static class ChartBuilder
 
         MarkColourChanges(song, notes);
         MarkClimax(song, notes);
+        // The rules below must see the times exactly as the JSON will carry them.
+        notes = [.. notes.Select(n => n with { Time = Math.Round(n.Time, 3) })];
 
         var problems = ChartRules.Problems(notes, level);
         if (problems.Count > 0) throw new InvalidOperationException($"{song.Header.Id}: derived chart breaks the rules: {string.Join("; ", problems)}");
