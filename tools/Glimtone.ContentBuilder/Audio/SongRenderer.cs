@@ -4,13 +4,19 @@ using MeltySynth;
 namespace Glimtone.ContentBuilder.Audio;
 
 /// <summary>
-/// Plays a song's notes on the SoundFont's piano with MeltySynth. Sample 0 is the song's time 0 (no lead-in);
+/// Plays a song's notes on the SoundFont's piano with MeltySynth. Sample 0 is the song's time 0 (no lead-in, no offset);
 /// after the last section a tail lets the release and reverb ring out, then fades to silence.
 /// </summary>
 public static class SongRenderer
 {
     public const double TailSeconds = 2.5;
     public const double FadeSeconds = 0.5;
+    /// <summary>
+    /// The piano's samples open with about 1.2 ms of silence and rise over the next few: keys go down 2.9 ms early so
+    /// that the heard attack, not the key press, falls on the chart's time (measured with the tests' onset detector).
+    /// Sixteen synthesiser blocks; releases move with them.
+    /// </summary>
+    public const int AttackLeadSamples = 16 * SampleClock.BlockSize;
 
     private readonly record struct MidiEvent(long Sample, bool On, int Channel, int Key, int Velocity);
 
@@ -29,7 +35,9 @@ public static class SongRenderer
         foreach (var note in song.Notes)
         {
             int channel = ChannelFor(note.Voice, channels);
-            long on = SampleClock.ToSample(note.Time), off = Math.Max(on + SampleClock.BlockSize, SampleClock.ToSample(note.End));
+            // Releases move early with the attacks, so a repeated key is released before it is struck again.
+            long on = Math.Max(0, SampleClock.ToSample(note.Time) - AttackLeadSamples);
+            long off = Math.Max(on + SampleClock.BlockSize, SampleClock.ToSample(note.End) - AttackLeadSamples);
             events.Add(new MidiEvent(on, true, channel, note.Key, note.Velocity));
             events.Add(new MidiEvent(off, false, channel, note.Key, 0));
         }
