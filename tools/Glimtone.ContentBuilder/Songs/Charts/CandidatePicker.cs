@@ -17,13 +17,15 @@ internal static class CandidatePicker
         bool hasMelody = melody.Count > 0;
         var candidates = new List<ChartCandidate>();
 
+        // Harder levels pair up the opening chord of every two bars, easier ones of every four.
+        int phraseBars = song.Header.Level is SongLevel.Hard or SongLevel.Crazy ? 2 : 4;
         var accompanimentKeys = song.Notes.Where(n => !n.IsMelody).GroupBy(n => SampleClock.ToSample(n.Time))
             .ToDictionary(g => g.Key, g => g.Select(n => n.Key).Distinct().Count());
         foreach (var group in melody.GroupBy(n => n.EventId))
         {
             var c = Make(song, [.. group], melodic: true);
             var first = group.First();
-            bool phraseChord = first.BarPosition == 0 && first.Bar % 4 == 0
+            bool phraseChord = first.BarPosition == 0 && first.Bar % phraseBars == 0
                 && accompanimentKeys.GetValueOrDefault(SampleClock.ToSample(first.Time)) >= 2;
             candidates.Add(c with { PhraseChord = phraseChord });
         }

@@ -2,7 +2,8 @@ namespace Glimtone.ContentBuilder.Songs.Charts;
 
 /// <summary>
 /// Derives a chart from a song's notes: the tiles a player taps to, thinned on the beat grid to the level's
-/// minimum gap; accents, chords and chords that open a phrase as pairs, a few of them colour-changing; long notes as holds; the climax highlighted.
+/// minimum gap; accents, chords and chords that open a phrase as pairs, a few of them colour-changing; long notes
+/// as holds; the climax highlighted.
 /// </summary>
 public static class ChartBuilder
 {
@@ -26,7 +27,7 @@ public static class ChartBuilder
             var c = kept[i];
             double? next = i + 1 < kept.Count ? kept[i + 1].Time : null;
             double length = c.End - c.Time;
-            if (c.Melody && length >= Math.Max(holdMin, c.BeatMs) - 1)
+            if (c.Melody && length >= holdMin && length >= c.BeatMs - 1)
             {
                 double end = c.End;
                 // A short gap after the end would count as the chart's smallest gap: hold on to the next tile instead.

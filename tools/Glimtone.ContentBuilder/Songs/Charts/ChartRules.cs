@@ -11,6 +11,8 @@ public static class ChartRules
     public const float SliderWidth = 270, SliderHeight = 2 * SliderWidth;
     /// <summary>Rounding of note times to the synthesiser's blocks may shorten a gap by this much.</summary>
     public const double GapToleranceMs = 0.5;
+    /// <summary>Float and millisecond rounding noise allowed on the two-tile-height hold rule.</summary>
+    public const float HoldSlackMs = 0.01f;
 
     /// <summary>The notes as the game's reader keeps them: play-clock times, a light right after a heavy at the same time dropped, a startHigh moved before a note at its time.</summary>
     public static List<(float Time, string Key)> AsGameReads(IReadOnlyList<ChartNote> notes)
@@ -118,7 +120,7 @@ public static class ChartRules
                     var expected = key == PressKeys.HoldEnd ? PressKeys.HoldStart : PressKeys.DoubleHoldStart;
                     if (openHold != expected) { problems.Add($"{key} at {time - PlayClockLeadMs} ms ends no {expected}"); break; }
                     // Shorter holds become taps on screen (1.5 tile heights) while the score counts them as holds.
-                    if (time - holdStart < 2 * minTime) problems.Add($"hold at {holdStart - PlayClockLeadMs} ms lasts {time - holdStart:0.#} ms, under two tile heights ({2 * minTime:0.#} ms)");
+                    if (time - holdStart < 2 * minTime - HoldSlackMs) problems.Add($"hold at {holdStart - PlayClockLeadMs} ms lasts {time - holdStart:0.#} ms, under two tile heights ({2 * minTime:0.#} ms)");
                     openHold = null;
                     break;
                 case PressKeys.StartHigh or PressKeys.EndHigh:
