@@ -18,7 +18,7 @@ public sealed class SongStage : IContentStage
 
     public string Name => "songs";
 
-    public void Run(ContentContext ctx) => Build(ctx, Environment.GetEnvironmentVariable(StrictVariable) == "1");
+    public void Run(ContentContext ctx) => Build(ctx, ctx.Strict || Environment.GetEnvironmentVariable(StrictVariable) == "1");
 
     public IReadOnlyList<SongOutcome> Build(ContentContext ctx, bool strict)
     {
