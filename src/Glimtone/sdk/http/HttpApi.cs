@@ -69,6 +69,7 @@ public static class HttpApi
     {
         if (queue.Count == 0)
         {
+            Glimtone.Engine.Logging.Log.Info("[HttpApi] no server answered: " + lastError);
             fail?.Invoke(lastError);
             return;
         }

@@ -62,7 +62,12 @@ public sealed class PHttpClient : Component
                 try
                 {
                     if (ok) onSuccess(result);
-                    else fail?.Invoke(error);
+                    else
+                    {
+                        // Info, not a warning: an unset or dead server is an expected state.
+                        Log.Info($"PHttpClient: {method} {url} failed: {error}");
+                        fail?.Invoke(error);
+                    }
                 }
                 catch (Exception ex) { Log.Exception(ex, $"PHttpClient: callback for {url} failed"); }
             });
