@@ -4,5 +4,6 @@ namespace Glimtone.Results;
 public interface IRunAnalytics
 {
     void DotEvent(string eventName, string field, string value);
+    void DotEvent(string eventName, string field, float value);
     void DotEvent(string eventName, params (string field, string value)[] pairs);
 }
