@@ -31,7 +31,7 @@ public static class AboutPage
         page.SetActive(false);
         SettingsScreen.Header(page, "settings.about", setting);
 
-        var card = UiBuild.Box(page, "Card", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 1500), new Vector2(0.5f, 1));
+        var card = UiBuild.Box(page, "Card", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 1300), new Vector2(0.5f, 1));
         UiBuild.Picture(card, "ui/panel", new Glimtone.Engine.Graphics.Color(1, 1, 1, 0.9f));
         float y = -50;
         y = Paragraph(card, "Text", "about.text", 42, y, 200, HallLook.TextMain);

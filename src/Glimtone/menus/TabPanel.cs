@@ -41,8 +41,7 @@ public sealed class TabPanel : Component
     /// <summary>Visual order of the tabs in the bar, left to right.</summary>
     public static readonly MainTab[] BarOrder = [MainTab.Songs, MainTab.Skins, MainTab.Ranking, MainTab.Settings];
 
-    /// <summary>Shows an interstitial on leaving the song list; none in this build unless a service is set.</summary>
-    public static Func<string, bool>? ShowInterstitial;
+    /// <summary>Every this many tab clicks away from the song list, the ads manager may show an interstitial.</summary>
     public const int IntersEvery = 4;
 
     private int userSwitches;
@@ -105,7 +104,7 @@ public sealed class TabPanel : Component
         {
             HallServices.Sounds.PlayOneShot(2);
             userSwitches++;
-            if (from == (int)MainTab.Songs) ShowInters("tab");
+            if (from == (int)MainTab.Songs) ShowInters(Scenes.MusicHallScene.Name);
         }
         lastClick = index;
         Leave(from, direction: Math.Sign(BarPosition(index) - BarPosition(from)));
@@ -204,10 +203,11 @@ public sealed class TabPanel : Component
         SwitchPanel((int)MainTab.Songs, byCode: false);
     }
 
-    /// <summary>Every <see cref="IntersEvery"/>th tab click away from the song list may show an interstitial, when a service is set.</summary>
+    /// <summary>Asks the ads manager for an interstitial on every <see cref="IntersEvery"/>th tab click away from the song list.</summary>
     public bool ShowInters(string scene)
     {
-        if (switchByCode || ShowInterstitial == null || userSwitches % IntersEvery != 0) return false;
-        return ShowInterstitial(scene);
+        if (switchByCode || userSwitches % IntersEvery != 0) return false;
+        Monetisation.RLAdsManager.Instance?.ShowInters(scene, null, null);
+        return true;
     }
 }

@@ -23,7 +23,12 @@ public static partial class MusicHallScene
         var err = UiBuild.Fill(node, UIManager.NetErrPanelName);
         UiBuild.Flat(err, new Color(0, 0, 0, 0.6f), raycast: true);
         var card = UiBuild.Box(err, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 620));
-        UiBuild.Picture(card, "ui/panel", raycast: true);
+        var back = card.AddComponent<Image>();
+        back.Sprite = ProceduralTextures.RoundedRect(48);
+        back.Type = ImageType.Sliced;
+        back.Color = HallLook.BackgroundTop;
+        var rim = UiBuild.Fill(card, "Rim");
+        UiBuild.Picture(rim, "ui/panel");
         var title = UiBuild.Box(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 100));
         KeyedLabel.Attach(UiBuild.Label(title, "", 56, bold: true), "net.title");
         var message = UiBuild.Box(card, "Message", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 220));

@@ -27,6 +27,7 @@ public abstract class HallTest : EngineTest
         HallServices.Wallet = Wallet;
         HallServices.Game = Game;
         HallServices.Settings = Settings;
+        HallServices.MoreGames = new NoMoreGames();
         HallServices.Language = new TableLanguageText(HallData.Tables(), "English");
         HallServices.Catalogue = HallData.Songs(60);
         Engine.Scenes.Register(MusicList.LoadingGameScene, e => { LoadingGameLoads++; e.CreateRoot("Loading"); });

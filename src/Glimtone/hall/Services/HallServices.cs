@@ -23,11 +23,11 @@ public static class HallServices
     public static ILanguageText Language { get => language ??= new TableLanguageText(); set => language = value; }
     public static IClipLoader Clips { get => clips ??= new ResourceClipLoader(); set => clips = value; }
     public static ICoverSource Covers { get => covers ??= new ResourceCoverSource(); set => covers = value; }
-    public static IHallAnalytics Analytics { get => analytics ??= new LogAnalytics(); set => analytics = value; }
+    public static IHallAnalytics Analytics { get => analytics ??= new SdkAnalytics(); set => analytics = value; }
     public static IWallet Wallet { get => wallet ??= new MemoryWallet(); set => wallet = value; }
     public static IPlayerSettings Settings { get => settings ??= new MemoryPlayerSettings(); set => settings = value; }
     public static ISoundEffects Sounds { get => sounds ??= new ResourceSoundEffects(); set => sounds = value; }
-    public static IMoreGames MoreGames { get => moreGames ??= new NoMoreGames(); set => moreGames = value; }
+    public static IMoreGames MoreGames { get => moreGames ??= new SdkMoreGames(); set => moreGames = value; }
     public static IMainPanels Panels { get => panels ??= new PlaceholderPanels(); set => panels = value; }
 
     /// <summary>Back to the defaults (made again on next use).</summary>

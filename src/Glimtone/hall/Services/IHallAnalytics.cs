@@ -14,7 +14,7 @@ public interface IHallAnalytics
     void SetUserProp(string key, string value);
 }
 
-/// <summary>Writes the events to the log, for a hall without the SDK.</summary>
+/// <summary>Writes the events to the debug log (tools and tests that run without the SDK).</summary>
 public sealed class LogAnalytics : IHallAnalytics
 {
     public void DotEvent(string eventName, string field, string? value) =>
