@@ -82,13 +82,14 @@ public static class BenchScene
     }
 }
 
-/// <summary>Stand-in for labels until text drawing is wired into the bench.</summary>
 internal static class Labels
 {
     public static void Add(Node n, string text, float size, bool bold)
     {
-        n.AddComponent<Image>().Color = new Color(1, 1, 1, 0.9f);
-        n.Name = n.Name;
-        _ = (text, size, bold);
+        var t = n.AddComponent<Glimtone.Engine.UI.Text>();
+        t.Content = text;
+        t.FontSize = size;
+        t.Bold = bold;
+        t.Alignment = Glimtone.Engine.Text.TextAnchor.MiddleLeft;
     }
 }

@@ -54,6 +54,10 @@ public sealed class GameEngine : IDisposable
         Draw = new Drawing.DrawPass(this);
         var sw = System.Diagnostics.Stopwatch.StartNew();
         RealClock = () => sw.Elapsed.TotalSeconds;
+        // Downloaded and packaged sounds decode through this engine's audio backend.
+        Resources.ResourceStore.Shared.AudioDecoder = (name, data, ext) => Audio.LoadClip(name, data, ext);
+        Resources.ResourceStore.Shared.UnloadAudio = Audio.Unload;
+        Web.WebRequests.AudioDecoder = (name, data, ext) => Audio.LoadClip(name, data, ext);
     }
 
     public MainThreadContext MainThreadContext => _context;

@@ -35,7 +35,7 @@ public sealed class DrawPass
 
     internal void Run()
     {
-        _ctx.QuadCount = 0;
+        _ctx.ResetFrame();
         var list = SortedCanvases();
         for (int i = 0; i < list.Count; i++)
         {
@@ -64,7 +64,7 @@ public sealed class DrawPass
         if (mask != null) _ctx.PushClip(node);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
-        if (mask != null) _ctx.Renderer.PopClip();
+        if (mask != null) _ctx.PopClip();
     }
 }
 
@@ -74,6 +74,12 @@ public sealed class DrawContext
     public IRenderer Renderer { get; }
     public Canvas Canvas { get; internal set; } = null!;
     public int QuadCount { get; internal set; }
+    /// <summary>Quads skipped because they lay wholly outside the current mask.</summary>
+    public int CulledCount { get; internal set; }
+
+    private readonly Stack<RectI> _clips = new();
+    private bool _clipping;
+    private RectI _clip;
 
     internal DrawContext(IRenderer renderer) { Renderer = renderer; }
 
@@ -89,8 +95,18 @@ public sealed class DrawContext
         var tl = Canvas.CanvasToScreen(Vector2.Transform(new Vector2(r.X, r.YMax), m));
         var tr = Canvas.CanvasToScreen(Vector2.Transform(new Vector2(r.XMax, r.YMax), m));
         var br = Canvas.CanvasToScreen(Vector2.Transform(new Vector2(r.XMax, r.Y), m));
+        if (_clipping && OutsideClip(tl, tr, br, bl)) { CulledCount++; return; }
         Renderer.DrawQuad(tex, tl, tr, br, bl, uv, color);
         QuadCount++;
+    }
+
+    private bool OutsideClip(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return x1 < _clip.X || x0 > _clip.X + _clip.Width || y1 < _clip.Y || y0 > _clip.Y + _clip.Height;
     }
 
     /// <summary>Draws a quad given by canvas-space corners (for particles).</summary>
@@ -114,6 +130,25 @@ public sealed class DrawContext
             x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
         }
         int ix = (int)MathF.Floor(x0), iy = (int)MathF.Floor(y0);
-        Renderer.PushClip(new RectI(ix, iy, (int)MathF.Ceiling(x1) - ix, (int)MathF.Ceiling(y1) - iy));
+        var rect = new RectI(ix, iy, (int)MathF.Ceiling(x1) - ix, (int)MathF.Ceiling(y1) - iy);
+        if (_clipping) _clips.Push(_clip);
+        _clip = _clipping ? _clip.Intersect(rect) : rect;
+        _clipping = true;
+        Renderer.PushClip(rect);
+    }
+
+    internal void PopClip()
+    {
+        Renderer.PopClip();
+        if (_clips.Count > 0) _clip = _clips.Pop();
+        else _clipping = false;
+    }
+
+    internal void ResetFrame()
+    {
+        QuadCount = 0;
+        CulledCount = 0;
+        _clips.Clear();
+        _clipping = false;
     }
 }

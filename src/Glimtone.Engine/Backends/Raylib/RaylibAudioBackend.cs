@@ -57,14 +57,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public AudioClip? LoadClip(string name, string path)
     {
         if (_silent != null) return _silent.LoadClip(name, path);
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warn($"audio: cannot read '{path}': {ex.Message}");
-            return null;
-        }
-        return LoadClip(name, data, Path.GetExtension(path));
+        var data = AudioFiles.Read(path);
+        return data == null ? null : LoadClip(name, data, Path.GetExtension(path));
     }
 
     public AudioClip? LoadClip(string name, byte[] data, string extension)

@@ -1,0 +1,19 @@
+using Glimtone.Desktop.Diagnostics;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Demo;
+
+namespace Glimtone.Desktop;
+
+/// <summary>Every scene the desktop build can open, registered in one place.</summary>
+public static class DesktopScenes
+{
+    /// <summary>Shown when the scene asked for on the command line is not registered.</summary>
+    public const string Fallback = HostCheckScene.Name;
+
+    public static void RegisterAll(GameEngine engine)
+    {
+        EngineDemoScene.Register(engine);
+        engine.Scenes.Register(HostCheckScene.Name, HostCheckScene.Build);
+        engine.Scenes.Register(HostBenchScene.Name, HostBenchScene.Build);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Glimtone.Engine.Audio;
+using Glimtone.Engine.Backends.Raylib;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Glimtone.Engine.Hosts;
+
+/// <summary>
+/// Runs the engine in a desktop window through raylib: opens the window, steps and draws once per
+/// frame until the window is closed or the game asks to quit, and can write a screenshot and stop.
+/// </summary>
+public static class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    public const string NoDisplayMessage =
+        "Glimtone: no display found (DISPLAY and WAYLAND_DISPLAY are not set). " +
+        "Start it from a desktop session, under xvfb-run, or with --headless.";
+
+    private const int MinWindowSize = 120;
+
+    /// <summary>
+    /// Opens the window and runs until it closes. <paramref name="setup"/> registers and loads the first
+    /// scene; <paramref name="audio"/> is called once the window is open. Returns the process exit code.
+    /// </summary>
+    public static int Run(WindowHostOptions options, Func<IAudioBackend> audio, Action<GameEngine> setup) =>
+        Run(options, audio, setup, Console.Error, Environment.GetEnvironmentVariable);
+
+    internal static int Run(WindowHostOptions options, Func<IAudioBackend> audio, Action<GameEngine> setup,
+        TextWriter stderr, Func<string, string?> env)
+    {
+        // Opening a window without a display server crashes inside the native library, so ask first.
+        if (!HasDisplay(env))
+        {
+            stderr.WriteLine(NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(MinWindowSize, options.Width), Math.Max(MinWindowSize, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            stderr.WriteLine("Glimtone: the window could not be opened (no usable OpenGL 3.3 context).");
+            return ExitFailed;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(MinWindowSize, MinWindowSize);
+        Log.Info($"Window host: window {RL.GetScreenWidth()} x {RL.GetScreenHeight()}, render {RL.GetRenderWidth()} x {RL.GetRenderHeight()}");
+
+        var renderer = new RaylibRenderer();
+        var previousHook = Texture.ReleaseHook;
+        Texture.ReleaseHook = renderer.Release;
+        GameEngine? engine = null;
+        try
+        {
+            engine = new GameEngine(renderer, audio(), new RaylibInput());
+            setup(engine);
+            return Loop(engine, options, stderr);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Window host");
+            stderr.WriteLine($"Glimtone: stopped by an error: {ex.Message}");
+            return ExitFailed;
+        }
+        finally
+        {
+            try { engine?.Dispose(); }
+            catch (Exception ex) { Log.Exception(ex, "Window host: shutting the engine down"); }
+            renderer.Dispose();
+            Texture.ReleaseHook = previousHook;
+            RL.CloseWindow();
+        }
+    }
+
+    /// <summary>True when a window can be opened: always off Linux and BSD, else when an X or Wayland display is named.</summary>
+    public static bool HasDisplay(Func<string, string?> env)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
+    }
+
+    private static int Loop(GameEngine engine, WindowHostOptions options, TextWriter stderr)
+    {
+        var stats = new WindowHostStats();
+        int frame = 0;
+        int code = ExitOk;
+        while (!RL.WindowShouldClose() && !engine.QuitRequested)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Step(RL.GetFrameTime());
+            RL.BeginDrawing();
+            engine.Render();
+            frame++;
+            bool shoot = options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames);
+            // Read the picture back before the swap leaves the back buffer undefined.
+            if (shoot && !Screenshot(options.ScreenshotPath!, stderr)) code = ExitFailed;
+            long workEnd = Stopwatch.GetTimestamp();
+            RL.EndDrawing();
+            stats.Add(start, workEnd, Stopwatch.GetTimestamp());
+
+            if (frame == 1 && options.ResizeTo is { } size)
+                RL.SetWindowSize(Math.Max(MinWindowSize, size.Width), Math.Max(MinWindowSize, size.Height));
+            if (shoot) break;
+            if (options.ScreenshotPath == null && options.Frames > 0 && frame >= options.Frames) break;
+            // Some drivers stop waiting for vsync while minimised; keep the game ticking without spinning.
+            if (RL.IsWindowMinimized()) Thread.Sleep(15);
+        }
+        if (stats.Summary(engine.Draw.QuadCount) is { } summary) Log.Info(summary);
+        return code;
+    }
+
+    private static bool Screenshot(string path, TextWriter stderr)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = RL.LoadImageFromScreen();
+            bool ok = RL.ExportImage(image, full);
+            RL.UnloadImage(image);
+            if (ok)
+            {
+                Log.Info($"Window host: screenshot {image.Width} x {image.Height} written to {path}");
+                return true;
+            }
+            stderr.WriteLine($"Glimtone: could not write the screenshot to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"Glimtone: could not write the screenshot to {path}: {ex.Message}");
+        }
+        return false;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Glimtone.Engine.Hosts;
+
+/// <summary>How the desktop window is opened and when the window host stops on its own.</summary>
+public sealed record WindowHostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 1170;
+    public string Title { get; init; } = "Glimtone";
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Writes a PNG of frame <see cref="Frames"/> to this path, then exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot, or before exiting without one; 0 runs until closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Resizes the window after the first frame, to check that the layout follows.</summary>
+    public (int Width, int Height)? ResizeTo { get; init; }
+}

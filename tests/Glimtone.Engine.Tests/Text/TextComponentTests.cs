@@ -1,0 +1,122 @@
+using System.Numerics;
+using Glimtone.Engine.Backends.Headless;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Drawing;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Text;
+using Glimtone.Engine.UI;
+using TextComponent = Glimtone.Engine.UI.Text;
+
+namespace Glimtone.Engine.Tests.Text;
+
+public class TextComponentTests
+{
+    private static (TextComponent text, DrawContext ctx) Setup(IRenderer renderer, string content = "Hãy giữ vững ที่ 你好")
+    {
+        var root = new Node("canvas");
+        var canvas = root.AddComponent(new Canvas());
+        canvas.Fit(renderer.Width, renderer.Height);
+        var label = root.CreateChild("label");
+        label.Size = new Vector2(800, 200);
+        label.AnchoredPosition = new Vector2(0.3f, 0.7f);
+        var text = label.AddComponent(new TextComponent { Content = content, Shadow = true });
+        return (text, new DrawContext(renderer) { Canvas = canvas });
+    }
+
+    [Fact]
+    public void DefaultsSuitALabel()
+    {
+        var t = new TextComponent();
+        Assert.False(t.RaycastTarget);
+        Assert.Equal(40, t.FontSize);
+        Assert.Equal(TextAnchor.MiddleCenter, t.Alignment);
+        Assert.True(t.Wrap && t.RichText);
+    }
+
+    [Fact]
+    public void SecondDrawOfUnchangedTextAllocatesNothing()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer);
+        text.Draw(ctx, 1f);
+        var texture = renderer.LastTexture;
+        Assert.NotNull(texture);
+        int version = texture.Version;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        text.Draw(ctx, 1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, renderer.Quads);
+        Assert.Same(texture, renderer.LastTexture);
+        Assert.Equal(version, texture.Version);
+    }
+
+    [Fact]
+    public void ContentAndSizeChangesReRasteriseButColourDoesNot()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer);
+        text.Draw(ctx, 1f);
+        var texture = renderer.LastTexture!;
+        int v = texture.Version;
+
+        text.Color = new Color(1, 0, 0, 0.5f);
+        text.Draw(ctx, 0.5f);
+        Assert.Equal(v, texture.Version);
+        Assert.Equal(0.25f, renderer.LastColor.A, 4);
+
+        text.Content = "changed";
+        text.Draw(ctx, 1f);
+        Assert.Equal(v + 1, texture.Version);
+
+        text.Node.Size = new Vector2(300, 200);
+        text.Draw(ctx, 1f);
+        Assert.Equal(v + 2, texture.Version);
+
+        text.FontSize = 60;
+        text.Draw(ctx, 1f);
+        Assert.Equal(v + 3, texture.Version);
+    }
+
+    [Fact]
+    public void BitmapLandsInsideTheNodeOnScreen()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "Hi");
+        text.Draw(ctx, 1f);
+        // The node is centred on the canvas, so the quad is centred in the window.
+        var centre = (renderer.LastTopLeft + renderer.LastBottomRight) / 2;
+        Assert.InRange(centre.X, renderer.Width / 2f - 2, renderer.Width / 2f + 2);
+        Assert.InRange(centre.Y, renderer.Height / 2f - 2, renderer.Height / 2f + 2);
+        // One texel per window pixel, on whole pixels.
+        var tex = renderer.LastTexture!;
+        Assert.Equal(tex.Width, renderer.LastBottomRight.X - renderer.LastTopLeft.X, 3);
+        Assert.Equal(MathF.Round(renderer.LastTopLeft.X), renderer.LastTopLeft.X, 3);
+        Assert.Equal(MathF.Round(renderer.LastTopLeft.Y), renderer.LastTopLeft.Y, 3);
+    }
+
+    [Fact]
+    public void NullRendererSkipsPixelsButStillMeasures()
+    {
+        var renderer = new NullRenderer();
+        var (text, ctx) = Setup(renderer);
+        text.Draw(ctx, 1f);
+        Assert.Equal(0, renderer.Quads);
+        Assert.True(text.PreferredWidth > 100);
+        Assert.True(text.PreferredHeight > 20);
+        text.Node.Size = new Vector2(150, 200);
+        Assert.True(text.PreferredHeight > 2 * TextEngine.Shared.Measure("x", text.Style).Y);
+    }
+
+    [Fact]
+    public void EmptyTextDrawsNothing()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "");
+        text.Draw(ctx, 1f);
+        Assert.Equal(0, renderer.Quads);
+        Assert.Equal(0, text.PreferredWidth);
+    }
+}
