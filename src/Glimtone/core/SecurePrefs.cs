@@ -102,7 +102,10 @@ public static class SecurePrefs
     {
         byte[] aad = Encoding.UTF8.GetBytes(storageKey);
         byte[] data = Encoding.UTF8.GetBytes(plain);
-        byte[] nonce = HMACSHA256.HashData(key.NonceKey, [.. aad, 0, .. data])[..NonceSize];
+        byte[] material = new byte[aad.Length + 1 + data.Length];
+        aad.CopyTo(material, 0);
+        data.CopyTo(material, aad.Length + 1);
+        byte[] nonce = HMACSHA256.HashData(key.NonceKey, material)[..NonceSize];
         var output = new byte[NonceSize + data.Length + TagSize];
         nonce.CopyTo(output, 0);
         using var gcm = new AesGcm(key.CipherKey, TagSize);

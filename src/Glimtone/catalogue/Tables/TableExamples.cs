@@ -57,7 +57,7 @@ public sealed class TableVector3
     public float Z { get; set; }
 }
 
-public sealed class TableVector3Array
+public sealed class TableVector3List
 {
     public TableVector3[] Vector3 { get; set; } = [];
 }
@@ -65,7 +65,7 @@ public sealed class TableVector3Array
 public sealed class TableObjectExample : TableRow
 {
     public TableVector3 Vector3 { get; set; } = new();
-    public TableVector3Array Vector3Array { get; set; } = new();
+    public TableVector3List Vector3Array { get; set; } = new();
 }
 
 public sealed class TableListObjectExample : Table<TableObjectExample>;
