@@ -61,8 +61,9 @@ public static class SecurePrefs
         string cipher = Store.GetString(storage, "");
         lock (Gate)
         {
+            var secret = CurrentKey();
             if (Plain.TryGetValue(storage, out var hit) && hit.cipher == cipher) return hit.plain;
-            string? plain = Decrypt(storage, cipher, CurrentKey());
+            string? plain = Decrypt(storage, cipher, secret);
             if (plain == null)
             {
                 if (Warned.Add(storage)) Log.Warn($"prefs: the protected value of \"{key}\" cannot be read; using its default");
@@ -84,6 +85,16 @@ public static class SecurePrefs
             Warned.Remove(storage);
         }
         Store.SetString(storage, cipher);
+    }
+
+    /// <summary>Reads the key file again at the next use (tests).</summary>
+    internal static void ForgetKey()
+    {
+        lock (Gate)
+        {
+            _key = null;
+            Plain.Clear();
+        }
     }
 
     private static SecurePrefsKey CurrentKey()

@@ -1,0 +1,67 @@
+using Glimtone.Catalogue;
+using Glimtone.Catalogue.Tables;
+using Glimtone.Core;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Resources;
+using Glimtone.Menus;
+
+namespace Glimtone.Tests.Core;
+
+/// <summary>
+/// A headless engine with a fresh preference store, no tables, no content server, default hooks with a
+/// recorder for analytics, and singletons forgotten, so every test starts as a fresh install.
+/// </summary>
+public abstract class GameTest : EngineTest
+{
+    protected readonly RecordingAnalytics Analytics = new();
+    protected readonly Preferences Prefs;
+    private readonly ResourceStore _previousStore = ResourceStore.Shared;
+
+    protected GameTest()
+    {
+        Prefs = new Preferences(Path.Combine(DataDir, Preferences.DefaultFileName));
+        Preferences.Shared = Prefs;
+        GameManager.ResetForNewEngine();
+        SoundManager.ResetForNewEngine();
+        CoinStarManager.ResetForNewEngine();
+        GameHooks.Reset();
+        GameHooks.Analytics = Analytics;
+        GameSettings.Current = new GameSettings { EmbeddedContentServer = false };
+        ContentBase.Reset();
+        TableTool.Unload();
+        TableToolSettings.Reset();
+        DeviceInfo.ResetOverrides();
+        DeviceInfo.SystemLanguage = "en-US";
+        LanguageManager.SystemLanguageSource = () => SystemLanguageName.FromCulture(DeviceInfo.SystemLanguage);
+        ResourceStore.Shared = new ResourceStore([], null);
+    }
+
+    /// <summary>Uses a content folder built by the test; clips decode through the engine's audio.</summary>
+    protected ResourceStore UseContent(ContentFixture content)
+    {
+        var store = new ResourceStore(content.AssetsDir, Engine.Audio.LoadClip) { UnloadAudio = Engine.Audio.Unload };
+        ResourceStore.Shared = store;
+        return store;
+    }
+
+    public override void Dispose()
+    {
+        ContentBase.Reset();
+        TableTool.Unload();
+        GameSettings.Reset();
+        DeviceInfo.ResetOverrides();
+        ResourceStore.Shared = _previousStore;
+        Prefs.Dispose();
+        base.Dispose();
+    }
+}
+
+public sealed class RecordingAnalytics : IAnalyticsHook
+{
+    public readonly List<(string name, string value)> Props = [];
+
+    public void SetUserProp(string name, string value) => Props.Add((name, value));
+
+    public string? Last(string name) => Props.LastOrDefault(p => p.name == name).value;
+}
