@@ -45,6 +45,42 @@ public abstract class GameTest : EngineTest
         return store;
     }
 
+    /// <summary>
+    /// Steps frames until every task ends, with real time between frames so network and file work can finish
+    /// (the simulated clock alone runs far ahead of them).
+    /// </summary>
+    protected bool RunUntilDone(float realSeconds, params Task[] tasks)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (tasks.All(t => t.IsCompleted)) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return tasks.All(t => t.IsCompleted);
+    }
+
+    /// <summary>Like <see cref="RunUntilDone"/> for a condition.</summary>
+    protected bool RunUntilReal(Func<bool> condition, float realSeconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>The task's result once it has ended (its continuations run on the engine's frames).</summary>
+    protected T Result<T>(Task<T> task, float realSeconds = 10)
+    {
+        Assert.True(RunUntilDone(realSeconds, task), "the task did not finish");
+        return task.GetAwaiter().GetResult();
+    }
+
     public override void Dispose()
     {
         ContentBase.Reset();
