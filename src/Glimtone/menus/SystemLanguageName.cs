@@ -8,6 +8,10 @@ namespace Glimtone.Menus;
 /// </summary>
 public static class SystemLanguageName
 {
+    // ICU makes up a culture for any well-formed name; only languages it really knows count.
+    private static readonly Lazy<HashSet<string>> Known = new(() =>
+        CultureInfo.GetCultures(CultureTypes.NeutralCultures).Select(c => c.Name).Where(n => n.Length > 0).ToHashSet(StringComparer.OrdinalIgnoreCase));
+
     public static string FromCulture(string? cultureName)
     {
         if (string.IsNullOrWhiteSpace(cultureName)) return "Unknown";
@@ -16,6 +20,7 @@ public static class SystemLanguageName
         catch (CultureNotFoundException) { return "Unknown"; }
         if (culture.Equals(CultureInfo.InvariantCulture)) return "Unknown";
         string language = culture.TwoLetterISOLanguageName;
+        if (!Known.Value.Contains(language)) return "Unknown";
         if (language == "zh") return IsTraditional(culture) ? "ChineseTraditional" : "ChineseSimplified";
         // The English name of the neutral language: "Portuguese", not "Portuguese (Brazil)".
         var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
