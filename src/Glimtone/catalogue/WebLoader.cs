@@ -1,4 +1,3 @@
-using System.Text;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
@@ -48,7 +47,7 @@ public static class WebLoader
         DownloadHandler? handler = null;
         if (result.Ok && result.Bytes != null)
         {
-            var raw = new DownloadHandler { url = url, data = result.Bytes, text = Text(result.Bytes) };
+            var raw = new DownloadHandler { url = url, data = result.Bytes };
             try { handler = receive(raw); }
             catch (Exception ex) { Log.Exception(ex, $"web: handling {url} failed"); }
         }
@@ -92,13 +91,6 @@ public static class WebLoader
         string path = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Uri.UnescapeDataString(uri.AbsolutePath) : url;
         string name = Path.GetFileNameWithoutExtension(path.TrimEnd('/'));
         return name.Length > 0 ? name : "download";
-    }
-
-    private static string Text(byte[] bytes)
-    {
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[3..];
-        return Encoding.UTF8.GetString(span);
     }
 
     private static void Guard(Action callback, string url)

@@ -7,41 +7,41 @@ namespace Glimtone.Core;
 
 /// <summary>
 /// Deployment settings of the game: where songs that are not packaged come from and where the rank
-/// files live. Read from "settings.json" in the settings folder when present; every value has an
+/// files live. Read from "game-settings.json" in the settings folder when present; every value has an
 /// embedded default, so a fresh machine needs no set-up.
 /// </summary>
 public sealed record GameSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = "game-settings.json";
 
     /// <summary>Base URL that replaces "{CONTENT_BASE}" in the song list; empty means the embedded server.</summary>
-    public string ContentBaseUrl { get; init; } = "";
+    public string ContentBaseUrl { get; set; } = "";
 
     /// <summary>Start a content server inside the game on 127.0.0.1 when no base URL is set.</summary>
-    public bool EmbeddedContentServer { get; init; } = true;
+    public bool EmbeddedContentServer { get; set; } = true;
 
     /// <summary>Folder the embedded server serves; empty means the generated content folder.</summary>
-    public string ContentFolder { get; init; } = "";
+    public string ContentFolder { get; set; } = "";
 
     /// <summary>"folder" (a bucket folder in the data folder) or "s3".</summary>
-    public string RankStorage { get; init; } = "folder";
+    public string RankStorage { get; set; } = "folder";
 
     /// <summary>Folder of the folder bucket; empty means "rank-bucket" in the data folder.</summary>
-    public string RankBucketFolder { get; init; } = "";
+    public string RankBucketFolder { get; set; } = "";
 
     /// <summary>Bucket word; the bucket is this word, "-", the application id.</summary>
-    public string RankBucket { get; init; } = "glimtone";
+    public string RankBucket { get; set; } = "glimtone";
 
-    public string RankRegion { get; init; } = "ap-guangzhou";
+    public string RankRegion { get; set; } = "ap-guangzhou";
 
     /// <summary>Service URL of an S3-compatible store; empty uses the region's default endpoint.</summary>
-    public string RankEndpoint { get; init; } = "";
+    public string RankEndpoint { get; set; } = "";
 
-    public string CloudAppId { get; init; } = "local";
+    public string CloudAppId { get; set; } = "local";
 
-    public string CloudSecretId { get; init; } = "";
+    public string CloudSecretId { get; set; } = "";
 
-    public string CloudSecretKey { get; init; } = "";
+    public string CloudSecretKey { get; set; } = "";
 
     private static readonly object Gate = new();
     private static GameSettings? _current;
@@ -72,13 +72,32 @@ public sealed record GameSettings
                 return new GameSettings();
             }
             Log.Info($"settings: read {file}");
-            return parsed;
+            return parsed.WithoutNulls();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warn($"settings: {file} cannot be read ({ex.Message}); using the defaults");
             return new GameSettings();
         }
+    }
+
+    // A value written as null in the file means "not set".
+    private GameSettings WithoutNulls()
+    {
+        var d = new GameSettings();
+        return this with
+        {
+            ContentBaseUrl = ContentBaseUrl ?? d.ContentBaseUrl,
+            ContentFolder = ContentFolder ?? d.ContentFolder,
+            RankStorage = RankStorage ?? d.RankStorage,
+            RankBucketFolder = RankBucketFolder ?? d.RankBucketFolder,
+            RankBucket = RankBucket ?? d.RankBucket,
+            RankRegion = RankRegion ?? d.RankRegion,
+            RankEndpoint = RankEndpoint ?? d.RankEndpoint,
+            CloudAppId = CloudAppId ?? d.CloudAppId,
+            CloudSecretId = CloudSecretId ?? d.CloudSecretId,
+            CloudSecretKey = CloudSecretKey ?? d.CloudSecretKey,
+        };
     }
 
     // Secrets stay out of logs and exception texts.
