@@ -1,4 +1,6 @@
+using Glimtone.Boot;
 using Glimtone.Catalogue.Tables;
+using Glimtone.Engine.Audio;
 using Glimtone.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
@@ -11,7 +13,7 @@ namespace Glimtone.Catalogue;
 /// The one catalogue: the song list in display order, the visible songs with their progress and content
 /// sources, the hall's category lists, and the three content caches.
 /// </summary>
-public sealed partial class MusicCenter
+public sealed partial class MusicCenter : ISongContent
 {
     public const string DefaultRegion = "All";
     public const string AllCategory = "All";
@@ -191,6 +193,23 @@ public sealed partial class MusicCenter
     }
 
     public List<string> GetMusicIds() => musicIds;
+
+    // What the loading screens ask of the catalogue and its caches.
+    public bool HasSources(string songId) => clipSourceById.ContainsKey(songId) && chartSourceById.ContainsKey(songId);
+
+    public string MusicName(string songId) => musicById.TryGetValue(songId, out var song) ? song.musicName : "";
+
+    public void LoadClip(string songId, Action<AudioClip> onLoaded, Action onFail)
+    {
+        if (clipSourceById.TryGetValue(songId, out var source)) _ = clipCache.Load(source, onLoaded, null, 0f, onFail);
+        else onFail();
+    }
+
+    public void LoadChart(string songId, Action<string> onLoaded, Action onFail)
+    {
+        if (chartSourceById.TryGetValue(songId, out var source)) _ = chartTextCache.Load(source, onLoaded, onFail);
+        else onFail();
+    }
 
     /// <summary>Every registered song id with 0, in registration order.</summary>
     public Dictionary<string, object> NewPointTable()

@@ -1,9 +1,10 @@
 using Glimtone.Core;
+using Glimtone.Results;
 
 namespace Glimtone.Catalogue;
 
 /// <summary>The next-song rule over the song ids in display order.</summary>
-public sealed class NewSongPicker
+public sealed class NewSongPicker : INextSongRule
 {
     public const string AllSongsComplete = "AllSongsComplete";
 

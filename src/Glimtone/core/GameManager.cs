@@ -1,3 +1,4 @@
+using Glimtone.Boot;
 using Glimtone.Catalogue;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Device;
@@ -12,7 +13,7 @@ namespace Glimtone.Core;
 /// The game root: built once in the first scene, it survives every scene change and holds the shared
 /// managers (language, rank store, music centre, settings, progress).
 /// </summary>
-public sealed partial class GameManager : MonoSingleton<GameManager>
+public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelection
 {
     public const string DefaultNewPlayerMusic = "EN076";
     public const string BootScene = "LoadingHall";
