@@ -56,6 +56,7 @@ public class TableToolTests : GameTest
     public void LookupsOnMissingKeysAndIndexes()
     {
         Assert.Equal(AllTables.NotBuiltMessage, Assert.Throws<InvalidOperationException>(() => AllTables.Find("language", "name", "x")).Message);
+        Assert.Null(AllTables.Find("language", "name", ""));
         var table = ContentFixture.Table([new System.Text.Json.Nodes.JsonObject { ["Id"] = 1, ["Name"] = "a" }]);
         table.Remove("StringKeys");
         var doc = new System.Text.Json.Nodes.JsonObject { ["language"] = table };

@@ -69,8 +69,8 @@ public sealed class AllTables
     /// <summary>The untyped row of a loaded table, or null when the key is blank.</summary>
     public static TableRow? Find(string tableName, string column, string key)
     {
-        var tables = _instance ?? throw new InvalidOperationException(NotBuiltMessage);
         if (string.IsNullOrWhiteSpace(key)) return null;
+        var tables = _instance ?? throw new InvalidOperationException(NotBuiltMessage);
         if (!tables.Database.TryGetValue(tableName, out var table)) throw new KeyNotFoundException($"no table \"{tableName}\"");
         return table.GetRow(column, key);
     }
