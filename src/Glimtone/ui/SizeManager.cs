@@ -59,7 +59,9 @@ public sealed class SizeManager : Component
                     break;
             }
         }
-        var screen = GameScreenSize?.Invoke() ?? new Vector2(canvasWidth, canvasHeight);
+        var screen = GameScreenSize?.Invoke() ?? default;
+        // A screen size not yet measured would shrink the items to nothing.
+        if (!(screen.X > 0 && screen.Y > 0)) screen = new Vector2(canvasWidth, canvasHeight);
         scaleFactor = ScaleFactor(screen.X, screen.Y);
         foreach (var n in needToScaleX) n.Scale = n.Scale with { X = scaleFactor };
         foreach (var n in needToScaleY) n.Scale = n.Scale with { Y = scaleFactor };

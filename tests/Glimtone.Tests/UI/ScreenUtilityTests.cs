@@ -130,6 +130,11 @@ public class ScreenUtilityTests : EngineTest
         Assert.Equal(2359, top.Height); // the desktop safe area is the whole window
         Assert.Equal(0.868f, badge.Scale.X, 3);
         Assert.Equal(1f, badge.Scale.Y);
+
+        // Before the game root has measured the screen, the canvas stands in for it.
+        sizer.GameScreenSize = () => Vector2.Zero;
+        sizer.Apply();
+        Assert.Equal(1f, badge.Scale.X);
     }
 
     [Fact]
