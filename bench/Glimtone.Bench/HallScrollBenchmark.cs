@@ -19,7 +19,8 @@ public class HallScrollBenchmark
     {
         (host, var parts) = HallBenchHost.Open();
         scroller = new HallBenchHost.Scroller(parts.Hall.listView, 40);
-        for (int i = 0; i < 600; i++) ScrollFrame();
+        // Steady state: every row has been bound once (each title is measured for its size on first sight).
+        for (int i = 0; i < 12_000; i++) ScrollFrame();
     }
 
     [Benchmark]

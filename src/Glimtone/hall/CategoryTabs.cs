@@ -35,9 +35,7 @@ public sealed class CategoryTabs : Component
             UiBuild.Flat(tab, new Color(1, 1, 1, 0.001f), raycast: true);
             var labelNode = UiBuild.Fill(tab, "Text", 6, 14, 6, 0);
             var label = UiBuild.Label(labelNode, "", 40, HallLook.TextSoft);
-            label.BestFit = true;
-            label.MinSize = 24;
-            KeyedLabel.Attach(label, word == MusicList.AllCategory ? "hall.all_songs" : word);
+            KeyedLabel.Attach(label, word == MusicList.AllCategory ? "hall.all_songs" : word, 24);
             var line = UiBuild.Box(tab, "Line", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(90, 8));
             UiBuild.Picture(line, "ui/tab_line", HallLook.Accent);
             line.SetActive(false);
@@ -81,6 +79,7 @@ public sealed class CategoryTabs : Component
             bool on = category == current;
             label.Color = on ? HallLook.TextMain : HallLook.TextSoft;
             label.Bold = on;
+            label.Node.GetComponent<KeyedLabel>()?.Refresh(); // bold is wider: fit again
             line.SetActive(on);
         }
     }

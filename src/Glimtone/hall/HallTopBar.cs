@@ -38,9 +38,7 @@ public static class HallTopBar
         var entry = UiBuild.Label(textNode, "", 34, HallLook.TextMain, TextAnchor.MiddleLeft, shadow: false);
         var placeNode = UiBuild.Fill(box, "Placeholder", 82, 6, 28, 6);
         var placeholder = UiBuild.Label(placeNode, "", 30, HallLook.TextSoft, TextAnchor.MiddleLeft, shadow: false);
-        placeholder.BestFit = true;
-        placeholder.MinSize = 18;
-        var placeholderKey = KeyedLabel.Attach(placeholder, "搜索");
+        var placeholderKey = KeyedLabel.Attach(placeholder, "搜索", 18);
         var caret = UiBuild.Box(box, "Caret", new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(4, 44));
         UiBuild.Flat(caret, HallLook.Accent);
         caret.SetActive(false);

@@ -48,12 +48,8 @@ public static class MusicRowTemplate
 
         var title = UiBuild.Box(row, "musicName", new Vector2(0, 0.5f), new Vector2(212, 40), new Vector2(560, 64), new Vector2(0, 0.5f));
         item.titleText = UiBuild.Label(title, "", 44, HallLook.TextMain, TextAnchor.MiddleLeft, bold: true);
-        item.titleText.BestFit = true;
-        item.titleText.MinSize = 30;
         var singer = UiBuild.Box(row, "singerName", new Vector2(0, 0.5f), new Vector2(212, -10), new Vector2(560, 44), new Vector2(0, 0.5f));
         item.singerText = UiBuild.Label(singer, "", 30, HallLook.TextSoft, TextAnchor.MiddleLeft, shadow: false);
-        item.singerText.BestFit = true;
-        item.singerText.MinSize = 22;
 
         var after = UiBuild.Fill(row, "afterunlock");
         for (int i = 0; i < 3; i++)

@@ -53,6 +53,10 @@ public sealed partial class MusicUIItem : UIComponent
     private Action<Texture?>? coverCallback;
     private KeyedLabel? beforeKey, afterKey;
     private bool titleBold = true;
+    private float titleSize = 44, singerSize = 30;
+
+    /// <summary>The smallest sizes the title and artist shrink to when they are long.</summary>
+    public float titleMinSize = 24, singerMinSize = 22;
 
     public string SceneName => sceneName;
     public SpectrumBars? Visualizer => visualizer;
@@ -76,8 +80,8 @@ public sealed partial class MusicUIItem : UIComponent
             HallServices.Covers.Request(song, coverCallback);
         }
 
-        SetLabel(titleText, song.musicName, ref titleFont, titleBold);
-        SetLabel(singerText, song.singerName, ref singerFont, false);
+        SetLabel(titleText, song.musicName, ref titleFont, titleBold, titleSize, titleMinSize);
+        SetLabel(singerText, song.singerName, ref singerFont, false, singerSize, singerMinSize);
         SetDifficulty(song.ex_level);
         StatusCheck(song, sceneName);
         SetBadge(song.ex_state);
@@ -102,7 +106,8 @@ public sealed partial class MusicUIItem : UIComponent
             stars = new Image[3];
             for (int i = 0; i < 3; i++) stars[i] = afterunlock.FindDeep("Star" + (i + 1))?.GetComponent<Image>()!;
         }
-        if (titleText != null) titleBold = titleText.Bold;
+        if (titleText != null) (titleBold, titleSize) = (titleText.Bold, titleText.FontSize);
+        if (singerText != null) singerSize = singerText.FontSize;
         if (beforeDifficulty != null) beforeKey = beforeDifficulty.Node.GetComponent<KeyedLabel>();
         if (afterDifficulty != null) afterKey = afterDifficulty.Node.GetComponent<KeyedLabel>();
     }
@@ -115,12 +120,13 @@ public sealed partial class MusicUIItem : UIComponent
         cover.Texture = tex ?? UiSprites.Get(HallLook.DefaultCover)?.Texture;
     }
 
-    private static void SetLabel(Text? label, string text, ref string font, bool rowFontBold)
+    private static void SetLabel(Text? label, string text, ref string font, bool rowFontBold, float size, float min)
     {
         if (label == null) return;
         font = RowFont.Covers(text) ? RowFont.RowFontName : RowFont.BuiltInFont;
         // The built-in font's fallback faces have no true bold; faked bold smears small titles.
         label.Bold = rowFontBold && font == RowFont.RowFontName;
+        label.FontSize = TextFit.Size(text ?? "", size, min, label.Bold, label.Node.Width);
         label.Content = text ?? "";
     }
 

@@ -31,17 +31,17 @@ public static class AboutPage
         page.SetActive(false);
         SettingsScreen.Header(page, "settings.about", setting);
 
-        var card = UiBuild.Box(page, "Card", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 1300), new Vector2(0.5f, 1));
+        var card = UiBuild.Box(page, "Card", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 1380), new Vector2(0.5f, 1));
         UiBuild.Picture(card, "ui/panel", new Glimtone.Engine.Graphics.Color(1, 1, 1, 0.9f));
         float y = -50;
-        y = Paragraph(card, "Text", "about.text", 42, y, 200, HallLook.TextMain);
-        y = Paragraph(card, "Credits", "about.credits", 34, y, 150, HallLook.TextSoft);
-        y = Paragraph(card, "Licences", "about.licences", 34, y, 150, HallLook.TextSoft);
+        y = Paragraph(card, "Text", "about.text", 38, y, 230, HallLook.TextMain);
+        y = Paragraph(card, "Credits", "about.credits", 32, y, 150, HallLook.TextSoft);
+        y = Paragraph(card, "Licences", "about.licences", 32, y, 150, HallLook.TextSoft);
         foreach (var (name, licence) in Libraries)
         {
-            var line = UiBuild.Box(card, "Lib_" + name, new Vector2(0.5f, 1), new Vector2(0, y - 28), new Vector2(840, 56));
-            UiBuild.Label(line, name + "  ·  " + licence, 30, HallLook.TextSoft, TextAnchor.MiddleLeft, shadow: false);
-            y -= 56;
+            var line = UiBuild.Box(card, "Lib_" + name, new Vector2(0.5f, 1), new Vector2(0, y - 24), new Vector2(840, 48));
+            UiBuild.Label(line, name + "  ·  " + licence, 28, HallLook.TextSoft, TextAnchor.MiddleLeft, shadow: false);
+            y -= 48;
         }
         y -= 30;
         var version = UiBuild.Box(card, "Version", new Vector2(0.5f, 1), new Vector2(0, y - 35), new Vector2(840, 70));
@@ -55,8 +55,6 @@ public static class AboutPage
     {
         var n = UiBuild.Box(card, name, new Vector2(0.5f, 1), new Vector2(0, y - height / 2), new Vector2(840, height));
         var t = UiBuild.Label(n, "", size, color, TextAnchor.UpperLeft, shadow: false, wrap: true);
-        t.BestFit = true;
-        t.MinSize = 22;
         KeyedLabel.Attach(t, key);
         return y - height - 24;
     }

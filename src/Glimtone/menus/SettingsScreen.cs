@@ -29,7 +29,6 @@ public static class SettingsScreen
         var languageRow = LinkRow(rows, "Language", "ui/icon_language", "settings.language", k++);
         var current = UiBuild.Box(languageRow.Node, "Current", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(340, 80), new Vector2(1, 0.5f));
         var currentLabel = UiBuild.Label(current, "", 38, HallLook.Accent, TextAnchor.MiddleRight);
-        currentLabel.BestFit = true;
         current.AddComponent<CurrentLanguageLabel>();
         languageRow.OnClick.AddListener(setting.ClickLanguage);
         LinkRow(rows, "About", "ui/icon_music", "settings.about", k++).OnClick.AddListener(setting.ClickAbout);
@@ -53,9 +52,7 @@ public static class SettingsScreen
         UiBuild.Picture(iconNode, icon, HallLook.Accent);
         var label = UiBuild.Box(row, "Label", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(440, 110), new Vector2(0, 0.5f));
         var text = UiBuild.Label(label, "", 46, align: TextAnchor.MiddleLeft, bold: true);
-        text.BestFit = true;
-        text.MinSize = 26;
-        KeyedLabel.Attach(text, key);
+        KeyedLabel.Attach(text, key, 26);
         return row;
     }
 
@@ -105,9 +102,7 @@ public static class SettingsScreen
         back.AddComponent<Button>().OnClick.AddListener(setting.ClickReturn);
         var title = UiBuild.Box(page, "Title", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(700, 140));
         var t = UiBuild.Label(title, "", 64, bold: true);
-        t.BestFit = true;
-        t.MinSize = 36;
-        KeyedLabel.Attach(t, titleKey);
+        KeyedLabel.Attach(t, titleKey, 36);
     }
 
     private static Node LanguagePage(Node panel, Setting setting)
@@ -162,6 +157,8 @@ public sealed class CurrentLanguageLabel : Component
     {
         var lang = HallServices.Language;
         var types = lang.LanguageTypes;
-        if (Node.GetComponent<Text>() is { } t && lang.CurrentIndex < types.Count) t.Content = types[lang.CurrentIndex].ShowName;
+        if (Node.GetComponent<Text>() is not { } t || lang.CurrentIndex >= types.Count) return;
+        t.Content = types[lang.CurrentIndex].ShowName;
+        TextFit.Apply(t, 38, 24);
     }
 }

@@ -51,9 +51,7 @@ public static class TabBar
             var button = new GameTabButton { mountain = hill, onColor = HallLook.Accent, offColor = HallLook.TextSoft };
             var labelNode = UiBuild.Box(node, "Label", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(width - 12, 56));
             var label = UiBuild.Label(labelNode, "", 30, HallLook.TextSoft, bold: false);
-            label.BestFit = true;
-            label.MinSize = 18;
-            KeyedLabel.Attach(label, key);
+            KeyedLabel.Attach(label, key, 18);
 
             if (tab == MainTab.Songs)
             {

@@ -53,8 +53,6 @@ public static partial class MusicHallScene
         UiBuild.Picture(panel, "PeltoCoreTool/PELTO_CORE_TOAST_BACKGROUND");
         var text = UiBuild.Fill(panel, "Text", 40, 10, 40, 10);
         var label = UiBuild.Label(text, "", 38, wrap: true);
-        label.BestFit = true;
-        label.MinSize = 22;
         var toast = new ToastMgr { panel = panel, toastText = label };
         root.AddComponent(toast);
         return toast;

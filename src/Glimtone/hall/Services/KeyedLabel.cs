@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.UI;
+using Glimtone.UI;
 
 namespace Glimtone.Hall;
 
@@ -14,14 +15,22 @@ public sealed class KeyedLabel : Component
     public bool ToUpper;
     public object?[]? Args;
 
+    /// <summary>When above 0, a one-line label shrinks from its size down to this one until its text fits.</summary>
+    public float FitMin;
+
     private Text? label;
+    private float baseSize;
     private ILanguageText? language;
     private Action? refresh;
 
     /// <summary>Adds a label that shows <paramref name="key"/>'s text.</summary>
-    public static KeyedLabel Attach(Text text, string key, params object?[]? args)
+    public static KeyedLabel Attach(Text text, string key, params object?[]? args) => Attach(text, key, 0, args);
+
+    /// <summary>Adds a one-line label that shrinks to no less than <paramref name="fitMin"/> when its text is long.</summary>
+    public static KeyedLabel Attach(Text text, string key, float fitMin, params object?[]? args)
     {
         var k = text.Node.GetComponent<KeyedLabel>() ?? new KeyedLabel();
+        k.FitMin = fitMin;
         k.Key = key;
         k.Args = args is { Length: > 0 } ? args : null;
         if (k.Node == null) text.Node.AddComponent(k);
@@ -32,6 +41,7 @@ public sealed class KeyedLabel : Component
     protected override void Awake()
     {
         label = Node.GetComponent<Text>();
+        baseSize = label?.FontSize ?? 0;
         language = HallServices.Language;
         refresh ??= Refresh;
         language.RegisterListener(refresh);
@@ -63,5 +73,6 @@ public sealed class KeyedLabel : Component
         if (ToUpper) text = text.ToUpper(language.Culture);
         label.Culture = language.Culture;
         label.Content = text;
+        if (FitMin > 0 && !label.Wrap) TextFit.Apply(label, baseSize, FitMin);
     }
 }
