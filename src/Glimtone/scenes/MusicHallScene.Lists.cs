@@ -14,12 +14,14 @@ public static partial class MusicHallScene
     public static readonly Vector2 CellSpacing = new(0, 24);
     public static readonly Padding ListPadding = new(40, 40, 24, 60);
 
-    private static float ListHeight => 2359 - HallTopBar.Height - Menus.TabBar.Height;
+    /// <summary>Top of the search results: right under the search box, where the categories were.</summary>
+    public const float SearchTop = 200;
 
-    /// <summary>A masked, scrolling list area below the top bar with a recycling list over its content.</summary>
-    private static (Node view, UIList list) ListArea(Node parent, string name)
+    /// <summary>A masked, scrolling list area from <paramref name="top"/> down to the tab bar, with a recycling list over its content.</summary>
+    private static (Node view, UIList list) ListArea(Node parent, string name, float top)
     {
-        var view = UiBuild.Box(parent, name, new Vector2(0.5f, 1), new Vector2(0, -HallTopBar.Height), new Vector2(1080, ListHeight), new Vector2(0.5f, 1));
+        float height = 2359 - top - Menus.TabBar.Height;
+        var view = UiBuild.Box(parent, name, new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(1080, height), new Vector2(0.5f, 1));
         UiBuild.Flat(view, new Color(0, 0, 0, 0.001f), raycast: true);
         view.AddComponent<Mask>();
         var content = view.CreateChild("Content");
@@ -31,14 +33,14 @@ public static partial class MusicHallScene
 
     private static (MusicList hall, Node listNode) SongList(Node songs)
     {
-        var (view, _) = ListArea(songs, "ScrollView");
+        var (view, _) = ListArea(songs, "ScrollView", HallTopBar.Height);
         var hall = view.AddComponent<MusicList>();
         return (hall, view);
     }
 
     private static (Node node, UIList list, Node notFound) SearchResults(Node songs)
     {
-        var (view, list) = ListArea(songs, "Search");
+        var (view, list) = ListArea(songs, "Search", SearchTop);
         var content = view.Find("Content")!;
         // The nothing-found label sits in the list's empty first row, above the title row.
         var notFound = UiBuild.Box(content, "NotFound", new Vector2(0.5f, 1), new Vector2(0, -ListPadding.Top - CellSize.Y / 2), new Vector2(900, CellSize.Y));
