@@ -18,7 +18,7 @@ public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
     /// <summary>The upload started last (tests and shutdown may wait for it).</summary>
     public Task LastUpload { get; private set; } = Task.CompletedTask;
 
-    public void UploadFile(string localPath, string name, Action<long, long>? progress)
+    public Task UploadFile(string localPath, string name, Action<long, long>? progress)
     {
         string key;
         try
@@ -29,9 +29,9 @@ public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
         catch (ArgumentException ex)
         {
             Log.Error("错误：" + ex.Message);
-            return;
+            return Task.CompletedTask;
         }
-        LastUpload = Upload(key, localPath, progress);
+        return LastUpload = Upload(key, localPath, progress);
     }
 
     public async Task DownloadFile(string name, string localFolder, string localName, Action<long, long>? progress)

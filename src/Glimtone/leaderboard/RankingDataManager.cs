@@ -75,7 +75,7 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
     }
 
     // The boards in order until the first one that is missing or broken.
-    internal static (List<string> texts, Exception? error) Decode(string path)
+    public static (List<string> texts, Exception? error) Decode(string path)
     {
         var texts = new List<string>(3);
         try

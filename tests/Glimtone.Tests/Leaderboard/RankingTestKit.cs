@@ -24,4 +24,11 @@ internal static class RankingTestKit
         Assert.True(host.Pump(() => task.IsCompleted, seconds), "timed out");
         task.GetAwaiter().GetResult();
     }
+
+    /// <summary>The task's result, the engine stepping meanwhile.</summary>
+    public static T Result<T>(this HeadlessHost host, Task<T> task, double seconds = 20)
+    {
+        host.Await(task, seconds);
+        return task.GetAwaiter().GetResult();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -16,29 +17,36 @@ public static class BoardJson
 {
     internal static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.Create(UnicodeRanges.All);
 
+    // Names encoded once: a board has up to a thousand rows.
+    private static readonly JsonEncodedText UserID = Name("UserID"), UserName = Name("UserName"), TotalPoint = Name("TotalPoint"),
+        MonthPoint = Name("MonthPoint"), WeekPoint = Name("WeekPoint"), Datetime = Name("Datetime"), Country = Name("Country"),
+        Head = Name("Head"), IsVIP = Name("IsVIP");
+
+    private static JsonEncodedText Name(string name) => JsonEncodedText.Encode(name, Encoder);
+
     public static string Write(RepeatedField<UserInfo> records)
     {
-        using var buffer = new MemoryStream(records.Count * 160 + 2);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Encoder }))
+        var buffer = new ArrayBufferWriter<byte>(records.Count * 180 + 2);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Encoder, SkipValidation = true }))
         {
             w.WriteStartArray();
             foreach (var r in records)
             {
                 w.WriteStartObject();
-                w.WriteString("UserID", r.UserID);
-                w.WriteString("UserName", r.UserName);
-                w.WriteNumber("TotalPoint", r.TotalPoint);
-                w.WriteNumber("MonthPoint", r.MonthPoint);
-                w.WriteNumber("WeekPoint", r.WeekPoint);
-                w.WriteString("Datetime", r.Datetime);
-                w.WriteString("Country", r.Country);
-                w.WriteString("Head", r.Head);
-                w.WriteBoolean("IsVIP", r.IsVIP);
+                w.WriteString(UserID, r.UserID);
+                w.WriteString(UserName, r.UserName);
+                w.WriteNumber(TotalPoint, r.TotalPoint);
+                w.WriteNumber(MonthPoint, r.MonthPoint);
+                w.WriteNumber(WeekPoint, r.WeekPoint);
+                w.WriteString(Datetime, r.Datetime);
+                w.WriteString(Country, r.Country);
+                w.WriteString(Head, r.Head);
+                w.WriteBoolean(IsVIP, r.IsVIP);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>The rows of a board text; null when the text is empty or no JSON array of rows.</summary>

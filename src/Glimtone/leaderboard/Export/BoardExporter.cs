@@ -215,7 +215,8 @@ public static class BoardExporter
         }
 
         public void Report() =>
-            Options.Progress?.Report(new ExportProgress(Interlocked.Read(ref Listed), Read, Interlocked.Read(ref BadCount), ListingDone));
+            Options.Progress?.Report(new ExportProgress(Interlocked.Read(ref Listed), Read, Interlocked.Read(ref BadCount),
+                Interlocked.Read(ref Superseded), ListingDone));
     }
 
     // One worker's boards: no locks, merged at the end.

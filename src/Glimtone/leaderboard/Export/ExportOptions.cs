@@ -27,5 +27,8 @@ public sealed record ExportOptions
     public IProgress<ExportProgress>? Progress { get; init; }
 }
 
-/// <summary>How far a run has come: objects listed, records read, records rejected.</summary>
-public readonly record struct ExportProgress(long Listed, long Read, long Bad, bool ListingDone);
+/// <summary>How far a run has come: objects listed, records read, rejected, and passed over for a newer one.</summary>
+public readonly record struct ExportProgress(long Listed, long Read, long Bad, long Superseded, bool ListingDone)
+{
+    public long Done => Read + Bad + Superseded;
+}
