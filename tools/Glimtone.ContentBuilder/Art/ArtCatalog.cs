@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Glimtone.ContentBuilder.Art.Skins;
+
+namespace Glimtone.ContentBuilder.Art;
+
+/// <summary>The full list of pictures and small data files the art stage makes.</summary>
+internal static class ArtCatalog
+{
+    /// <summary>Bump whenever any drawing or preset changes, so fresh-looking output is redrawn.</summary>
+    public const int Version = 1;
+
+    public const string SlicesAddress = "art/slices";
+
+    public static IReadOnlyList<ArtJob> Pictures()
+    {
+        List<ArtJob> all =
+        [
+            .. SkinArt.Jobs(),
+            .. Covers.CoverArt.Jobs(),
+            .. Hall.HallArt.Jobs(),
+            .. Results.ResultArt.Jobs(),
+            .. Results.StarArt.Jobs(),
+            .. Leaderboard.MedalArt.Jobs(),
+            .. Leaderboard.FlagArt.Jobs(),
+            .. Ui.WidgetArt.Jobs(),
+            .. Ui.IconArt.Jobs(),
+            .. Ui.ItemArt.Jobs(),
+            .. Ui.FxArt.Jobs(),
+            .. Ui.TileOverlayArt.Jobs(),
+            .. Ui.AdCardArt.Jobs(),
+        ];
+        var dup = all.GroupBy(j => j.Address).FirstOrDefault(g => g.Count() > 1);
+        if (dup != null) throw new InvalidOperationException($"art: two pictures share the address '{dup.Key}'");
+        return all;
+    }
+
+    public static IReadOnlyList<DataJob> Data(IReadOnlyList<ArtJob> pictures) =>
+    [
+        .. EffectColours.Jobs(),
+        .. ComboPresets.Jobs(),
+        new DataJob(SlicesAddress, "ArtMeta", () => SlicesJson(pictures)),
+    ];
+
+    /// <summary>Border widths of every 9-slice picture: address to [left, top, right, bottom].</summary>
+    public static string SlicesJson(IReadOnlyList<ArtJob> pictures)
+    {
+        var map = new SortedDictionary<string, int[]>(StringComparer.Ordinal);
+        foreach (var j in pictures)
+            if (j.Slice is { } s) map[j.Address] = [s.Left, s.Top, s.Right, s.Bottom];
+        return JsonSerializer.Serialize(map, ParticlePreset.Json);
+    }
+}
