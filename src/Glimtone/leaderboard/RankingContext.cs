@@ -1,7 +1,10 @@
+using System.Globalization;
 using Glimtone.Engine.Device;
+using Glimtone.Engine.Graphics;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Resources;
 
 namespace Glimtone.Leaderboard;
 
@@ -46,4 +49,46 @@ public class RankingContext
     /// <summary>An analytics event through the game's ads manager.</summary>
     public virtual void DotEvent(string eventName, string field, string value) =>
         Log.Info($"analytics: {eventName} {field} {value}");
+
+    // What the ranking screens and the personal page show.
+    private StandaloneContent? _content;
+    private StandaloneContent Content => _content ??= new StandaloneContent();
+
+    /// <summary>Every song id of the catalogue, in catalogue order: the avatars on offer.</summary>
+    public virtual IReadOnlyList<string> SongIds => Content.SongIds;
+
+    /// <summary>Number of songs of the catalogue.</summary>
+    public virtual int CatalogueSize => SongIds.Count;
+
+    /// <summary>Asks for the cover of a song; <paramref name="onLoaded"/> runs when it is there and never when it cannot be loaded.</summary>
+    public virtual void RequestCover(string songId, Action<Texture> onLoaded)
+    {
+        string? file = Content.CoverOf(songId);
+        if (string.IsNullOrEmpty(file)) return;
+        if (ResourceStore.Shared.LoadTexture(file) is { } texture) onLoaded(texture);
+    }
+
+    /// <summary>The language table's text for a key; the key itself when the table has none.</summary>
+    public virtual string GetText(string key) => Content.GetText(key);
+
+    /// <summary>True when the language table has a row for the key (its text may equal the key, as English country names do).</summary>
+    public virtual bool HasText(string key) => Content.HasText(key);
+
+    /// <summary>The culture the screens format dates and numbers in.</summary>
+    public virtual CultureInfo Culture => CultureInfo.CurrentCulture;
+
+    /// <summary>A packaged picture ("排行榜/国旗/Brazil"), or null.</summary>
+    public virtual Texture? Picture(string path) => ResourceStore.Shared.Exists(path) ? ResourceStore.Shared.LoadTexture(path) : null;
+
+    /// <summary>The names of the pictures of a packaged folder, in stored order.</summary>
+    public virtual IReadOnlyList<string> PictureNames(string folder) => ResourceStore.Shared.LoadAllTextures(folder).Select(t => t.Name).ToList();
+
+    /// <summary>Songs unlocked, as the ranking screen counts them.</summary>
+    public virtual int UnlockedMusicNum { get; set; }
+
+    /// <summary>Different songs played.</summary>
+    public virtual int ConsumeMusicNum => Preferences.Shared.GetInt("ConsumeMusicNum", 0);
+
+    /// <summary>The player's stars.</summary>
+    public virtual int StarCount => 0;
 }
