@@ -1,10 +1,13 @@
 using System.Globalization;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Resources;
+
+using Glimtone.Monetisation;
 
 namespace Glimtone.Leaderboard;
 
@@ -46,9 +49,12 @@ public class RankingContext
     /// <summary>The player's badge flag.</summary>
     public virtual bool IsVip => true;
 
-    /// <summary>An analytics event through the game's ads manager.</summary>
-    public virtual void DotEvent(string eventName, string field, string value) =>
-        Log.Info($"analytics: {eventName} {field} {value}");
+    /// <summary>An analytics event through the game's ads manager (a log line where no engine runs, as in the tools).</summary>
+    public virtual void DotEvent(string eventName, string field, string value)
+    {
+        if (GameEngine.Current != null && RLAdsManager.Instance is { } ads) ads.DotEvent(eventName, field, value);
+        else Log.Info($"analytics: {eventName} {field} {value}");
+    }
 
     // What the ranking screens and the personal page show.
     private StandaloneContent? _content;
