@@ -117,6 +117,10 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
         Assert.DoesNotContain("very-secret", bucket.Describe);
         Assert.DoesNotContain("very-secret", options.ToString());
         Assert.DoesNotContain("AKIDSECRET", options.ToString());
+
+        // No endpoint: the region's own, "ap-guangzhou" unless set.
+        using var regional = new S3RankBucket(new S3BucketOptions { Bucket = "glimtone-1250000000", AccessKey = "a", SecretKey = "b" });
+        Assert.Contains("region ap-guangzhou, endpoint default", regional.Describe);
     }
 
     private T Run<T>(Task<T> task)
