@@ -79,6 +79,27 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
     }
 
     [Fact]
+    public void TheExporterFollowsListingPages()
+    {
+        if (Skipped()) return;
+        CreateBucket();
+        using var bucket = new S3RankBucket(Options() with { ListPageSize = 7 });
+        var day = DateTime.UtcNow;
+        var puts = Enumerable.Range(0, 40).Chunk(10).Select(async chunk =>
+        {
+            foreach (int i in chunk)
+            {
+                string id = $"p{i:D4}";
+                string json = $"{{\"userId\":\"{id}\",\"userName\":\"P\",\"totalPoint\":{i + 1},\"weekPoint\":1,\"monthPoint\":1}}";
+                await bucket.PutAsync(RankKeys.UploadKey(day, id + ".json"), Encoding.UTF8.GetBytes(json));
+            }
+        });
+        Host.Await(Task.WhenAll(puts), 120);
+        var report = Run(BoardExporter.ExportAsync(bucket, new ExportOptions { TopN = 25 }));
+        Assert.Equal((40L, 40L, 25), (report.Listed, report.Players, report.AllRows));
+    }
+
+    [Fact]
     public void AMissingObjectIsARefusalThatKeepsTheEarlierFile()
     {
         if (Skipped()) return;

@@ -32,6 +32,9 @@ public sealed record S3BucketOptions
     /// <summary>Time-out of one request.</summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Keys per listing page (the storage's own limit is usually 1,000).</summary>
+    public int ListPageSize { get; init; } = 1000;
+
     /// <summary>Retries of the client after a failed request.</summary>
     public int MaxErrorRetry { get; init; } = 2;
 

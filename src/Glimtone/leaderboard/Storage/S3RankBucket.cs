@@ -154,6 +154,7 @@ public sealed class S3RankBucket : IRankBucket, IDisposable
                 BucketName = _options.Bucket,
                 Prefix = prefix,
                 Delimiter = "/",
+                MaxKeys = Math.Clamp(_options.ListPageSize, 1, 1000),
                 ContinuationToken = token,
             }, ct).ConfigureAwait(false);
         }).ConfigureAwait(false);
