@@ -6,6 +6,9 @@ using Glimtone.Engine.Hosts;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Catalogue.Tables;
+using Glimtone.Core;
+using Glimtone.Leaderboard;
 using Glimtone.Menus;
 
 // Opens the leaderboard screen alone in a window, for a look or a screenshot:
@@ -27,7 +30,10 @@ for (int i = 0; i < args.Length; i++)
             case "--data-dir": AppFolders.Configure(Value()); break;
             case "--tab": tab = Value(); break;
             case "--open": open = Value(); break;
-            case "--lang": DeviceInfo.SystemLanguage = Value(); break;
+            case "--lang":
+                DeviceInfo.SystemLanguage = Value();
+                Preferences.Shared.DeleteKey("userLanguage");
+                break;
             case "--points": points = int.Parse(Value(), CultureInfo.InvariantCulture); break;
             case "--screenshot": window = window with { ScreenshotPath = Value() }; break;
             case "--frames": window = window with { Frames = int.Parse(Value(), CultureInfo.InvariantCulture) }; break;
@@ -44,14 +50,18 @@ for (int i = 0; i < args.Length; i++)
 Log.AddSink(new ConsoleLogSink(LogLevel.Info));
 if (points >= 0)
 {
-    Preferences.Shared.SetInt("totalPoint", points);
-    Preferences.Shared.SetInt("weekTotalPoint", points / 8);
-    Preferences.Shared.SetInt("monthTotalPoint", points / 3);
+    SecurePrefs.SetInt("totalPoint", points);
+    SecurePrefs.SetInt("weekTotalPoint", points / 8);
+    SecurePrefs.SetInt("monthTotalPoint", points / 3);
 }
 try
 {
     return WindowHost.Run(window, () => new RaylibAudioBackend(), engine =>
     {
+        // The game's own tables and language manager, without the rest of the game root.
+        TableTool.Build();
+        _ = new LanguageManager();
+        RankingContext.Current = new GameRankingContext();
         RankingScreen.Register(engine);
         engine.Scenes.LoadImmediate(RankingScreen.SceneName);
         var screen = engine.FindFirst<RankingScreen>()!;

@@ -24,8 +24,8 @@ public sealed class RankingList : Component
     public List<RankingInfo> RankingInfos = [], WeekRankingInfos = [], MonthRankingInfos = [];
     public List<string> countryName = [];
     public List<string> avatarId = [];
-    public Text? title;
-    public string titleKey = "";
+    /// <summary>The board title; a key the language table does not hold shows as written.</summary>
+    public SetTextStr? title;
     public CountryList? clist;
     public AvatarList? alist;
     public Node? loadingobj;
@@ -40,7 +40,8 @@ public sealed class RankingList : Component
 
     private static RankingContext Context => RankingContext.Current;
 
-    public static string DefaultName(string userId) => "玩家-" + userId[..Math.Min(4, userId.Length)];
+    /// <summary>The name of a player who never chose one: "玩家-" (in the player's language) and the id's first 4 characters.</summary>
+    public static string DefaultName(string userId) => Context.GetText("玩家-") + userId[..Math.Min(4, userId.Length)];
 
     protected override void Awake() => instance = this;
 
@@ -139,10 +140,5 @@ public sealed class RankingList : Component
         foreach (var (node, _) in list.Visible) node.GetComponent<RankingUIItem>()?.Play(n++);
     }
 
-    // A key the language table does not hold shows as written.
-    private void SetTitle(string key)
-    {
-        titleKey = key;
-        if (title != null) title.Content = Context.GetText(key);
-    }
+    private void SetTitle(string key) => title?.SettingKey(key);
 }

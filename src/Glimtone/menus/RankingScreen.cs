@@ -40,7 +40,9 @@ public sealed class RankingScreen : Component
         var back = RankingUi.Box(header, "Back", new Vector2(0, 0.5f), 100, 0, 130, 130);
         RankingUi.Icon(back, RankingUi.Art("ui/icon_back"), raycast: true);
         RankingUi.Clickable(back, () => screen?.GoBack());
-        var title = RankingUi.Label(RankingUi.Fill(header, "Title", 220, 0, 220, 0), context.GetText("Global Leaderboard"), 66, bold: true);
+        var titleNode = RankingUi.Fill(header, "Title", 220, 0, 220, 0);
+        RankingUi.Label(titleNode, "", 66, bold: true);
+        var title = titleNode.AddComponent(new SetTextStr { Key = "Global Leaderboard" });
         var profile = RankingUi.Box(header, "Profile", new Vector2(1, 0.5f), -100, 0, 130, 130);
         RankingUi.Picture(profile, RankingUi.Art("ui/avatar_ring"), raycast: true);
         var profileAvatar = RankingUi.Picture(RankingUi.Fill(profile, "Avatar", 16, 16, 16, 16), ProceduralTextures.Disc(128), RankingUi.Lilac);
@@ -56,7 +58,7 @@ public sealed class RankingScreen : Component
             tab.SetAnchors(new Vector2(i / 3f, 0), new Vector2((i + 1) / 3f, 1));
             tab.SizeDelta = Vector2.Zero;
             RankingUi.Picture(tab, (Sprite?)null, Color.Clear, raycast: true);
-            var label = RankingUi.Label(RankingUi.Fill(tab, "Label", 10, 10, 10, 0), context.GetText(labels[i]), 50, bold: true);
+            var label = RankingUi.Label(RankingUi.Fill(tab, "Label", 14, 26, 14, 10), context.GetText(labels[i]), 50, bold: true);
             var line = RankingUi.Box(tab, "Underline", new Vector2(0.5f, 0), 0, 14, 170, 10);
             var underline = RankingUi.Picture(line, ProceduralTextures.RoundedRect(5), RankingUi.Accent, type: ImageType.Sliced);
             string key = keys[i];

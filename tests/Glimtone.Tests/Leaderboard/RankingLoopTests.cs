@@ -71,4 +71,43 @@ public class RankingLoopTests : EngineTest
         Assert.Equal(3, self.ranking);
         Assert.Single(rows, r => r.userId == me);
     }
+
+    [Fact]
+    public void TheGameRootsRankStoreServesTheEmbeddedBoards()
+    {
+        var settings = new Glimtone.Core.GameSettings { RankBucketFolder = Path.Combine(DataDir, "buckets") };
+        var storage = RankBackends.CreateStorage(settings, "glimtone-local", "", "");
+        var store = RankStore.Instance.Init("local", "", "", settings, storage);
+        var context = new BridgedContext(new RankStoreBridge(store));
+        RankingContext.Current = context;
+        var manager = RankingDataManager.Instance!;
+        Host.Await(manager.DownloadRankingList());
+        Host.Await(manager.LoadTask);
+        Assert.True(BoardJson.TryParse(manager.GetRankingList("All"))!.Count >= 250);
+        // The folder bucket keeps one folder per bucket, as the rank store's own folder bucket does.
+        Assert.True(Directory.Exists(Path.Combine(DataDir, "buckets", "glimtone-local", "Music_Glimtone2", "remote", "rank", "export")));
+
+        Preferences.Shared.SetInt("totalPoint", 5_000_000);
+        manager.Upload();
+        var bucket = Assert.IsType<EmbeddedBoardService>(Assert.IsType<RankBucketStorage>(storage).Bucket);
+        Host.Await(context.LastUpload!);
+        Host.Await(bucket.WhenIdle());
+        context.DownloadStarted = false;
+        Host.Await(manager.DownloadRankingList());
+        Host.Await(manager.LoadTask);
+        Assert.Equal(DeviceInfo.UniqueIdentifier, BoardJson.TryParse(manager.GetRankingList("All"))![0].userId);
+    }
+
+    private sealed class BridgedContext(RankStoreBridge bridge) : RankingContext
+    {
+        public Task? LastUpload;
+
+        public override IRankStore? Store => new Recording(bridge, this);
+
+        private sealed class Recording(RankStoreBridge inner, BridgedContext owner) : IRankStore
+        {
+            public Task UploadFile(string localPath, string name, Action<long, long>? progress) => owner.LastUpload = inner.UploadFile(localPath, name, progress);
+            public Task DownloadFile(string name, string localFolder, string localName, Action<long, long>? progress) => inner.DownloadFile(name, localFolder, localName, progress);
+        }
+    }
 }

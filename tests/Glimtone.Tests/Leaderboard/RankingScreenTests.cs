@@ -79,7 +79,7 @@ public class RankingScreenTests : EngineTest
         Assert.Equal(DeviceInfo.UniqueIdentifier, ranking.RankingInfos[^1].userId);
         Assert.Equal((41, 0.2), (ranking.selfInfo.ranking, ranking.selfInfo.selfranking)); // 40 x 0.005
         Assert.Equal("0.2%", ranking.selfUnit.rankingText!.Content);
-        Assert.Equal("Global Leaderboard", ranking.title!.Content);
+        Assert.Equal("Global Leaderboard", ranking.title!.m_Content!.Content);
 
         var first = ranking.list.Visible.First().node.GetComponent<RankingUIItem>()!;
         Assert.True(first.top3!.Node.ActiveSelf);
@@ -90,13 +90,13 @@ public class RankingScreenTests : EngineTest
 
         ranking.ClickPanel("Week");
         Host.Step(5);
-        Assert.Equal(ranking.weekRange, ranking.title.Content);
+        Assert.Equal(ranking.weekRange, ranking.title.m_Content!.Content);
         Assert.Equal("Week", ranking.currentKey);
         first = ranking.list.Visible.First().node.GetComponent<RankingUIItem>()!;
         Assert.Equal("5000", first.score!.Content); // week points shown as the score
         ranking.ClickPanel("Month");
         Host.Step(5);
-        Assert.Equal(ranking.monthTitle, ranking.title.Content);
+        Assert.Equal(ranking.monthTitle, ranking.title.m_Content!.Content);
     }
 
     [Fact]

@@ -79,6 +79,24 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
     }
 
     [Fact]
+    public void TheGameRootsRankStoreUsesS3WhenTheSettingsSaySo()
+    {
+        if (Skipped()) return;
+        CreateBucket();
+        var settings = new Glimtone.Core.GameSettings { RankStorage = "s3", RankEndpoint = _moto.Endpoint, RankRegion = "ap-guangzhou" };
+        var storage = Assert.IsType<RankBucketStorage>(RankBackends.CreateStorage(settings, _bucketName, "testing", "testing", pathStyle: true));
+        Assert.IsType<S3RankBucket>(storage.Bucket);
+        var store = RankStore.Instance.Init("local", "testing", "testing", settings, storage);
+        string file = Path.Combine(DataDir, "u-9.json");
+        File.WriteAllText(file, "{\"userId\":\"u-9\",\"userName\":\"Kai\",\"totalPoint\":7,\"weekPoint\":7,\"monthPoint\":7}\n");
+        Host.Await(store.UploadFile(file, "u-9.json", null));
+        Run(BoardExporter.ExportAsync(storage.Bucket, new ExportOptions()));
+        Host.Await(store.DownloadFile("billboardData", DataDir, "billboardData", null));
+        var data = BillboardData.Parser.ParseFrom(File.ReadAllBytes(Path.Combine(DataDir, "billboardData")));
+        Assert.Equal("Kai", Assert.Single(data.TotalBillboard.UserRecordList).UserName);
+    }
+
+    [Fact]
     public void TheExporterFollowsListingPages()
     {
         if (Skipped()) return;
