@@ -15,6 +15,8 @@ public sealed class ContentContext
     /// <summary>Rebuild everything even when outputs look fresh.</summary>
     public bool Force { get; init; }
     public int Parallelism { get; init; } = Environment.ProcessorCount;
+    /// <summary>Fail the build on a bad source instead of leaving it out.</summary>
+    public bool Strict { get; init; }
 
     private readonly ConcurrentDictionary<string, CatalogEntry> _catalog = new();
 

@@ -2,11 +2,14 @@ using System.Diagnostics;
 using System.Text.Json;
 using Glimtone.ContentBuilder;
 
-// Usage: Glimtone.ContentBuilder [--assets DIR] [--out DIR] [--force] [--only STAGE]
+// Usage: Glimtone.ContentBuilder [--assets DIR] [--out DIR] [--force] [--only STAGE] [--tables-base64] [--strict] [--jobs N]
 string assets = "assets";
 string? output = null;
 bool force = false;
 string? only = null;
+bool tablesBase64 = false;
+bool strict = false;
+int jobs = Environment.ProcessorCount;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -15,14 +18,20 @@ for (int i = 0; i < args.Length; i++)
         case "--out": output = args[++i]; break;
         case "--force": force = true; break;
         case "--only": only = args[++i]; break;
+        case "--tables-base64": tablesBase64 = true; break;
+        case "--strict": strict = true; break;
+        case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: jobs = n; i++; break;
         default: Console.Error.WriteLine($"unknown argument: {args[i]}"); return 2;
     }
 }
 output ??= Path.Combine(assets, "generated");
-var ctx = new ContentContext { AssetsDir = Path.GetFullPath(assets), OutputDir = Path.GetFullPath(output), Force = force };
+var ctx = new ContentContext
+{
+    AssetsDir = Path.GetFullPath(assets), OutputDir = Path.GetFullPath(output), Force = force, Strict = strict, Parallelism = jobs,
+};
 Directory.CreateDirectory(ctx.OutputDir);
 
-IContentStage[] stages = [.. Stages.All()];
+IContentStage[] stages = [.. Stages.All(tablesBase64)];
 var total = Stopwatch.StartNew();
 foreach (var stage in stages)
 {

@@ -1,10 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using MeltySynth;
+
 namespace Glimtone.ContentBuilder.Songs;
 
+/// <summary>
+/// Builds every assets/songs/*.song into generated/bgm/ID.qoa and generated/json/ID.json, in parallel, skipping
+/// songs whose stamp still matches, and writes generated/songs-manifest.json. A broken song is reported and left
+/// out; the build fails for it only when GLIMTONE_CONTENT_STRICT=1.
+/// </summary>
 public sealed class SongStage : IContentStage
 {
+    public const string SoundFontFile = "soundfonts/FluidR3_Piano.sf2";
+    public const string ManifestFile = "songs-manifest.json";
+    public const string StrictVariable = "GLIMTONE_CONTENT_STRICT";
+
     public string Name => "songs";
 
-    public void Run(ContentContext ctx)
+    public void Run(ContentContext ctx) => Build(ctx, ctx.Strict || Environment.GetEnvironmentVariable(StrictVariable) == "1");
+
+    public IReadOnlyList<SongOutcome> Build(ContentContext ctx, bool strict)
     {
+        var clock = Stopwatch.StartNew();
+        var songsDir = Path.Combine(ctx.AssetsDir, "songs");
+        var files = Directory.Exists(songsDir)
+            ? Directory.GetFiles(songsDir, "*.song").OrderBy(f => f, StringComparer.Ordinal).ToArray()
+            : [];
+        var soundFontPath = Path.Combine(ctx.AssetsDir, SoundFontFile);
+        if (files.Length > 0 && !File.Exists(soundFontPath))
+            throw new FileNotFoundException($"the piano SoundFont is missing: {SoundFontFile} under the assets folder", soundFontPath);
+
+        var soundFontHash = files.Length > 0 ? SongStamp.HashFile(soundFontPath) : "";
+        var soundFont = new Lazy<SoundFont>(() => new SoundFont(soundFontPath), LazyThreadSafetyMode.ExecutionAndPublication);
+        var builder = new SongBuilder(ctx, soundFontHash, soundFont);
+
+        // Longest sources first so the last worker is not left with a long song.
+        var order = Enumerable.Range(0, files.Length).OrderByDescending(i => new FileInfo(files[i]).Length).ThenBy(i => i).ToArray();
+        var outcomes = new SongOutcome[files.Length];
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, ctx.Parallelism) },
+            i => outcomes[i] = builder.Build(files[i]));
+
+        foreach (var o in outcomes)
+        {
+            if (o.Entry is { } e)
+            {
+                ctx.AddCatalog($"bgm/{e.Id}", SongBuilder.MusicPath(e.Id), "Music");
+                ctx.AddCatalog($"json/{e.Id}", SongBuilder.ChartPath(e.Id), "Chart");
+            }
+            else ctx.Log($"[songs] error: {o.Error} (song skipped)");
+        }
+        WriteManifest(ctx, outcomes);
+
+        var ok = outcomes.Where(o => o.Ok).ToList();
+        var inv = CultureInfo.InvariantCulture;
+        ctx.Log(string.Format(inv, "[songs] {0} songs: {1} built, {2} up to date, {3} failed; {4:0.0} min of music; {5:0.00} s",
+            files.Length, ok.Count(o => o.Built), ok.Count(o => !o.Built), outcomes.Length - ok.Count,
+            ok.Sum(o => o.Entry!.DurationSeconds) / 60, clock.Elapsed.TotalSeconds));
+        if (strict && ok.Count < outcomes.Length)
+            throw new InvalidDataException($"{outcomes.Length - ok.Count} song(s) failed to build");
+        return outcomes;
+    }
+
+    private static void WriteManifest(ContentContext ctx, IEnumerable<SongOutcome> outcomes)
+    {
+        var entries = outcomes.Where(o => o.Ok).Select(o => o.Entry!).OrderBy(e => e.Id, StringComparer.Ordinal).ToList();
+        var json = JsonSerializer.Serialize(entries, new JsonSerializerOptions
+        {
+            WriteIndented = true,
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }) + "\n";
+        var path = ctx.Out(ManifestFile);
+        if (!File.Exists(path) || File.ReadAllText(path) != json) File.WriteAllText(path, json);
     }
 }

@@ -1,5 +1,5 @@
 using Glimtone.ContentBuilder.Sounds.Synth;
-using static Glimtone.ContentBuilder.Sounds.Synth.Audio;
+using static Glimtone.ContentBuilder.Sounds.Synth.SynthBuffer;
 
 namespace Glimtone.ContentBuilder.Sounds;
 

@@ -28,7 +28,7 @@ public sealed class SoundStage : IContentStage
             Parallel.ForEach(SoundRecipes.All, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, ctx.Parallelism) }, recipe =>
             {
                 var samples = recipe.Render();
-                Audio.Finish(samples, recipe.PeakDb);
+                SynthBuffer.Finish(samples, recipe.PeakDb);
                 File.WriteAllBytes(ctx.Out(FileOf(recipe.Name)), WavFile.Encode(samples));
             });
             File.WriteAllText(stampPath, stamp);

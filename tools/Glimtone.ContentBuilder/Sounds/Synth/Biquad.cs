@@ -11,8 +11,8 @@ internal struct Biquad
 
     public void Set(FilterKind kind, double freq, double q)
     {
-        freq = Math.Clamp(freq, 10, Audio.Rate * 0.45);
-        double w = 2 * Math.PI * freq / Audio.Rate, cos = Math.Cos(w), alpha = Math.Sin(w) / (2 * q);
+        freq = Math.Clamp(freq, 10, SynthBuffer.Rate * 0.45);
+        double w = 2 * Math.PI * freq / SynthBuffer.Rate, cos = Math.Cos(w), alpha = Math.Sin(w) / (2 * q);
         double b0, b1, b2;
         switch (kind)
         {

@@ -11,7 +11,7 @@ internal struct Osc
 
     public float Next(Wave wave, double freq)
     {
-        double dt = freq / Audio.Rate;
+        double dt = freq / SynthBuffer.Rate;
         double t = _phase;
         double v = wave switch
         {

@@ -17,8 +17,8 @@ internal static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], Audio.Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], Audio.Rate * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], SynthBuffer.Rate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], SynthBuffer.Rate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);

@@ -1,7 +1,7 @@
 namespace Glimtone.ContentBuilder.Sounds.Synth;
 
 /// <summary>Buffer helpers: allocation, the voices effects are built from, and the finishing steps.</summary>
-internal static class Audio
+internal static class SynthBuffer
 {
     public const int Rate = 44100;
 

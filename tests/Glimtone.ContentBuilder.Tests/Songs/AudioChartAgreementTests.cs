@@ -1,0 +1,77 @@
+using Glimtone.ContentBuilder.Audio;
+using Glimtone.ContentBuilder.Songs;
+using Glimtone.ContentBuilder.Songs.Charts;
+using Glimtone.ContentBuilder.Songs.Parsing;
+using MeltySynth;
+using Xunit.Abstractions;
+
+namespace Glimtone.ContentBuilder.Tests.Songs;
+
+public class AudioChartAgreementTests(ITestOutputHelper output)
+{
+    public const double ToleranceMs = 5;
+    private static readonly Lazy<SoundFont> Piano = new(() => new SoundFont(RepositorySongs.SoundFont));
+
+    /// <summary>
+    /// Renders and masters the song as the build does, decodes the QOA the game plays, detects onsets, and measures
+    /// each onset against the nearest note of the song (any voice) and each tile against the nearest onset.
+    /// </summary>
+    private (List<double> OnsetToNote, List<double> TileToOnset) Agreement(Song song)
+    {
+        var chart = ChartBuilder.Build(song);
+        var mastered = AudioMaster.Master(SongRenderer.Render(song, Piano.Value));
+        var audio = Pcm16.Deinterleave(QoaDecoder.Decode(mastered.Qoa).Samples);
+        var onsets = OnsetDetector.Detect(audio);
+        var notes = song.Notes.Select(n => SampleClock.QuantizedMs(n.Time)).Distinct().Order().ToList();
+        var onsetToNote = OnsetDetector.Offsets(onsets, notes);
+        var tiles = chart.Notes.Where(n => PressKeys.Tiles(n.PressKey) > 0).Select(n => n.Time).ToList();
+        var tileToOnset = OnsetDetector.Offsets(tiles, onsets);
+        int near = tileToOnset.Count(o => Math.Abs(o) <= ToleranceMs);
+        output.WriteLine($"{song.Header.Id}: {onsets.Count} onsets, {onsetToNote.Count(o => Math.Abs(o) <= ToleranceMs)} within {ToleranceMs} ms of a note " +
+            $"(offsets {onsetToNote.Min():+0.0;-0.0} .. {onsetToNote.Max():+0.0;-0.0} ms); {near} of {tiles.Count} tiles have an onset within {ToleranceMs} ms");
+        return (onsetToNote, tileToOnset);
+    }
+
+    [Fact]
+    public void FixtureTilesLandOnTheirOnsets()
+    {
+        const string text = """
+            id: TS003
+            title: Onsets
+            artist: Traditional
+            origin: written for the tests
+            level: hard
+            style: folk
+            tempo: 126
+            meter: 4/4
+
+            section A
+            melody: @mf C5/4 E5/8 G5/8 !C6/4 r/4 | A4/8. B4/16 C5/8 D5/8 [E5 G5]/4 G4/4 | F5/8t E5/8t D5/8t C5/2. |
+            accomp: @mp C3/2 G3/2 | F3/4 r/4 C3/2 | G2/2 C3/2 |
+            """;
+        var (onsetToNote, tileToOnset) = Agreement(SongParser.Parse(text, "TS003.song"));
+        Assert.All(onsetToNote, o => Assert.InRange(o, -ToleranceMs, ToleranceMs));
+        Assert.All(tileToOnset, o => Assert.InRange(o, -ToleranceMs, ToleranceMs));
+    }
+
+    [Theory]
+    [MemberData(nameof(SampleRows))]
+    public void RepositorySongOnsetsLieOnTheirNotes(string? file)
+    {
+        if (file is null) return; // no song sources yet
+        var (onsetToNote, tileToOnset) = Agreement(SongParser.ParseFile(RepositorySongs.PathOf(file)));
+        // A plain energy detector is thrown off now and then in dense passages (a soft note under a ringing chord is
+        // found late or not at all), so real songs are held to nine onsets in ten and most tiles found.
+        Assert.True(onsetToNote.Count(o => Math.Abs(o) <= ToleranceMs) >= 0.9 * onsetToNote.Count, "too many onsets away from any note");
+        Assert.True(Math.Abs(onsetToNote.Order().ElementAt(onsetToNote.Count / 2)) <= 2, "the median onset is more than 2 ms off its note");
+        Assert.True(tileToOnset.Count(o => Math.Abs(o) <= ToleranceMs) >= 0.7 * tileToOnset.Count, "too few tiles have an onset on them");
+    }
+
+    /// <summary>Three songs spread over the sorted list: first, middle and last.</summary>
+    public static IEnumerable<object?[]> SampleRows()
+    {
+        var files = RepositorySongs.Files();
+        if (files.Length == 0) return [[null]];
+        return new[] { 0, files.Length / 2, files.Length - 1 }.Distinct().Select(i => new object?[] { Path.GetFileName(files[i]) });
+    }
+}

@@ -1,0 +1,22 @@
+namespace Glimtone.ContentBuilder.Audio;
+
+/// <summary>Two channels of float samples at <see cref="SampleClock.SampleRate"/>.</summary>
+public sealed class StereoBuffer(float[] left, float[] right)
+{
+    public float[] Left { get; } = left;
+    public float[] Right { get; } = right;
+    public int Length => Left.Length;
+    public double Seconds => Length / (double)SampleClock.SampleRate;
+
+    public StereoBuffer(int length) : this(new float[length], new float[length]) { }
+
+    public void Scale(double gain)
+    {
+        float g = (float)gain;
+        for (int i = 0; i < Length; i++)
+        {
+            Left[i] *= g;
+            Right[i] *= g;
+        }
+    }
+}
