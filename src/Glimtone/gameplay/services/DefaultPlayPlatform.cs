@@ -1,0 +1,54 @@
+using System.Text;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Resources;
+
+namespace Glimtone.Gameplay;
+
+/// <summary>
+/// Effects from the packaged "sound/NAME" clips, no haptics, no ads (a rewarded video counts as watched),
+/// analytics as debug log lines, scenes through the engine.
+/// </summary>
+public sealed class DefaultPlayPlatform : IPlayPlatform
+{
+    public void PlayEffect(string effect, float volume)
+    {
+        if (Preferences.Shared.GetInt("isEffect", 1) == 0) return;
+        var engine = GameEngine.Current;
+        if (engine == null) return;
+        var clip = ResourceStore.Shared.LoadAudio("sound/" + effect);
+        if (clip != null) engine.Audio.PlayOneShot(clip, volume);
+    }
+
+    public void Vibrate(bool failure) { }
+
+    public void ShowRewardedVideo(string type, Action onReward, Action onNoReward)
+    {
+        Log.Info($"play: no ads here; the \"{type}\" reward is granted");
+        onReward();
+    }
+
+    public void ShowBanner() { }
+    public void HideBanner() { }
+    public void ShowNativeAd(string scene) { }
+
+    public void DotEvent(string eventName, string field, object value) => Log.Debug($"analytics: {eventName} {field}={value}");
+
+    public void DoEventMultiple(string eventName, params object[] keyValues)
+    {
+        var sb = new StringBuilder("analytics: ").Append(eventName);
+        for (int i = 0; i + 1 < keyValues.Length; i += 2) sb.Append(' ').Append(keyValues[i]).Append('=').Append(keyValues[i + 1]);
+        Log.Debug(sb.ToString());
+    }
+
+    public void SetUserProp(params string[] keyValues) => Log.Debug("analytics: user property " + string.Join(" ", keyValues));
+
+    public void LoadScene(string name)
+    {
+        var engine = GameEngine.Current;
+        if (engine == null) return;
+        if (engine.Scenes.IsRegistered(name)) engine.Scenes.Load(name);
+        else Log.Warn($"play: scene \"{name}\" is not part of this build; staying here");
+    }
+}

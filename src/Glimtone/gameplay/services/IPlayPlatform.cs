@@ -1,0 +1,31 @@
+namespace Glimtone.Gameplay;
+
+/// <summary>Sound effects, haptics, ads, analytics and scene changes, as the game's managers provide them.</summary>
+public interface IPlayPlatform
+{
+    /// <summary>Plays a named sound effect once (nothing when effects are off).</summary>
+    void PlayEffect(string effect, float volume);
+
+    /// <summary>A short buzz on a touch, or the failure pattern on a miss; nothing where there is no motor.</summary>
+    void Vibrate(bool failure);
+
+    /// <summary>
+    /// Offers a rewarded video for <paramref name="type"/> ("game" revives, "life" adds lives); exactly one of
+    /// the callbacks runs: after a watched video, or when the player leaves without the reward.
+    /// </summary>
+    void ShowRewardedVideo(string type, Action onReward, Action onNoReward);
+
+    void ShowBanner();
+    void HideBanner();
+    void ShowNativeAd(string scene);
+
+    /// <summary>An analytics event with one field (the value is a string, int or float).</summary>
+    void DotEvent(string eventName, string field, object value);
+    /// <summary>An analytics event with alternating field names and values.</summary>
+    void DoEventMultiple(string eventName, params object[] keyValues);
+    /// <summary>Analytics user properties as alternating names and values.</summary>
+    void SetUserProp(params string[] keyValues);
+
+    /// <summary>Loads a scene by name at the end of the frame.</summary>
+    void LoadScene(string name);
+}
