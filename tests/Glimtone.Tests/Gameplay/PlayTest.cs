@@ -24,6 +24,7 @@ public abstract class PlayTest : EngineTest
         PlayServices.Records = Records;
         PlayServices.Platform = Platform;
         AutoPlay.RequestedByHost = false;
+        ObjectPool.ResetForNewEngine();
         MainGameScene.Register(Engine);
         Engine.Scenes.Register("MusicHall", e => e.CreateRoot("Hall"));
     }

@@ -259,6 +259,7 @@ public sealed partial class MainGameManager
         node = tile.Node;
         var look = changeColor?.Current ?? skin;
         if (tile.dressedVariant != look.skinIndex) TileFactory.Dress(tile, look);
+        tile.rectHeight = sliderHeight;
         node.SetActive(true);
         tile.InitSlider(nowRhythm!.time);
         node.Name = TileFactory.LightName;

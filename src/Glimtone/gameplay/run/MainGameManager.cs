@@ -164,6 +164,7 @@ public sealed partial class MainGameManager : Component
         float dt = Time.DeltaTime;
         level_time += dt;
         _fps.Tick(Time.UnscaledDeltaTime);
+        laneKeys?.ReleaseKeys();
         autoPlay.BeforeField(this);
         AdvanceField(dt);
         autoPlay.AfterField(this);
