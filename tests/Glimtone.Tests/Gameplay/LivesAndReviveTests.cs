@@ -72,6 +72,9 @@ public class LivesAndReviveTests : PlayTest
         Assert.Equal(beat, Engine.Audio.Music.Time, 0.02f);
         Assert.Equal(m.decisionLineHeight - (Engine.Audio.Music.Time - beat) * m.min_speed, ScreenY(m, stop), 0.5f);
         Assert.True(m.CountDownObj[0].IsPlaying);
+        // Tiles that leave the screen while the count-down plays cost nothing.
+        Host.RunSeconds(1.1f);
+        Assert.True(m.pointCount.missCount == 3 && m.life == 1, $"{m.pointCount.missCount} misses, {m.life} lives");
 
         // The next stop has no revive left.
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 20));

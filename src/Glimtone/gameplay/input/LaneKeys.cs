@@ -6,7 +6,7 @@ namespace Glimtone.Gameplay;
 /// <summary>
 /// Desktop keys on the play screen: D, F, J and K touch the lowest touchable tile of lanes 0 to 3 and hold it
 /// while the key is down; Space presses the start tile (or the stop tile that waits); Escape leaves for the
-/// hall from the ready state; F2 switches autoplay.
+/// hall before the run has started; F2 switches autoplay.
 /// </summary>
 public sealed class LaneKeys : Component
 {
@@ -45,7 +45,7 @@ public sealed class LaneKeys : Component
                 else if (m.IsReady) m.PressStart();
                 break;
             case Key.Escape:
-                if (m.IsReady) m.ReturnToHall();
+                if (!m.HasStarted) m.ReturnToHall();
                 break;
             case Key.F2:
                 m.SetAutoplay(!m.autoPlay.Enabled);

@@ -40,10 +40,9 @@ public sealed partial class MainGameManager
         Node.AnchoredPosition = new Vector2(lanePositions[1].X, decisionLineHeight);
         SetBgLine();
 
+        returnBtn.SetActive(!IsNewPlayer);
         StartLoading();
         LoadNext3Songs();
-
-        returnBtn.SetActive(!IsNewPlayer);
     }
 
     public void BuildLanes()
@@ -128,7 +127,12 @@ public sealed partial class MainGameManager
     private void ShowLoadError(string error)
     {
         LoadError = error;
-        if (error.Length > 0) Log.Error("play: " + error);
+        if (error.Length > 0)
+        {
+            Log.Error("play: " + error);
+            // Nothing to play: the way back must be there, also for a new player.
+            returnBtn.SetActive(true);
+        }
         if (statusText != null)
         {
             statusText.Content = error;

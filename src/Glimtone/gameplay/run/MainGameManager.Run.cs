@@ -232,6 +232,7 @@ public sealed partial class MainGameManager
         {
             foreach (var a in CountDownObj)
             {
+                a.Node.Parent?.SetActive(true);
                 a.Node.SetActive(true);
                 if (a.DefaultClip != null) a.Play(a.DefaultClip);
             }

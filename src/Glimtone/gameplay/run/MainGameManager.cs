@@ -132,6 +132,9 @@ public sealed partial class MainGameManager : Component
     /// <summary>The resume count-down's first animation is running (tiles leaving then cost nothing).</summary>
     public bool ResumeCountDownPlaying => CountDownObj.Length > 0 && CountDownObj[0].Node.ActiveInHierarchy && CountDownObj[0].IsPlaying;
 
+    /// <summary>The run has begun (the start tile was pressed with everything loaded).</summary>
+    public bool HasStarted => _started;
+
     /// <summary>Loaded and waiting for the start tile.</summary>
     public bool IsReady => ChartLoaded && musicClip != null && !_started;
 

@@ -30,6 +30,11 @@ public sealed class ParticlePreset
     public float endSize = 1f;
     public Vector2 emitArea;
 
+    public static void Forget()
+    {
+        lock (Cache) Cache.Clear();
+    }
+
     /// <summary>The preset at a resource path, read once; null when it is missing or unreadable.</summary>
     public static ParticlePreset? Load(string path)
     {

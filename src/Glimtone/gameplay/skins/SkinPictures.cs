@@ -21,6 +21,17 @@ public static class SkinPictures
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static Dictionary<string, SliceBorder>? _slices;
 
+    /// <summary>Forgets every picture and the slice table (after the resources changed).</summary>
+    public static void Forget()
+    {
+        lock (Cache)
+        {
+            Cache.Clear();
+            Missing.Clear();
+            _slices = null;
+        }
+    }
+
     /// <summary>True when the picture exists among the resources.</summary>
     public static bool Has(string path)
     {
