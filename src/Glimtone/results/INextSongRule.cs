@@ -1,0 +1,7 @@
+namespace Glimtone.Results;
+
+/// <summary>The next-song rule of the song list (the music centre's picker).</summary>
+public interface INextSongRule
+{
+    string NextSong(string current, bool neverOffered);
+}

@@ -1,0 +1,8 @@
+namespace Glimtone.Sdk;
+
+public enum DeviceType
+{
+    UnKnown = 0,
+    Android = 1,
+    Ios = 2,
+}

@@ -1,0 +1,74 @@
+using Glimtone.Monetisation;
+using Glimtone.Tests.Sdk;
+
+namespace Glimtone.Tests.Monetisation;
+
+public class LoadAdsTests : SdkTest
+{
+    private readonly RecordingSdk _sdk;
+
+    public LoadAdsTests() => _sdk = RecordingSdk.Bind();
+    private readonly List<string> _outcomes = [];
+    private LoadAds Overlay => LoadAds.Instance!;
+
+    private void Open() => Overlay.OpenLoadAdPage("game_play", () => _outcomes.Add("paid"), () => _outcomes.Add("failed"), () => _outcomes.Add("no video"));
+
+    [Fact]
+    public void AReadyVideoShowsAtOnceWithoutTheOverlay()
+    {
+        _sdk.VideoReady = true;
+        string before = Overlay.text!.Content;
+        Open();
+        Assert.Equal(["game_play"], _sdk.Videos);
+        Assert.False(Overlay.pageOpen);
+        Assert.Equal(0f, Overlay.Canvas!.Alpha);
+        Host.Step(30);
+        Assert.Equal(before, Overlay.text.Content);
+    }
+
+    [Fact]
+    public void AVideoReadyAfterOneSecondIsShownOnlyAtTheThreeSecondMark()
+    {
+        Open();
+        Assert.Equal(1f, Overlay.Canvas!.Alpha);
+        Assert.True(Overlay.Canvas.BlocksRaycasts);
+        Host.RunSeconds(1);
+        _sdk.VideoReady = true;
+        Host.Step(119);   // 2.983 s
+        Assert.Empty(_sdk.Videos);
+        Host.Step();      // 3.000 s
+        Assert.Equal(["game_play"], _sdk.Videos);
+        Assert.Equal(0f, Overlay.Canvas.Alpha);
+        Assert.Empty(_outcomes);
+    }
+
+    [Fact]
+    public void NoVideoWithinThreeSecondsRunsTheNoticeAndASecondRequestIsDropped()
+    {
+        Open();
+        Overlay.OpenLoadAdPage("other", null, null, () => _outcomes.Add("second request"));
+        Host.RunSeconds(3);
+        Assert.Equal(["no video"], _outcomes);
+        Assert.Empty(_sdk.Videos);
+        Assert.False(Overlay.pageOpen);
+        Assert.False(Overlay.Canvas!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void TheLoadingTextFollowsTheLanguageFromTheNextFrame()
+    {
+        var language = new FixedLanguage(chinese: true);
+        AdsText.Language = language;
+        Open();
+        Assert.Equal("加载中", Overlay.text!.Content);
+        Host.Step(30);    // two ticks
+        Assert.Equal("加载中..", Overlay.text.Content);
+        language.IsChinese = false;
+        Host.Step();
+        Assert.Equal("loading..", Overlay.text.Content);
+        Host.Step(15);
+        Assert.Equal("loading...", Overlay.text.Content);
+        Host.Step(15);
+        Assert.Equal("loading", Overlay.text.Content);
+    }
+}

@@ -1,0 +1,36 @@
+using Glimtone.Results;
+
+namespace Glimtone.Tests.Results;
+
+public class TouchHistogramTests
+{
+    [Fact]
+    public void Bins_signed_offsets_and_keeps_far_touches_at_the_edges()
+    {
+        var h = new TouchHistogram([-5f, 3f, 9.9f, 10f, -150f, 400f, -900f, float.NaN], perfectBandMs: 40);
+        Assert.Equal(30, h.counts.Length);
+        Assert.Equal(7, h.total);
+        Assert.Equal(7, h.counts.Sum());
+        Assert.Equal(1, h.counts[14]);   // -5 lies in [-10, 0)
+        Assert.Equal(2, h.counts[15]);   // 3 and 9.9 in [0, 10)
+        Assert.Equal(1, h.counts[16]);
+        Assert.Equal(2, h.counts[0]);    // -150 and -900
+        Assert.Equal(1, h.counts[29]);   // 400
+        Assert.Equal((-5f + 3f + 9.9f + 10f - 150f + 400f - 900f) / 7f, h.meanMs, 3);
+        Assert.Equal(-10f, h.BinStart(14));
+    }
+
+    [Fact]
+    public void No_touches_give_an_empty_chart()
+    {
+        var h = new TouchHistogram([], 40);
+        Assert.Equal((0, 0f, 0), (h.total, h.meanMs, h.Peak));
+    }
+
+    [Theory]
+    [InlineData(50, 1000, 50)]
+    [InlineData(-30, 1500, -20)]
+    [InlineData(10, 0, 0)]
+    public void Distances_convert_at_the_fall_speed(float distance, float speed, float ms) =>
+        Assert.Equal(ms, TouchHistogram.ToMs(distance, speed), 3);
+}
