@@ -25,8 +25,8 @@ public static class MainGameResultStandIn
         var canvas = Canvas.Create(engine, "SettlementStandIn", new Vector2(MainGameScene.Width, MainGameScene.Height));
         var root = canvas.Node;
         Flat(Stretch(root, "Back", -800), Ink);
-        var r = RunResult.Last;
-        string score = r == null ? "0" : r.point.ToString(CultureInfo.InvariantCulture);
+        var r = RunHandover.Last;
+        string score = r == null ? "0" : r.score.ToString(CultureInfo.InvariantCulture);
         Label(Child(root, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 420), new Vector2(900, 200)), score, 150, bold: true);
         int stars = r?.starcount ?? 0;
         for (int i = 0; i < 3; i++)

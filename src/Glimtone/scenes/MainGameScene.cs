@@ -45,6 +45,8 @@ public static partial class MainGameScene
         var missPanel = BuildMissPanel(root, out var reviveSlider, out var reviveCountDown);
         var tutorial = BuildTutorial(root, out var finger, out var fingerAnim);
         var accomplished = BuildAccomplished(root);
+        var ads = root.CreateChild("Ads");
+        ads.Stretch();
         _ = background; _ = hud; _ = ripples;
 
         var m = BuildStartTile(startTile);
@@ -91,6 +93,7 @@ public static partial class MainGameScene
         reviveSlider.GetComponent<Button>()!.OnClick.AddListener(m.ReviveTouched);
         tutorial.Find("Catcher")!.GetComponent<Button>()!.OnClick.AddListener(m.DismissStartTutorial);
         autoBadge.SetActive(m.autoPlay.Enabled);
+        Glimtone.Monetisation.Ad.Build(ads, m);
     }
 
     private static Node BuildBackground(Node root, out ChangeColor changeColor, out MusicParticleManager particles, out ParticleEffect bgEffect)

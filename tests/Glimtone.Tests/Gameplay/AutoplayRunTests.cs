@@ -13,11 +13,13 @@ public class AutoplayRunTests : PlayTest
                      "endHigh@2750 tag03@2750 tag04@3870 light@4120 light@4370", seconds: 6);
         Assert.True(m.autoPlay.Enabled);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 60), "the run never reached the results");
-        var r = RunResult.Last!;
-        Assert.True(r.success);
-        Assert.True(r.autoplay);
+        var r = RunHandover.Last!;
+        Assert.True(r.if_success);
+        Assert.True(RunHandover.Autoplay);
+        Assert.Equal(r.perfectCount, r.touchOffsetsMs.Count);
+        Assert.All(r.touchOffsetsMs, ms => Assert.InRange(ms, 0f, 17f));
         Assert.Equal(0, r.missCount + r.greatCount);
-        Assert.Equal(m.starLine.max_total_point, r.point);
+        Assert.Equal(m.starLine.max_total_point, r.score);
         Assert.Equal(3, r.starcount);
         Assert.DoesNotContain(Records.Best, b => b.Value > 0);
         Assert.Equal(0, Records.Plays);

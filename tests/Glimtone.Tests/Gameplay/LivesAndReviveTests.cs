@@ -27,8 +27,8 @@ public class LivesAndReviveTests : PlayTest
         Assert.Contains("失败红色琴键", Platform.Effects);
         // Before half the song: no revive, straight to the results.
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 5));
-        Assert.False(RunResult.Last!.success);
-        Assert.Equal(3, RunResult.Last.missCount);
+        Assert.False(RunHandover.Last!.if_success);
+        Assert.Equal(3, RunHandover.Last.missCount);
         Assert.Empty(Platform.Videos);
     }
 
@@ -79,7 +79,7 @@ public class LivesAndReviveTests : PlayTest
         // The next stop has no revive left.
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 20));
         Assert.Equal(["game"], Platform.Videos);
-        Assert.False(RunResult.Last!.success);
+        Assert.False(RunHandover.Last!.if_success);
     }
 
     [Fact]
@@ -129,7 +129,8 @@ public class LivesAndReviveTests : PlayTest
         Host.Tap(m.reviveSlider);
         Host.RunSeconds(8);
         Assert.Equal("MainGame", Engine.Scenes.ActiveScene);
-        Platform.PendingVideo!.Value.reward();
+        var (run, type, button) = Platform.PendingVideo!.Value;
+        DefaultPlayPlatform.Grant(type, run, button);
         Assert.True(m.if_continue);
     }
 

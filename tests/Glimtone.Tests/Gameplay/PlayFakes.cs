@@ -2,6 +2,7 @@ using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Gameplay;
+using Glimtone.Monetisation;
 
 namespace Glimtone.Tests.Gameplay;
 
@@ -58,19 +59,19 @@ internal sealed class FakePlatform(GameEngine engine) : IPlayPlatform
     public readonly List<string> Effects = [];
     public readonly List<string> Scenes = [];
     public int Vibrations;
-    public (Action reward, Action leave)? PendingVideo;
+    public (IAdRunHooks run, string type, Node? button)? PendingVideo;
 
     public void PlayEffect(string effect, float volume) => Effects.Add(effect);
     public void Vibrate(bool failure) => Vibrations++;
 
-    public void ShowRewardedVideo(string type, Action onReward, Action onNoReward)
+    public void ShowRewardedVideo(string type, IAdRunHooks run, Node? lifeButton)
     {
         Videos.Add(type);
         switch (Answer)
         {
-            case AdAnswer.Watched: onReward(); break;
-            case AdAnswer.Left: onNoReward(); break;
-            default: PendingVideo = (onReward, onNoReward); break;
+            case AdAnswer.Watched: DefaultPlayPlatform.Grant(type, run, lifeButton); break;
+            case AdAnswer.Left: if (type == Ad.TypeRevive) run.SetMissSliderSpeed(1); break;
+            default: PendingVideo = (run, type, lifeButton); break;
         }
     }
 

@@ -25,6 +25,8 @@ public abstract class PlayTest : EngineTest
         PlayServices.Platform = Platform;
         AutoPlay.RequestedByHost = false;
         ObjectPool.ResetForNewEngine();
+        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
+        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
         MainGameScene.Register(Engine);
         Engine.Scenes.Register("MusicHall", e => e.CreateRoot("Hall"));
     }

@@ -101,8 +101,8 @@ public class RunFlowTests : PlayTest
         Assert.Contains("金币获得", Platform.Effects);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 30));
         Assert.Equal(7, Records.Coins);
-        var r = RunResult.Last!;
-        Assert.Equal((true, 7, 90, false), (r.success, r.coin, r.point, r.autoplay));
+        var r = RunHandover.Last!;
+        Assert.Equal((true, 7, 90, false), (r.if_success, r.coins, r.score, RunHandover.Autoplay));
         Assert.Contains("level level_status,胜利,level_name,Test Song", Platform.Events);
         Assert.Equal(1, Records.Plays);
         Assert.Equal(1, Records.Consumed);

@@ -5,6 +5,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.UI;
+using Glimtone.Monetisation;
 
 namespace Glimtone.Gameplay;
 
@@ -178,9 +179,26 @@ public sealed partial class MainGameManager
             return;
         }
         reviveCountDown.Speed = 0;
+        Platform.ShowRewardedVideo(Ad.TypeRevive, this, null);
         Platform.DoEventMultiple("UE", "button", "广告复活", "view_show", "复活");
-        Platform.ShowRewardedVideo("game", ReviveGranted, () => reviveCountDown.Speed = 1);
     }
+
+    // ---- the rewarded-video panel's side ----
+
+    public void SetMissSliderSpeed(float speed) => reviveCountDown.Speed = speed;
+    public void Revive() => ReviveGranted();
+    public void AddLives(int count)
+    {
+        if (Node.Destroyed) return;
+        if (count == 2) Add2Life();
+        else
+        {
+            life += count;
+            ColourLives();
+        }
+    }
+    public float ScreenWidth => width;
+    public float ScreenHeight => height;
 
     private void ReviveGranted()
     {
@@ -275,13 +293,7 @@ public sealed partial class MainGameManager
     }
 
     /// <summary>The add-life button: a rewarded video for two more lives.</summary>
-    public void OfferLives() =>
-        Platform.ShowRewardedVideo("life", () =>
-        {
-            if (Node.Destroyed) return;
-            Add2Life();
-            addLifeBtn.SetActive(false);
-        }, () => { });
+    public void OfferLives() => Platform.ShowRewardedVideo(Ad.TypeLife, this, addLifeBtn);
 
     // ---- tutorial ----
 
@@ -345,8 +357,20 @@ public sealed partial class MainGameManager
 
     private void LoadSettlement(bool success)
     {
-        RunResult.Last = new RunResult(musicId, pointCount.point, pointCount.perfectCount, pointCount.greatCount,
-            pointCount.missCount, starLine.starcount, pointCount.coin, success, level_time, autoPlay.Enabled);
+        var result = new Glimtone.Results.RunResult
+        {
+            score = pointCount.point,
+            starcount = starLine.starcount,
+            if_success = success,
+            nextsong = nextsong,
+            coins = success ? pointCount.coin : 0,
+            perfectCount = pointCount.perfectCount,
+            greatCount = pointCount.greatCount,
+            missCount = pointCount.missCount,
+            level_time = level_time,
+            touchOffsetsMs = touchOffsetsMs.ToArray(),
+        };
+        RunHandover.Set(result, musicId, autoPlay.Enabled);
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene);
     }

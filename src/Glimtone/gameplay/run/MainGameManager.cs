@@ -5,6 +5,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.UI;
+using Glimtone.Monetisation;
 
 namespace Glimtone.Gameplay;
 
@@ -13,7 +14,7 @@ namespace Glimtone.Gameplay;
 /// chart, scrolls the tiles with the music, and runs the run's life cycle: start, lives, stops, the revive,
 /// the tutorial stops, completion and the hand-over to the results.
 /// </summary>
-public sealed partial class MainGameManager : Component
+public sealed partial class MainGameManager : Component, IAdRunHooks
 {
     public static MainGameManager? Instance { get; private set; }
 
@@ -112,6 +113,9 @@ public sealed partial class MainGameManager : Component
     public bool Scrolling { get; private set; }
     /// <summary>Music time the field is drawn at (negative before the music starts).</summary>
     public readonly PlayClock clock = new();
+
+    /// <summary>Signed distance of each judged touch from the line, in milliseconds (negative = early).</summary>
+    public readonly List<float> touchOffsetsMs = [];
 
     private bool _started;
     private bool _musicPending;
@@ -274,6 +278,12 @@ public sealed partial class MainGameManager : Component
     }
 
     internal void OnTileRecycled(SliderClick tile) => liveTiles.Remove(tile);
+
+    /// <summary>A judged touch <paramref name="tapOffset"/> units above the line (the tile was early).</summary>
+    internal void RecordTouch(float tapOffset)
+    {
+        if (min_speed > 0) touchOffsetsMs.Add(-tapOffset / min_speed * 1000f);
+    }
 
     private static readonly Color LifeLost = new(0, 0, 0, 0.3f);
 

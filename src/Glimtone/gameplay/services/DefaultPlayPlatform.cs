@@ -3,6 +3,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Resources;
+using Glimtone.Monetisation;
 
 namespace Glimtone.Gameplay;
 
@@ -23,10 +24,21 @@ public sealed class DefaultPlayPlatform : IPlayPlatform
 
     public void Vibrate(bool failure) { }
 
-    public void ShowRewardedVideo(string type, Action onReward, Action onNoReward)
+    public void ShowRewardedVideo(string type, IAdRunHooks run, Node? lifeButton)
     {
         Log.Info($"play: no ads here; the \"{type}\" reward is granted");
-        onReward();
+        Grant(type, run, lifeButton);
+    }
+
+    /// <summary>What a watched video gives.</summary>
+    public static void Grant(string type, IAdRunHooks run, Node? lifeButton)
+    {
+        if (type == Ad.TypeRevive) run.Revive();
+        else if (type == Ad.TypeLife)
+        {
+            lifeButton?.SetActive(false);
+            run.AddLives(2);
+        }
     }
 
     public void ShowBanner() { }

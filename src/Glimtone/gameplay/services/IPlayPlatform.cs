@@ -1,3 +1,6 @@
+using Glimtone.Engine.Core;
+using Glimtone.Monetisation;
+
 namespace Glimtone.Gameplay;
 
 /// <summary>Sound effects, haptics, ads, analytics and scene changes, as the game's managers provide them.</summary>
@@ -10,10 +13,11 @@ public interface IPlayPlatform
     void Vibrate(bool failure);
 
     /// <summary>
-    /// Offers a rewarded video for <paramref name="type"/> ("game" revives, "life" adds lives); exactly one of
-    /// the callbacks runs: after a watched video, or when the player leaves without the reward.
+    /// Offers a rewarded video for <paramref name="type"/> ("game" revives, "life" adds two lives). The answer
+    /// comes through <paramref name="run"/>: the reward after a watched video, or the revive count-down set
+    /// running again when the player leaves without it. A granted "life" also hides <paramref name="lifeButton"/>.
     /// </summary>
-    void ShowRewardedVideo(string type, Action onReward, Action onNoReward);
+    void ShowRewardedVideo(string type, IAdRunHooks run, Node? lifeButton);
 
     void ShowBanner();
     void HideBanner();

@@ -261,6 +261,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             tapDistance = MathF.Abs(tapOffset);
             bool perfect = tapDistance <= m.sliderWidth;
             score?.addPoint(perfect ? 5 : 1, perfect ? PointCount.Perfect : PointCount.Great);
+            m.RecordTouch(tapOffset);
             tilePoints += perfect ? 5 : 1;
             float y = Node.WorldToLocal(canvasPoint).Y;
             holdStart = y < 0 ? m.sliderWidth : y + m.sliderWidth;
@@ -282,6 +283,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             effectObj.Play();
             bool perfect = tapDistance <= m.sliderWidth;
             score?.addPoint(perfect ? 10 : 5, perfect ? PointCount.Perfect : PointCount.Great);
+            m.RecordTouch(tapOffset);
             if (changecolor) m.changeColor?.ChangeBG();
             if (score is { Combo: > 30 }) PlayParticles();
         }
