@@ -112,7 +112,7 @@ public static partial class MainGameScene
             var cover = Child(layer, "Cover", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Height, Height));
             var raw = cover.AddComponent<RawImage>();
             var tint = SkinInfo.VariantTints[v];
-            raw.Color = Color.Lerp(new Color(0.26f, 0.26f, 0.3f), tint with { A = 1 } * new Color(0.34f, 0.34f, 0.34f), 0.35f);
+            raw.Color = Color.Lerp(new Color(0.2f, 0.2f, 0.24f), tint with { A = 1 } * new Color(0.24f, 0.24f, 0.24f), 0.25f);
             raw.RaycastTarget = false;
             changeColor.BgImages.Add(raw);
             var wash = Child(layer, "Wash", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width + 1600, Height));

@@ -30,17 +30,22 @@ public sealed class MusicParticleManager : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Called with every judged tile's highlight flag; only a change does anything.</summary>
     public void ActivateClimax(bool on)
     {
         if (on == activeStatus) return;
         activeStatus = on;
-        if (climaxEffect != null)
-        {
-            _fade?.Kill();
-            if (on) climaxEffect.Node.SetActive(true);
-            _fade = climaxEffect.TweenAlpha(on ? 1f : 0f, FadeSeconds).SetEase(Ease.Linear)
-                .OnComplete(() => { if (climaxAnimator != null) climaxAnimator.Enabled = on; });
-        }
+        Fade(on);
         EventCenter.Broadcast(on ? GameEvent.HighlightEffectOn : GameEvent.HighlightEffectOff);
+    }
+
+    // Apart from the check above, so the common no-change call makes no closure.
+    private void Fade(bool on)
+    {
+        if (climaxEffect == null) return;
+        _fade?.Kill();
+        if (on) climaxEffect.Node.SetActive(true);
+        _fade = climaxEffect.TweenAlpha(on ? 1f : 0f, FadeSeconds).SetEase(Ease.Linear)
+            .OnComplete(() => { if (climaxAnimator != null) climaxAnimator.Enabled = on; });
     }
 }

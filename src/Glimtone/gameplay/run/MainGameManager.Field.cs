@@ -151,6 +151,7 @@ public sealed partial class MainGameManager
         starLine.Init();
         CalculateMaxPoint(notes);
         NumberText.Prewarm(starLine.max_total_point + 400, notes.Count + 2, 600);
+        touchOffsetsMs.Capacity = Math.Max(touchOffsetsMs.Capacity, 2 * notes.Count);
         SetMusicInfo();
         PlaceBonusCoins();
 

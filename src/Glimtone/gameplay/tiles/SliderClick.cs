@@ -37,6 +37,8 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public TriggerClick? triggerClick;
     public Node comboCenter = null!;
     public ParticleEffect[] particles = [];
+    /// <summary>The hold tile's column of dots, laid out for each hold's length.</summary>
+    public Node? dots;
     /// <summary>The hold tile's press pattern at its head, when the skin has one.</summary>
     public Image? pressImage;
 

@@ -70,8 +70,7 @@ public static class TileFactory
         tile.selfImage.Type = ImageType.Sliced;
         tile.selfImage.RaycastTarget = false;
 
-        var dots = Stretch(body, "Dots");
-        dots.Name = "Dots";
+        tile.dots = Stretch(body, "Dots");
 
         var line = body.CreateChild("Line");
         line.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 1));
@@ -139,7 +138,7 @@ public static class TileFactory
     public static void LayoutLong(SliderClick tile, float length, float sliderWidth, SkinInfo skin)
     {
         tile.Node.Size = new Vector2(sliderWidth, length);
-        var dots = tile.Node.Find("Body/Dots");
+        var dots = tile.dots;
         if (dots == null) return;
         const float spacing = 220;
         int wanted = Math.Max(0, (int)((length - sliderWidth - 160) / spacing));
@@ -171,7 +170,9 @@ public static class TileFactory
             tile.selfImage.Sprite = skin.longParts[0];
             if (tile.linerts.Count > 0) tile.linerts[0].GetComponent<Image>()!.Sprite = skin.longParts[1];
             foreach (var p in tile.pointrts) p.GetComponent<Image>()!.Sprite = skin.longParts[2];
-            tile.img!.GetComponent<Image>()!.Sprite = skin.longParts[3];
+            var fill = tile.img!.GetComponent<Image>()!;
+            fill.Sprite = skin.longParts[3];
+            fill.Color = Color.Lerp(Color.White, skin.color with { A = 1 }, 0.55f) with { A = 0.8f };
             tile.effect!.Find("Dot")!.GetComponent<Image>()!.Sprite = skin.longParts[2];
             if (tile.pressImage != null) tile.pressImage.Sprite = skin.longPressImage;
             if (tile.lightEffect != null) tile.lightEffect.Color = skin.color with { A = tile.lightEffect.Alpha };
