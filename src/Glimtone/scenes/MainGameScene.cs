@@ -112,12 +112,12 @@ public static partial class MainGameScene
             var cover = Child(layer, "Cover", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Height, Height));
             var raw = cover.AddComponent<RawImage>();
             var tint = SkinInfo.VariantTints[v];
-            raw.Color = Color.Lerp(new Color(0.2f, 0.2f, 0.24f), tint with { A = 1 } * new Color(0.24f, 0.24f, 0.24f), 0.25f);
+            raw.Color = Color.Lerp(new Color(0.17f, 0.17f, 0.21f), tint with { A = 1 } * new Color(0.2f, 0.2f, 0.2f), 0.2f);
             raw.RaycastTarget = false;
             changeColor.BgImages.Add(raw);
             var wash = Child(layer, "Wash", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width + 1600, Height));
             var washImage = wash.AddComponent<Image>();
-            washImage.Sprite = ProceduralTextures.VerticalGradient(tint with { A = 0.16f }, new Color(0.01f, 0.01f, 0.04f, 0.78f));
+            washImage.Sprite = ProceduralTextures.VerticalGradient(tint with { A = 0.1f }, new Color(0.01f, 0.01f, 0.04f, 0.8f));
             washImage.RaycastTarget = false;
         }
 
@@ -129,7 +129,10 @@ public static partial class MainGameScene
         shade.OffsetMax = new Vector2(0, 800);
         shadeImage.RaycastTarget = false;
 
-        var climax = Stretch(bg, "Climax");
+        // The climax glow lights the screen's edges and floor; its group keeps it a glow, never a wash over the field.
+        var climaxGroup = Stretch(bg, "ClimaxGroup");
+        climaxGroup.AddComponent<GroupAlpha>().Alpha = 0.6f;
+        var climax = Stretch(climaxGroup, "Climax");
         var glow = Picture(climax, "ui/climax_glow", PictureFallback.Glow);
         glow.Color = new Color(1, 1, 1, 0);
         var pulse = new AnimationClip("pulse", 1.6f, loop: true);
