@@ -13,6 +13,8 @@ public static class DesktopScenes
     public static void RegisterAll(GameEngine engine)
     {
         EngineDemoScene.Register(engine);
+        Glimtone.Core.SdkHooks.Install();
+        Glimtone.Scenes.GameScenes.Register(engine);
         Glimtone.Monetisation.AdPreviewScenes.Register(engine);
         engine.Scenes.Register(HostCheckScene.Name, HostCheckScene.Build);
         engine.Scenes.Register(HostBenchScene.Name, HostBenchScene.Build);

@@ -1,0 +1,128 @@
+using System.Text.Json;
+using Glimtone.Engine.Logging;
+using Glimtone.Engine.Resources;
+using Glimtone.Engine.Web;
+
+namespace Glimtone.Catalogue;
+
+/// <summary>
+/// Chart texts by song id. Requests for one song share one download or asset load; downloaded charts are
+/// kept under Download/json and never deleted (they are small).
+/// </summary>
+public sealed class ChartTextCache
+{
+    internal readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, Task> downloads = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, ResourceHandle<string>> assetLoads = new(StringComparer.Ordinal);
+
+    public int Count => texts.Count;
+
+    public bool Has(string musicId) => texts.ContainsKey(musicId);
+
+    public string Get(string musicId) => texts[musicId];
+
+    public async Task Load(ChartSource source, Action<string>? onLoaded = null, Action? onFail = null)
+    {
+        string id = source.musicId;
+        try
+        {
+            if (texts.TryGetValue(id, out var held))
+            {
+                Call(() => onLoaded?.Invoke(held), id);
+                return;
+            }
+            if (source.addressType == AddressType.Http)
+            {
+                if (!downloads.TryGetValue(id, out var task))
+                {
+                    var done = new TaskCompletionSource();
+                    task = done.Task;
+                    downloads[id] = task;
+                    _ = Download(source, onFail, done);
+                }
+                await task;
+                if (texts.TryGetValue(id, out var text)) Call(() => onLoaded?.Invoke(text), id);
+                else if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
+                return;
+            }
+            if (!assetLoads.TryGetValue(id, out var handle))
+            {
+                handle = AssetLoader.Load<string>(source.loadPath);
+                assetLoads[id] = handle;
+            }
+            var loaded = await handle;
+            if (loaded != null)
+            {
+                texts[id] = loaded;
+                Call(() => onLoaded?.Invoke(loaded), id);
+            }
+            else if (assetLoads.TryGetValue(id, out var h) && h == handle)
+            {
+                assetLoads.Remove(id);
+                Log.Warn($"charts: the packaged chart \"{source.loadPath}\" of {id} did not load");
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"charts: loading {id} failed");
+        }
+    }
+
+    private async Task Download(ChartSource source, Action? onFail, TaskCompletionSource done)
+    {
+        string id = source.musicId;
+        try
+        {
+            bool fromCache = File.Exists(source.cachePath);
+            var got = await GetData(fromCache ? WebRequests.FileUrl(source.cachePath) : source.httpPath);
+            bool save = !fromCache;
+            if (fromCache && (got == null || !IsJson(got.text)))
+            {
+                // A damaged cached chart would fail forever: drop it and fetch it again.
+                Log.Warn($"charts: the cached chart of {id} is unreadable; deleting it and downloading again");
+                FileWriter.TryDelete(source.cachePath);
+                got = await GetData(source.httpPath);
+                save = true;
+            }
+            if (got != null)
+            {
+                texts[id] = got.text;
+                if (save) _ = FileWriter.SaveBytesAsync(source.cachePath, got.data);
+            }
+            else
+            {
+                if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
+                Call(() => onFail?.Invoke(), id);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"charts: download of {id} failed");
+            if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
+        }
+        finally { done.TrySetResult(); }
+    }
+
+    private static async Task<DownloadHandler?> GetData(string url)
+    {
+        DownloadHandler? got = null;
+        await WebLoader.GetData(url, h => got = h);
+        return got;
+    }
+
+    private static bool IsJson(string text)
+    {
+        try
+        {
+            using var _ = JsonDocument.Parse(text);
+            return true;
+        }
+        catch (JsonException) { return false; }
+    }
+
+    private static void Call(Action callback, string id)
+    {
+        try { callback(); }
+        catch (Exception ex) { Log.Exception(ex, $"charts: callback for {id} failed"); }
+    }
+}

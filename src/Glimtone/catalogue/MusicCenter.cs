@@ -1,0 +1,221 @@
+using Glimtone.Boot;
+using Glimtone.Catalogue.Tables;
+using Glimtone.Engine.Audio;
+using Glimtone.Core;
+using Glimtone.Engine.IO;
+using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Resources;
+
+namespace Glimtone.Catalogue;
+
+/// <summary>
+/// The one catalogue: the song list in display order, the visible songs with their progress and content
+/// sources, the hall's category lists, and the three content caches.
+/// </summary>
+public sealed partial class MusicCenter : ISongContent
+{
+    public const string DefaultRegion = "All";
+    public const string AllCategory = "All";
+
+    public ClipCache clipCache;
+    public CoverCache coverCache;
+    public ChartTextCache chartTextCache;
+    public readonly Dictionary<string, List<MusicInfo>> musicByCategory = new(StringComparer.Ordinal);
+    public string regionCode = DefaultRegion;
+    public readonly Dictionary<string, MusicInfo> musicById = new(StringComparer.Ordinal);
+    /// <summary>The hall's song rows, filled and reused by the hall.</summary>
+    public readonly Dictionary<string, object> itemById = new(StringComparer.Ordinal);
+    public readonly List<string> musicIds = [];
+    public readonly Dictionary<string, CoverInfo> coverById = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, ClipSource> clipSourceById = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, ChartSource> chartSourceById = new(StringComparer.Ordinal);
+    public MusicInfo[] orderedMusic = [];
+    public NewSongPicker newSongPicker = new(Array.Empty<string>());
+    public List<MusicInfo> fileOrderMusic = [];
+
+    /// <summary>True once <see cref="LoadCatalogue"/> has succeeded.</summary>
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>Why the last load failed, for the boot screen's message; null after a success.</summary>
+    public string? LoadError { get; private set; }
+
+    public MusicCenter()
+    {
+        clipCache = new ClipCache(this);
+        coverCache = new CoverCache();
+        chartTextCache = new ChartTextCache();
+    }
+
+    /// <summary>
+    /// Builds the catalogue from the song list and the saved song order. <paramref name="onDone"/> runs when it
+    /// is ready; when the tables or the song list are missing or malformed, <paramref name="onFail"/> gets a
+    /// message naming the file and the reason (also logged), so a caller never waits forever.
+    /// </summary>
+    public void LoadCatalogue(Action? onDone, Action<string>? onFail = null)
+    {
+        clipCache = new ClipCache(this);
+        coverCache = new CoverCache();
+        chartTextCache = new ChartTextCache();
+
+        if (ReadSongList(out string? error) is not { } records)
+        {
+            LoadError = error;
+            IsLoaded = false;
+            Log.Error("catalogue: " + error);
+            try { onFail?.Invoke(error!); }
+            catch (Exception ex) { Log.Exception(ex, "catalogue: failure callback failed"); }
+            return;
+        }
+
+        orderedMusic = records.ToArray();
+        fileOrderMusic = records.Select(r => r.CloneRecord()).ToList();
+        musicById.Clear();
+        musicIds.Clear();
+        ApplyOrder(Preferences.Shared.GetString(PrefKeys.MusicList, ""));
+
+        coverById.Clear();
+        clipSourceById.Clear();
+        chartSourceById.Clear();
+        FileWriter.CleanTemporaryFiles(Path.Combine(AppFolders.DataDir, ClipSource.FOLDER_CACHE_BGM));
+        FileWriter.CleanTemporaryFiles(Path.Combine(AppFolders.DataDir, ChartSource.FOLDER_CACHE_JSON));
+        foreach (var id in musicIds)
+        {
+            var info = musicById[id];
+            coverById[id] = new CoverInfo(info);
+            var clip = new ClipSource(info, regionCode);
+            clipSourceById[id] = clip;
+            chartSourceById[id] = new ChartSource(info, regionCode);
+            clipCache.IndexCachedFile(clip);
+        }
+        newSongPicker = new NewSongPicker(orderedMusic);
+        PlayerCenter.Instance?.ResetSongPoints(NewPointTable());
+        BuildCategories();
+        StartReleaseRoutine();
+        IsLoaded = true;
+        LoadError = null;
+        Log.Info($"catalogue: {musicIds.Count} songs ({orderedMusic.Length - musicIds.Count} hidden), first {NewPlayerMusicOrDefault()}");
+        try { onDone?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "catalogue: completion callback failed"); }
+    }
+
+    private List<MusicInfo>? ReadSongList(out string? error)
+    {
+        AllTables tables;
+        try { tables = TableTool.GetTables(); }
+        catch (Exception ex) when (ex is InvalidOperationException or TableLoadException)
+        {
+            error = ex.Message;
+            return null;
+        }
+        string country = GameManager.HasInstance ? ((CountryEnum)GameManager.Instance!.userCountryId).ToString() : CountryEnum.ALL.ToString();
+        if (tables.GetMusicTable(country) is not { } row)
+        {
+            error = $"{TableTool.ResourcePath}: the music table has no row for the content country \"{country}\"";
+            return null;
+        }
+        string? text = ResourceStore.Shared.LoadText(row.Localpath);
+        if (text == null)
+        {
+            error = $"{row.Localpath}: the song list is missing from the assets";
+            return null;
+        }
+        return SongListReader.Parse(text, row.Localpath, out error);
+    }
+
+    private static string NewPlayerMusicOrDefault() =>
+        GameManager.HasInstance ? GameManager.Instance!.NewPlayerMusic : "-";
+
+    private void ApplyOrder(string savedOrder)
+    {
+        if (savedOrder.Length > 0)
+        {
+            var firstById = new Dictionary<string, MusicInfo>(StringComparer.Ordinal);
+            foreach (var m in fileOrderMusic) firstById.TryAdd(m.musicId, m);
+            int i = 0;
+            foreach (var piece in savedOrder.Split(','))
+            {
+                if (piece.Length != 5) continue;
+                if (i >= orderedMusic.Length || !firstById.TryGetValue(piece, out var record)) break;
+                orderedMusic[i] = record;
+                Register(i, i, record);
+                i++;
+            }
+            int j = 0;
+            for (int p = i; p < orderedMusic.Length; p++)
+            {
+                while (j < fileOrderMusic.Count && musicById.ContainsKey(fileOrderMusic[j].musicId)) j++;
+                if (j >= fileOrderMusic.Count)
+                {
+                    // Only a song list with repeated ids runs out early; keep what was placed.
+                    Log.Warn($"catalogue: the song list repeats song ids; {orderedMusic.Length - p} positions stay empty");
+                    Array.Resize(ref orderedMusic, p);
+                    break;
+                }
+                orderedMusic[p] = fileOrderMusic[j];
+                Register(p, p, fileOrderMusic[j]);
+                j++;
+            }
+            return;
+        }
+        int n = 0;
+        foreach (var record in orderedMusic)
+            if (Register(n, n, record)) n++;
+    }
+
+    /// <summary>Registers a visible, not yet registered song; false when it does not qualify.</summary>
+    private bool Register(int position, int order, MusicInfo record)
+    {
+        if (record.IsHidden || musicById.ContainsKey(record.musicId)) return false;
+        if (record.json_mmxl.EndsWith(".json.json", StringComparison.Ordinal)) record.json_mmxl = record.json_mmxl[..^5];
+        musicById[record.musicId] = record;
+        musicIds.Add(record.musicId);
+        record.CreateData();
+        if (position == 0 && GameManager.HasInstance) GameManager.Instance!.NewPlayerMusic = record.musicId;
+        record.orderNumber = order;
+        return true;
+    }
+
+    private void BuildCategories()
+    {
+        musicByCategory.Clear();
+        var all = new List<MusicInfo>(musicIds.Count);
+        musicByCategory[AllCategory] = all;
+        foreach (var id in musicIds)
+        {
+            var song = musicById[id];
+            all.Add(song);
+            string state = (song.ex_state ?? "").Trim();
+            if (state.Length == 0) continue;
+            if (!musicByCategory.TryGetValue(state, out var list)) musicByCategory[state] = list = [];
+            list.Add(song);
+        }
+    }
+
+    public List<string> GetMusicIds() => musicIds;
+
+    // What the loading screens ask of the catalogue and its caches.
+    public bool HasSources(string songId) => clipSourceById.ContainsKey(songId) && chartSourceById.ContainsKey(songId);
+
+    public string MusicName(string songId) => musicById.TryGetValue(songId, out var song) ? song.musicName : "";
+
+    public void LoadClip(string songId, Action<AudioClip> onLoaded, Action onFail)
+    {
+        if (clipSourceById.TryGetValue(songId, out var source)) _ = clipCache.Load(source, onLoaded, null, 0f, onFail);
+        else onFail();
+    }
+
+    public void LoadChart(string songId, Action<string> onLoaded, Action onFail)
+    {
+        if (chartSourceById.TryGetValue(songId, out var source)) _ = chartTextCache.Load(source, onLoaded, onFail);
+        else onFail();
+    }
+
+    /// <summary>Every registered song id with 0, in registration order.</summary>
+    public Dictionary<string, object> NewPointTable()
+    {
+        var table = new Dictionary<string, object>(musicIds.Count, StringComparer.Ordinal);
+        foreach (var id in musicIds) table[id] = 0;
+        return table;
+    }
+}

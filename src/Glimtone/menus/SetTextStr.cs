@@ -1,0 +1,48 @@
+using Glimtone.Core;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.UI;
+
+namespace Glimtone.Menus;
+
+/// <summary>
+/// A fixed text: shows the language table's text for <see cref="Key"/> on the labels of its node, and again
+/// whenever the language changes.
+/// </summary>
+public sealed class SetTextStr : Component
+{
+    public string Key = "";
+    public bool ToUpper;
+    public Text? m_Content;
+    public Text? m_Content_3D;
+
+    private LanguageManager? manager;
+
+    public string GetKey => Key;
+
+    protected override void Awake()
+    {
+        manager = GameManager.HasInstance && GameManager.Instance!.languageManager is { } m ? m : LanguageManager.Instance;
+        manager?.RegisterListener(Refresh);
+        var labels = Node.Components.OfType<Text>().ToList();
+        m_Content ??= labels.FirstOrDefault();
+        m_Content_3D ??= labels.FirstOrDefault(t => t != m_Content && t.RichText);
+        Refresh();
+    }
+
+    /// <summary>Changes the key and shows its text at once.</summary>
+    public void SettingKey(string key)
+    {
+        Key = key ?? "";
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        string text = manager?.GetText(Key) ?? Key;
+        if (ToUpper) text = text.ToUpper(manager?.Culture ?? System.Globalization.CultureInfo.InvariantCulture);
+        if (m_Content != null) m_Content.Content = text;
+        if (m_Content_3D != null) m_Content_3D.Content = text;
+    }
+
+    protected override void OnDestroy() => manager?.UnregisterListener(Refresh);
+}
