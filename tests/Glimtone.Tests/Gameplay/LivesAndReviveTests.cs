@@ -114,7 +114,7 @@ public class LivesAndReviveTests : PlayTest
         Host.RunSeconds(MainGameSceneSeconds.Revive - 0.5f);
         Assert.Equal("MainGame", Engine.Scenes.ActiveScene);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 2));
-        Assert.Contains("UE view_state=倒计时结束", Platform.Events);
+        Assert.Contains("UE view_show,复活,view_state,倒计时结束", Platform.Events);
         Assert.True(Platform.Effects.Count(e => e == "复活倒计时") >= 5);
     }
 

@@ -218,8 +218,8 @@ public sealed partial class MainGameManager
         }
         if (reviveCountDown.NormalizedTime < 1) return;
         _reviveFailed = true;
-        Platform.DotEvent("UE", "view_state", "倒计时结束");
         Fail();
+        Platform.DoEventMultiple("UE", "view_show", "复活", "view_state", "倒计时结束");
     }
 
     /// <summary>After a revive: one life, and play waits for the stop tile to be touched.</summary>
