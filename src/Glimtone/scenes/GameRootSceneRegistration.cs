@@ -5,8 +5,15 @@ namespace Glimtone.Scenes;
 /// <summary>The game's scenes, registered with the engine by the host.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers "GameRoot"; the later scenes register themselves here as they are added.</summary>
-    public static void Register(GameEngine engine) => engine.Scenes.Register(GameRootScene.SceneName, Build);
+    /// <summary>Registers every scene of the game, starting with "GameRoot".</summary>
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(GameRootScene.SceneName, Build);
+        LoadingHallScene.Register(engine);
+        MainGameScene.Register(engine);
+        MusicHallScene.Register(engine);
+        Glimtone.Menus.RankingScreen.Register(engine);
+    }
 
     private static void Build(GameEngine engine) => engine.CreateRoot(GameRootScene.SceneName).AddComponent<GameRootScene>();
 }

@@ -1,0 +1,9 @@
+using Glimtone.Engine.Core;
+
+namespace Glimtone.Gameplay;
+
+/// <summary>Turns its object by one degree clockwise every frame (the spinning disc).</summary>
+public sealed class CircleRotateZ : Component
+{
+    protected override void Update() => Node.Rotation -= 1f;
+}

@@ -1,0 +1,416 @@
+using System.Collections;
+using System.Numerics;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Routines;
+using Glimtone.Engine.Tweens;
+using Glimtone.Engine.UI;
+using Glimtone.Monetisation;
+
+namespace Glimtone.Gameplay;
+
+// Start, stops, lives, the revive, the tutorial stops, completion and the hand-over.
+public sealed partial class MainGameManager
+{
+    public const string SettlementScene = "Settlement";
+    public const string HallScene = "MusicHall";
+    public const string SkinSelectScene = "SkinSelect";
+    public const float MissRewindSeconds = 0.1f;
+    public const float TeachingRewindSeconds = 0.5f;
+    public const float CoinRainSpeed = 2240f;
+
+    /// <summary>Starts the run (from the start tile, <paramref name="continueTime"/> −1) or resumes it after a stop.</summary>
+    public void OnPlaying(float continueTime)
+    {
+        if (newPlayerLeading.ActiveSelf || if_success || RunFailed) return;
+        if (musicClip == null) { LoadClip(); return; }
+        if (!ChartLoaded) { LoadChart(); return; }
+
+        returnBtn.SetActive(false);
+        musicInfo.SetActive(false);
+        if_miss = false;
+        isSpawning = true;
+        Music.Pitch = 1;
+        if (!_started && continueTime <= -1)
+        {
+            _started = true;
+            if (!autoPlay.Enabled)
+            {
+                var song = PlayServices.Content.GetSong(musicId);
+                Platform.DoEventMultiple("level", "level_id", song?.orderNumber ?? 0, "level_status", "开始",
+                    "level_name", SongName, "default_level_time", musicClip.Length);
+                if (Records.AddPlayNum(musicId) == 1) Records.AddConsumedSong();
+            }
+            startGroup.Alpha = 0;
+            startGroup.BlocksRaycasts = false;
+        }
+        _started = true;
+        IfStopByNewplayer = false;
+        rewindTween?.Kill();
+        rewindTween = null;
+
+        // The music starts where the container stands: a tile on the line is exactly on its beat.
+        double at = MusicTimeAt(top.AnchoredPosition.Y);
+        clock.Reset(at);
+        _clockHoldFrame = Time.FrameCount;
+        if (at < 0)
+        {
+            Music.Stop();
+            _musicPending = true;
+            _musicWait = (float)-at;
+        }
+        else
+        {
+            _musicPending = false;
+            StartMusicAt((float)at);
+        }
+        Scrolling = true;
+    }
+
+    /// <summary>The start tile was pressed.</summary>
+    public void PressStart()
+    {
+        if (IsReady) OnPlaying(-1);
+        else if (!ChartLoaded || musicClip == null) OnPlaying(-1);
+    }
+
+    private void OnFieldEnd()
+    {
+        if_play = true;
+        particleManager?.ActivateClimax(false);
+        StartRoutine(WaitForMusicEnd());
+    }
+
+    private IEnumerator WaitForMusicEnd()
+    {
+        while (Music.IsPlaying || _musicPending) yield return null;
+        yield return Wait.Seconds(0.5f);
+        Complete();
+    }
+
+    // ---- lives and stops ----
+
+    public void LoseLife()
+    {
+        if (life < 1) return;
+        life--;
+        if (life < lifeItems.Count) lifeItems[life].Color = LifeLost;
+    }
+
+    /// <summary>A tile left the screen untouched (after it showed "miss").</summary>
+    public void TileMissed(SliderClick tile)
+    {
+        LoseLife();
+        vibration?.Restart(ScreenVibration.ShakeKind.BLOCK);
+        if (life > 0) return;
+        StopAt(tile);
+        Platform.PlayEffect("失败红色琴键", 1.5f);
+        vibration?.Restart(ScreenVibration.ShakeKind.BOOM);
+        tile.StopMissFlash();
+        tile.miss.Color = Color.White with { A = 0 };
+        tile.miss.TweenAlpha(1f, 0.2f).SetEase(Ease.Linear).SetLoops(4, LoopType.Yoyo).SetDelay(0.1f)
+            .OnComplete(() => AfterMissFlash(tile));
+    }
+
+    private void StopAt(SliderClick tile)
+    {
+        tile.isStopTile = true;
+        stopTile = tile;
+        Miss(-tile.Node.AnchoredPosition.Y, null, null);
+    }
+
+    /// <summary>Stops play at a tile: the music pauses and the field rewinds so the tile's anchor is on the line.</summary>
+    public void Miss(float offset, string? text, Action? action) => Miss(offset, text, action, MissRewindSeconds);
+
+    private void Miss(float offset, string? text, Action? action, float rewindSeconds)
+    {
+        _ = text;
+        Scrolling = false;
+        _musicPending = false;
+        rewindTween?.Kill();
+        if (Music.IsPlaying) Music.Pause();
+        playingEffect?.Stop();
+        rewindTween = top.TweenAnchorPosY(decisionLineHeight + offset, rewindSeconds).SetEase(Ease.Linear);
+        if (action != null) rewindTween.OnComplete(action);
+        if_miss = true;
+    }
+
+    private void AfterMissFlash(SliderClick tile)
+    {
+        tile.miss.Color = Color.White with { A = 0 };
+        if (!has_shown_revive && Music.Time >= Music.Length / 2)
+        {
+            has_shown_revive = true;
+            ShowRevivePanel(tile);
+            return;
+        }
+        Fail();
+    }
+
+    private void ShowRevivePanel(SliderClick tile)
+    {
+        var rect = tile.Node;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        var size = corners[2] - corners[0];
+        reviveSlider.WorldPosition = centre;
+        reviveSlider.Size = size;
+        if (reviveSlider.GetComponent<Image>() is { } face) face.Sprite = tile.selfImage.Sprite;
+        var countDown = reviveCountDown.Node;
+        countDown.WorldPosition = centre;
+        countDown.Size = size + new Vector2(40, 40);
+        misspanel.SetActive(true);
+        _reviveTicks = 0;
+        _reviveFailed = false;
+        Platform.DotEvent("UE", "view_show", "复活");
+        if (!autoPlay.Enabled) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
+        reviveCountDown.Speed = 1;
+        if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
+    }
+
+    /// <summary>The revive panel's tile was touched: free on the new-player song while it lasts, else a video.</summary>
+    public void ReviveTouched()
+    {
+        if (!misspanel.ActiveSelf || _reviveFailed) return;
+        if (musicId == Records.NewPlayerMusic && Records.FreeRevive == 1)
+        {
+            ReviveGranted();
+            return;
+        }
+        reviveCountDown.Speed = 0;
+        Platform.ShowRewardedVideo(Ad.TypeRevive, this, null);
+        Platform.DoEventMultiple("UE", "button", "广告复活", "view_show", "复活");
+    }
+
+    // ---- the rewarded-video panel's side ----
+
+    public void SetMissSliderSpeed(float speed) => reviveCountDown.Speed = speed;
+    public void Revive() => ReviveGranted();
+    public void AddLives(int count)
+    {
+        if (Node.Destroyed) return;
+        if (count == 2) Add2Life();
+        else
+        {
+            life += count;
+            ColourLives();
+        }
+    }
+    public float ScreenWidth => width;
+    public float ScreenHeight => height;
+
+    private void ReviveGranted()
+    {
+        if (_reviveFailed || RunFailed) return;
+        misspanel.SetActive(false);
+        Continue();
+    }
+
+    private void WatchReviveCountDown()
+    {
+        if (_reviveFailed || !misspanel.ActiveInHierarchy || reviveCountDown.Current == null) return;
+        float elapsed = reviveCountDown.NormalizedTime * reviveCountDown.Current.Length;
+        if (reviveCountDown.Speed > 0 && elapsed >= _reviveTicks && reviveCountDown.NormalizedTime < 1)
+        {
+            _reviveTicks++;
+            Platform.PlayEffect("复活倒计时", 1f);
+        }
+        if (reviveCountDown.NormalizedTime < 1) return;
+        _reviveFailed = true;
+        Fail();
+        Platform.DoEventMultiple("UE", "view_show", "复活", "view_state", "倒计时结束");
+    }
+
+    /// <summary>After a revive: one life, and play waits for the stop tile to be touched.</summary>
+    public void Continue()
+    {
+        if_continue = true;
+        life = 1;
+        if (lifeItems.Count > 0) lifeItems[0].Color = Color.White;
+        if (stopTile != null)
+        {
+            KillStopPulse();
+            _stopPulse = stopTile.longcg.Node.TweenScale(1.06f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+    }
+
+    /// <summary>The stop tile was touched while play waits: resume from it.</summary>
+    public void ResumeFromStopTile(SliderClick tile)
+    {
+        if_continue = false;
+        if_miss = false;
+        KillStopPulse();
+        if (IfStopByNewplayer)
+        {
+            fingerAnim.SetTrigger("Reset");
+            newPlayerLeading.SetActive(false);
+        }
+        else
+        {
+            foreach (var a in CountDownObj)
+            {
+                a.Node.Parent?.SetActive(true);
+                a.Node.SetActive(true);
+                if (a.DefaultClip != null) a.Play(a.DefaultClip);
+            }
+        }
+        tile.isStopTile = false;
+        OnPlaying(tile.continueTime);
+    }
+
+    /// <summary>A new player let a tile sink below the line: stop there and show how to touch it.</summary>
+    public void NewPlayerTeaching(SliderClick tile)
+    {
+        if (if_miss) return;
+        IfStopByNewplayer = true;
+        tile.isStopTile = true;
+        stopTile = tile;
+        Miss(-tile.Node.AnchoredPosition.Y, null, () =>
+        {
+            ShowTutorial(tile);
+            fingerAnim.SetTrigger(tile.IsLong ? "LongSlider" : "LightSlider");
+            if_continue = true;
+        }, TeachingRewindSeconds);
+    }
+
+    public void Add2Life()
+    {
+        life += 2;
+        if (lifeItems.Count > 0)
+            for (int i = 0; i < 2; i++) CopyLifeIcon(lifeItems[0]);
+        CollectLives();
+        ColourLives();
+    }
+
+    private void CopyLifeIcon(Image first)
+    {
+        var copy = lifeParent.CreateChild(first.Node.Name);
+        copy.Size = first.Node.Size;
+        copy.AddComponent<Image>().Sprite = first.Sprite;
+        copy.GetComponent<Image>()!.RaycastTarget = false;
+        copy.AnchoredPosition = first.Node.AnchoredPosition + new Vector2((lifeParent.ChildCount - 1) * first.Node.Width * 1.1f, 0);
+    }
+
+    /// <summary>The add-life button: a rewarded video for two more lives.</summary>
+    public void OfferLives() => Platform.ShowRewardedVideo(Ad.TypeLife, this, addLifeBtn);
+
+    // ---- tutorial ----
+
+    private void ShowTutorialAtStart()
+    {
+        newPlayerLeading.SetActive(true);
+        newPlayerLeading.Find("Catcher")?.SetActive(true);
+        FingerRect.AnchoredPosition = new Vector2(Node.AnchoredPosition.X, decisionLineHeight - height / 2);
+        fingerAnim.SetTrigger("Start");
+    }
+
+    /// <summary>The start tutorial was tapped away: the run begins.</summary>
+    public void DismissStartTutorial()
+    {
+        newPlayerLeading.Find("Catcher")?.SetActive(false);
+        newPlayerLeading.SetActive(false);
+        OnPlaying(-1);
+    }
+
+    private void ShowTutorial(SliderClick tile)
+    {
+        newPlayerLeading.Find("Catcher")?.SetActive(false);
+        newPlayerLeading.SetActive(true);
+        FingerRect.AnchoredPosition = new Vector2(tile.Node.AnchoredPosition.X, decisionLineHeight - height / 2);
+    }
+
+    // ---- completion and leaving ----
+
+    private void Complete()
+    {
+        if (if_success || RunFailed) return;
+        if_success = true;
+        coincount.SetActive(true);
+        if_play = false;
+        EvaluationObj.SetActive(false);
+        lifeParent.SetActive(false);
+        if (!autoPlay.Enabled) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
+        Platform.PlayEffect("金币出现", 0.8f);
+        coinTarget = new Vector2(coin.AnchoredPosition.X, -height - min_speed * time);
+        coin.TweenAnchorPosY(coinTarget.Y, CoinRainSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
+        {
+            Accomplished.Node.SetActive(true);
+            Accomplished.Alpha = 0;
+            Accomplished.TweenAlpha(1f, 1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutSine).OnComplete(() =>
+            {
+                if (!autoPlay.Enabled) Records.AddCoins(pointCount.coin);
+                Platform.HideBanner();
+                LoadSettlement(true);
+            });
+        });
+    }
+
+    private void Fail()
+    {
+        if (RunFailed || if_success) return;
+        RunFailed = true;
+        if (!autoPlay.Enabled)
+            Platform.DoEventMultiple("level", "level_status", "失败", "level_name", SongName, "dead_time", Music.Time);
+        LoadSettlement(false);
+    }
+
+    private void LoadSettlement(bool success)
+    {
+        var result = new Glimtone.Results.RunResult
+        {
+            score = pointCount.point,
+            starcount = starLine.starcount,
+            if_success = success,
+            nextsong = nextsong,
+            coins = success ? pointCount.coin : 0,
+            perfectCount = pointCount.perfectCount,
+            greatCount = pointCount.greatCount,
+            missCount = pointCount.missCount,
+            level_time = level_time,
+            touchOffsetsMs = touchOffsetsMs.ToArray(),
+        };
+        RunHandover.Set(result, musicId, autoPlay.Enabled);
+        Platform.HideBanner();
+        Platform.LoadScene(SettlementScene);
+    }
+
+    public void ReturnToHall()
+    {
+        Platform.DoEventMultiple("UE", "button", "返回", "view_show", "关卡");
+        Platform.HideBanner();
+        Music.Stop();
+        Platform.LoadScene(HallScene);
+    }
+
+    public void OpenSelectSkin()
+    {
+        Platform.HideBanner();
+        musicInfo.SetActive(false);
+        Music.Stop();
+        Platform.LoadScene(SkinSelectScene);
+    }
+
+    /// <summary>Preloads the next songs by order number and names the one the results will propose.</summary>
+    public void LoadNext3Songs()
+    {
+        var content = PlayServices.Content;
+        nextsong = content.NextSong(musicId);
+        var song = content.GetSong(musicId);
+        if (song == null) return;
+        int target = song.orderNumber + 1;
+        foreach (var s in content.Catalogue)
+        {
+            if (target > song.orderNumber + 3) break;
+            if (s.orderNumber != target) continue;
+            target++;
+            string id = s.id;
+            content.LoadCover(id, _ => { });
+            content.LoadChartText(id, _ => { });
+            content.LoadClip(id, clip =>
+            {
+                if (clip != null && id == nextsong) content.SetNextAudioClip(clip);
+            });
+        }
+    }
+}

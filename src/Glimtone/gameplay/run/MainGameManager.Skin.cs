@@ -1,0 +1,48 @@
+using Glimtone.Engine.Graphics;
+
+namespace Glimtone.Gameplay;
+
+// Dressing the screen in a skin variant.
+public sealed partial class MainGameManager
+{
+    /// <summary>
+    /// Loads <paramref name="skinId"/>'s <paramref name="variant"/> as the screen's skin; with
+    /// <paramref name="redress"/> the judgement line, lanes, judgement pictures and effects change with it.
+    /// </summary>
+    public void SetGameSkin(SkinId skinId, int variant, bool redress)
+    {
+        var loaded = changeColor != null && changeColor.images[Math.Clamp(variant, 1, 3) - 1] is { path.Length: > 0 } v && v.SkinName == skinId
+            ? v
+            : new SkinInfo().GetSkin(skinId, variant);
+        skin = loaded;
+        Records.Skin = loaded;
+        if (redress) Dress(loaded);
+    }
+
+    /// <summary>Puts a variant's pictures and colours on everything but the tiles (they take it at spawn).</summary>
+    public void Dress(SkinInfo s)
+    {
+        skin = s;
+        if (decisionBlock != null) decisionBlock.Sprite = s.decisionLine;
+        if (decisionFrame != null) decisionFrame.Sprite = s.decisionLineUpAnsDown;
+        var laneTint = Color.Lerp(Color.White, s.color with { A = 1 }, 0.5f) with { A = 0.16f };
+        foreach (var line in new[] { line1rt, line2rt, line3rt })
+            if (line.GetComponent<Glimtone.Engine.UI.Image>() is { } image) image.Color = laneTint;
+        pointCount.SetImage(s, width > 0 ? width : 1080, height > 0 ? height : 2359);
+        if (particleManager?.climaxEffect is { } climax) climax.Color = s.color with { A = climax.Alpha };
+        if (bgEffect != null)
+        {
+            if (s.BgEffectTemplate is { } preset)
+            {
+                preset.ApplyTo(bgEffect);
+                bgEffect.Node.SetActive(true);
+                if (!bgEffect.IsPlaying) bgEffect.Play();
+            }
+            else
+            {
+                bgEffect.Stop(clear: true);
+                bgEffect.Node.SetActive(false);
+            }
+        }
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Glimtone.Core;
+using Glimtone.Engine.Audio;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Tweens;
+using Glimtone.Engine.UI;
+using Glimtone.Monetisation;
+
+namespace Glimtone.Gameplay;
+
+/// <summary>
+/// The play screen's controller. It sits on the start tile. It lays out the field, loads and spawns the
+/// chart, scrolls the tiles with the music, and runs the run's life cycle: start, lives, stops, the revive,
+/// the tutorial stops, completion and the hand-over to the results.
+/// </summary>
+public sealed partial class MainGameManager : Component, IAdRunHooks
+{
+    public static MainGameManager? Instance { get; private set; }
+
+    // ---- scene ----
+    public Node canvas = null!;
+    public Node top = null!;
+    public Node coin = null!;
+    public Node decisionLine = null!;
+    public Image? decisionBlock;
+    public Image? decisionFrame;
+    public Node line1rt = null!, line2rt = null!, line3rt = null!;
+    public Node lifeParent = null!;
+    public readonly List<Image> lifeItems = [];
+    public Node misspanel = null!;
+    public Node reviveSlider = null!;
+    public Animator reviveCountDown = null!;
+    public Animator[] CountDownObj = [];
+    public Node newPlayerLeading = null!;
+    public Node FingerRect = null!;
+    public Animator fingerAnim = null!;
+    public Node returnBtn = null!;
+    public Node addLifeBtn = null!;
+    public Node musicInfo = null!;
+    public Glimtone.Engine.UI.Text? songNameText;
+    public Glimtone.Engine.UI.Text? bestScoreText;
+    public readonly List<Image> infoStars = [];
+    public RawImage? infoCover;
+    public Glimtone.Engine.UI.Text? statusText;
+    public Node coincount = null!;
+    public Node coinIcon = null!;
+    public Node EvaluationObj = null!;
+    public GroupAlpha Accomplished = null!;
+    public GroupAlpha startGroup = null!;
+    public Node? autoplayBadge;
+    public PointCount pointCount = null!;
+    public StarLine starLine = null!;
+    public ChangeColor? changeColor;
+    public MusicParticleManager? particleManager;
+    public ScreenVibration? vibration;
+    public PlayingEffect? playingEffect;
+    public AudioVisualization2D? spectrum;
+    public ParticleEffect? bgEffect;
+
+    // ---- field ----
+    public float width, height;
+    public float sliderWidth, sliderHeight, decisionLineHeight;
+    public float mintime, min_speed, backtime, newPlayerBacktime;
+    /// <summary>Bonus-coin clock, seconds.</summary>
+    public float time = 1;
+    public RhythmQueue rhythmList = new([]);
+    public Rhythm? nowRhythm, lastRhythm;
+    public readonly List<Vector2> lanePositions = [];
+    public float laneUnit;
+    public LaneWalk laneWalk;
+    public bool if_high;
+    public bool isSpawning;
+    public float spawnWindow = 5;
+    public float startLift;
+    public float musicDelay = 2;
+    public bool firstStart = true;
+    public int spawnCount;
+    public string musicId = "";
+    public AudioClip? musicClip;
+    public SliderClick? slider;
+    public SkinInfo skin = new();
+    public FieldLayout layout;
+
+    // ---- run ----
+    public int life = 3;
+    public bool if_miss;
+    public bool if_continue;
+    public bool has_shown_revive;
+    public bool if_success;
+    public bool if_play;
+    public bool IfStopByNewplayer;
+    public float level_time;
+    public string nextsong = "";
+    public Tween? rewindTween;
+    public readonly List<float> fpsMarks = [0, 0.05f, 0.25f, 0.5f, 0.75f, 1];
+    public int fpsMarkIndex;
+    public float levelFps;
+    public Vector2 coinTarget;
+
+    /// <summary>Random source of lanes and coins (tests give a seeded one before the screen starts).</summary>
+    public Random random = new();
+    /// <summary>Tiles on the field, in spawn order.</summary>
+    public readonly List<SliderClick> liveTiles = [];
+    /// <summary>The tile that caused the current stop.</summary>
+    public SliderClick? stopTile;
+    public bool IsNewPlayer { get; private set; }
+    public bool ChartLoaded { get; private set; }
+    public bool RunFailed { get; private set; }
+    public string LoadError { get; private set; } = "";
+    public AutoPlay autoPlay = new();
+    /// <summary>Field scrolling with the music (the run's main motion).</summary>
+    public bool Scrolling { get; private set; }
+    /// <summary>Music time the field is drawn at (negative before the music starts).</summary>
+    public readonly PlayClock clock = new();
+
+    /// <summary>Signed distance of each judged touch from the line, in milliseconds (negative = early).</summary>
+    public readonly List<float> touchOffsetsMs = [];
+
+    private bool _started;
+    private bool _musicPending;
+    private float _musicWait;
+    private int _clockHoldFrame = -1;
+    private float _fieldEnd;
+    private readonly FrameRateMeter _fps = new();
+    private int _reviveTicks;
+    private bool _reviveFailed;
+    private Tween? _stopPulse;
+
+    public MainGameManager() => laneWalk = new LaneWalk(random);
+
+    private MusicSource Music => Engine.Audio.Music;
+    private static IPlayPlatform Platform => PlayServices.Platform;
+    private static IPlayRecords Records => PlayServices.Records;
+
+    /// <summary>The resume count-down's first animation is running (tiles leaving then cost nothing).</summary>
+    public bool ResumeCountDownPlaying => CountDownObj.Length > 0 && CountDownObj[0].Node.ActiveInHierarchy && CountDownObj[0].IsPlaying;
+
+    /// <summary>The run has begun (the start tile was pressed with everything loaded).</summary>
+    public bool HasStarted => _started;
+
+    /// <summary>Loaded and waiting for the start tile.</summary>
+    public bool IsReady => ChartLoaded && musicClip != null && !_started;
+
+    protected override void Start()
+    {
+        Instance = this;
+        EventCenter.ClearAll();
+        laneWalk = new LaneWalk(random);
+        var pool = ObjectPool.Instance!;
+        pool.DeleteInPool(TileFactory.LightName);
+        pool.DeleteInPool(TileFactory.LongName);
+        pool.DeleteInPool(ClickEffect.RippleName);
+        laneWalk.coinPos = false;
+        if_continue = false;
+        level_time = 0;
+        life = 3;
+        nextsong = "";
+        Platform.ShowNativeAd("maingame");
+        Platform.ShowBanner();
+        BuildField();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        level_time += dt;
+        _fps.Tick(Time.UnscaledDeltaTime);
+        laneKeys?.ReleaseKeys();
+        autoPlay.BeforeField(this);
+        AdvanceField(dt);
+        autoPlay.AfterField(this);
+        Spawn();
+        ProgressAnalytics();
+        WatchReviveCountDown();
+    }
+
+    /// <summary>Music start after the lead-in, and the field's position from the play clock.</summary>
+    private void AdvanceField(float dt)
+    {
+        bool holdClock = _clockHoldFrame == Time.FrameCount;
+        if (_musicPending && !holdClock)
+        {
+            _musicWait -= dt;
+            if (_musicWait <= 0)
+            {
+                _musicPending = false;
+                // Start a fraction into the clip when the lead-in ended inside the frame, so clock and sound agree.
+                StartMusicAt(-_musicWait);
+            }
+        }
+        if (!Scrolling) return;
+        if (!holdClock) clock.Advance(dt, Music.Time, Music.IsPlaying && !_musicPending);
+        float y = FieldY(clock.Seconds);
+        if (y <= _fieldEnd)
+        {
+            y = _fieldEnd;
+            Scrolling = false;
+            top.AnchoredPosition = top.AnchoredPosition with { Y = y };
+            OnFieldEnd();
+            return;
+        }
+        top.AnchoredPosition = top.AnchoredPosition with { Y = y };
+    }
+
+    /// <summary>The container's height when the music is at <paramref name="musicSeconds"/>: notes meet the line on their beat.</summary>
+    public float FieldY(double musicSeconds) =>
+        (float)(decisionLineHeight - min_speed * (musicSeconds + JsonRead.PlayClockLeadMs / 1000.0));
+
+    /// <summary>The music time at which the container stands at <paramref name="y"/>.</summary>
+    public double MusicTimeAt(float y) => (decisionLineHeight - y) / min_speed - JsonRead.PlayClockLeadMs / 1000.0;
+
+    private void StartMusicAt(float seconds)
+    {
+        firstStart = false;
+        if (musicClip == null) return;
+        Music.Clip = musicClip;
+        Music.Loop = false;
+        Music.Play(seconds);
+        playingEffect?.Play();
+    }
+
+    private void Spawn()
+    {
+        if (!isSpawning || Music.Clip == null || rhythmList.Count == 0) return;
+        if (spawnWindow >= MathF.Abs(rhythmList.First.time / 1000f - Music.Time)) SpawnNext(rhythmList);
+    }
+
+    private void ProgressAnalytics()
+    {
+        if (!Music.IsPlaying || fpsMarkIndex >= fpsMarks.Count || Music.Length <= 0) return;
+        if (fpsMarks[fpsMarkIndex] > Music.Time / Music.Length) return;
+        if (fpsMarkIndex == 2)
+        {
+            levelFps = _fps.Current;
+            if (!autoPlay.Enabled)
+            {
+                Platform.DoEventMultiple("level", "level_name", SongName, "level_fps", levelFps);
+                Platform.SetUserProp("fps_scope", CalculateFps(levelFps));
+            }
+        }
+        fpsMarkIndex++;
+    }
+
+    /// <summary>The frame-rate band reported with the progress analytics.</summary>
+    public static string CalculateFps(float fps) => fps switch
+    {
+        < 10 => "less_than10",
+        < 20 => "fps_10_20",
+        < 30 => "fps_20_30",
+        < 40 => "fps_30_40",
+        < 50 => "fps_40_50",
+        < 60 => "fps_50_60",
+        _ => "More_than60",
+    };
+
+    public string SongName => PlayServices.Content.GetSong(musicId)?.name ?? musicId;
+
+    /// <summary>Forwarded to the chart maths: the smallest note gap in milliseconds.</summary>
+    public static float CalculateMinTime(IReadOnlyList<Rhythm> list) => ChartMath.CalculateMinTime(list);
+
+    /// <summary>Sets the star line's maximum from the chart.</summary>
+    public void CalculateMaxPoint(IReadOnlyList<Rhythm> list) =>
+        starLine.max_total_point = ChartMath.CalculateMaxPoint(list, sliderWidth / min_speed);
+
+    /// <summary>Changes a rectangle's vertical pivot without moving it on screen.</summary>
+    public static void SetPivotKeepPosition(Node rect, float pivotY)
+    {
+        float h = rect.Height;
+        float old = rect.Pivot.Y;
+        rect.Pivot = rect.Pivot with { Y = pivotY };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y + (pivotY - old) * h };
+    }
+
+    internal void OnTileRecycled(SliderClick tile) => liveTiles.Remove(tile);
+
+    /// <summary>A judged touch <paramref name="tapOffset"/> units above the line (the tile was early).</summary>
+    internal void RecordTouch(float tapOffset)
+    {
+        if (min_speed > 0) touchOffsetsMs.Add(-tapOffset / min_speed * 1000f);
+    }
+
+    private static readonly Color LifeLost = new(0, 0, 0, 0.3f);
+
+    private void ColourLives()
+    {
+        for (int i = 0; i < lifeItems.Count; i++) lifeItems[i].Color = i < life ? Color.White : LifeLost;
+    }
+
+    private void KillStopPulse()
+    {
+        _stopPulse?.Kill();
+        _stopPulse = null;
+        if (stopTile != null) stopTile.longcg.Node.Scale = Vector2.One;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Glimtone.Gameplay;
+
+/// <summary>What the play screen needs to know of a catalogue song.</summary>
+public sealed record PlaySong(string id, string name, int orderNumber);

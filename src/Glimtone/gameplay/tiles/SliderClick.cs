@@ -1,0 +1,374 @@
+using System.Numerics;
+using Glimtone.Core;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Input;
+using Glimtone.Engine.UI;
+
+namespace Glimtone.Gameplay;
+
+/// <summary>
+/// One tile on the field, a tap tile ("LightSlider") or a hold tile ("LongSlider"). It judges its own touch
+/// by its distance from the judgement line, runs a hold's fill and points, notices when it has left the
+/// screen untouched, and goes back to the pool below the screen.
+/// </summary>
+public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public const string TagLight = "unSelected";
+    public const string TagLong = "longUnSelected";
+    public const string TagFinish = "Finish";
+    /// <summary>A hold earns a point per this many seconds held.</summary>
+    public const float HoldTickSeconds = 0.1f;
+
+    /// <summary>The tile's kind, fixed when the object is made: <see cref="TagLight"/> or <see cref="TagLong"/>.</summary>
+    public string type = TagLight;
+    public Image selfImage = null!;
+    public TileBurst effectObj = null!;
+    public GroupAlpha longcg = null!;
+    public Node highEffect = null!;
+    public Animator SelfAnimator = null!;
+    public Node? img;
+    public Node? effect;
+    public List<Node> linerts = [];
+    public List<Node> pointrts = [];
+    public Image? lightEffect;
+    public Glimtone.Engine.UI.Text? text;
+    public Image miss = null!;
+    public TriggerClick? triggerClick;
+    public Node comboCenter = null!;
+    public ParticleEffect[] particles = [];
+    /// <summary>The hold tile's column of dots, laid out for each hold's length.</summary>
+    public Node? dots;
+    /// <summary>The hold tile's press pattern at its head, when the skin has one.</summary>
+    public Image? pressImage;
+
+    public float rectHeight;
+    public float height;
+    public float holdDuration;
+    public float holdTime;
+    public float holdStart;
+    public bool isHolding;
+    public bool holdStarted;
+    public int tilePoints;
+    public float tapOffset;
+    public float tapDistance;
+    public bool changecolor;
+    public bool highlighteffect;
+    public bool vibrate;
+    public bool ifmiss;
+    public bool isStopTile;
+    public float continueTime;
+    public float screenY;
+    public bool isVisible;
+    public Node? container;
+
+    /// <summary>The note's time on the play clock (milliseconds).</summary>
+    public float noteTime;
+    /// <summary>The lane the tile was put in (0..3).</summary>
+    public int lane;
+    /// <summary>The skin variant whose effect colours the tile carries (−1 = none yet).</summary>
+    public int dressedVariant = -1;
+
+    private float _tickTimer;
+    private float _textFade = -1;
+    private float _missFlash = -1;
+    private Action<object?>? _onHigh, _onLow;
+
+    public bool IsLong => type == TagLong;
+
+    /// <summary>Still waiting for its touch.</summary>
+    public bool IsTouchable => Node.Tag is TagLight or TagLong;
+
+    protected override void Awake()
+    {
+        _onHigh = _ => SetHighEffect(true);
+        _onLow = _ => SetHighEffect(false);
+        EventCenter.AddListener(GameEvent.HighlightEffectOn, _onHigh);
+        EventCenter.AddListener(GameEvent.HighlightEffectOff, _onLow);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onHigh != null) EventCenter.RemoveListener(GameEvent.HighlightEffectOn, _onHigh);
+        if (_onLow != null) EventCenter.RemoveListener(GameEvent.HighlightEffectOff, _onLow);
+    }
+
+    /// <summary>Readies the tile for a note at <paramref name="time"/> (play-clock milliseconds).</summary>
+    public void InitSlider(float time)
+    {
+        noteTime = time;
+        continueTime = (time - 2200) / 1000;
+        selfImage.Color = Color.White;
+        isStopTile = false;
+        ifmiss = false;
+        container ??= Node.Parent;
+        SelfAnimator.Enabled = false;
+        SelfAnimator.Node.Scale = Vector2.One;
+        if (lightEffect != null) lightEffect.Alpha = 0;
+        miss.Alpha = 0;
+        _missFlash = -1;
+        _textFade = -1;
+        float sw = Manager.sliderWidth;
+        if (IsLong)
+        {
+            Node.Tag = TagLong;
+            holdStart = 0;
+            isHolding = false;
+            holdStarted = false;
+            effectObj.Stop(clear: true);
+            height = 0;
+            SetFill(0);
+            SetHeadY(sw);
+            if (pressImage != null) pressImage.Node.SetActive(false);
+            foreach (var line in linerts) { line.OffsetMin = line.OffsetMin with { Y = sw + 4 }; line.OffsetMax = line.OffsetMax with { Y = -24 }; }
+            foreach (var point in pointrts) point.AnchoredPosition = point.AnchoredPosition with { Y = sw };
+            holdTime = 0;
+            _tickTimer = 0;
+            if (triggerClick != null) triggerClick.Node.SizeDelta = triggerClick.Node.SizeDelta with { Y = rectHeight + 300 };
+            if (text != null) { text.Content = ""; text.Color = Color.White with { A = 0 }; }
+            longcg.Alpha = 1;
+            tilePoints = 0;
+            if (lightEffect != null) lightEffect.Node.SizeDelta = lightEffect.Node.SizeDelta with { Y = rectHeight + 2 * Manager.height };
+        }
+        else
+        {
+            effectObj.Stop(clear: true);
+            longcg.Alpha = 1;
+            Node.Tag = TagLight;
+            changecolor = false;
+        }
+        SetHighEffect(MusicParticleManager.Instance?.activeStatus ?? false);
+    }
+
+    public void SetLongTime(float seconds) => holdDuration = seconds;
+
+    public void SetHighEffect(bool on)
+    {
+        if (highEffect.ActiveSelf != on) highEffect.SetActive(on);
+    }
+
+    private static MainGameManager Manager => MainGameManager.Instance!;
+
+    protected override void Update()
+    {
+        var m = MainGameManager.Instance;
+        if (m == null) return;
+        float dt = Time.DeltaTime;
+        UpdateHold(m, dt);
+        UpdateFades(dt);
+
+        if (!isVisible)
+        {
+            if (!OnScreen(m)) return;
+            isVisible = true;
+        }
+        screenY = Node.AnchoredPosition.Y + (container?.AnchoredPosition.Y ?? 0);
+
+        if (Node.Tag != TagFinish)
+        {
+            if (m.IsNewPlayer)
+            {
+                if (screenY <= m.decisionLineHeight - m.sliderWidth && !isStopTile && !m.if_miss) NewPlayerTeaching();
+                if (screenY <= -rectHeight) Recycle();
+                return;
+            }
+            if (screenY <= 0)
+            {
+                if (m.if_miss || ifmiss || m.ResumeCountDownPlaying) Node.Tag = TagFinish;
+                else SliderMiss();
+            }
+        }
+        if (screenY <= -rectHeight) Recycle();
+    }
+
+    private void UpdateHold(MainGameManager m, float dt)
+    {
+        if (!isHolding || m.if_miss) return;
+        holdTime += dt;
+        height = holdDuration > 0 ? holdTime / holdDuration * rectHeight + holdStart : rectHeight;
+        bool ended = false;
+        if (height >= rectHeight)
+        {
+            height = rectHeight;
+            EndHold();
+            ended = true;
+        }
+        else
+        {
+            _tickTimer += dt;
+            while (_tickTimer >= HoldTickSeconds)
+            {
+                _tickTimer -= HoldTickSeconds;
+                AddTick();
+            }
+        }
+        SetFill(height);
+        if (effect != null && height > effect.AnchoredPosition.Y) SetHeadY(height);
+        if (!holdStarted)
+        {
+            holdStarted = true;
+            if (!ended && PointCount.Instance is { Combo: > 30 }) { MoveComboCenterToHead(); PlayParticles(); }
+        }
+    }
+
+    private void UpdateFades(float dt)
+    {
+        if (_textFade >= 0 && text != null)
+        {
+            _textFade = Math.Min(1, _textFade + dt / 0.1f);
+            text.Color = Color.White with { A = 0.8f * _textFade };
+            if (_textFade >= 1) _textFade = -1;
+        }
+        if (_missFlash >= 0)
+        {
+            _missFlash += dt / 0.35f;
+            miss.Alpha = _missFlash >= 1 ? 0 : 0.85f * (1 - _missFlash);
+            if (_missFlash >= 1) _missFlash = -1;
+        }
+    }
+
+    private bool OnScreen(MainGameManager m)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Node.GetWorldCorners(corners);
+        for (int i = 0; i < 4; i++)
+        {
+            var c = corners[i];
+            if (c.X >= 0 && c.X <= m.width && c.Y >= 0 && c.Y <= m.height) return true;
+        }
+        return false;
+    }
+
+    // ---- touch ----
+
+    public void OnPointerDown(PointerData e) => PointerDown(e.Position);
+    public void OnPointerUp(PointerData e) => PointerUp();
+
+    /// <summary>A touch at <paramref name="canvasPoint"/> (canvas units) lands on this tile.</summary>
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        var m = MainGameManager.Instance;
+        if (m == null || !IsActiveAndEnabled) return;
+        if (m.if_continue && isStopTile) m.ResumeFromStopTile(this);
+        if (m.if_miss) return;
+        if (Node.Tag == TagFinish) return;
+
+        screenY = Node.AnchoredPosition.Y + (container?.AnchoredPosition.Y ?? 0);
+        longcg.Alpha = 0.4f;
+        SelfAnimator.Enabled = true;
+        var score = PointCount.Instance;
+        if (Node.Tag == TagLong)
+        {
+            tapOffset = screenY - m.decisionLineHeight;
+            tapDistance = MathF.Abs(tapOffset);
+            bool perfect = tapDistance <= m.sliderWidth;
+            score?.addPoint(perfect ? 5 : 1, perfect ? PointCount.Perfect : PointCount.Great);
+            m.RecordTouch(tapOffset);
+            tilePoints += perfect ? 5 : 1;
+            float y = Node.WorldToLocal(canvasPoint).Y;
+            holdStart = y < 0 ? m.sliderWidth : y + m.sliderWidth;
+            if (vibrate) PlayServices.Platform.Vibrate(false);
+            isHolding = true;
+            effectObj.Play();
+            if (pressImage != null) pressImage.Node.SetActive(true);
+            if (lightEffect != null) lightEffect.Alpha = 0.22f;
+            Node.Tag = TagFinish;
+            holdTime = 0;
+            _tickTimer = 0;
+        }
+        else
+        {
+            tapOffset = screenY - m.decisionLineHeight;
+            tapDistance = MathF.Abs(tapOffset);
+            Node.Tag = TagFinish;
+            if (vibrate) PlayServices.Platform.Vibrate(false);
+            effectObj.Play();
+            bool perfect = tapDistance <= m.sliderWidth;
+            score?.addPoint(perfect ? 10 : 5, perfect ? PointCount.Perfect : PointCount.Great);
+            m.RecordTouch(tapOffset);
+            if (changecolor) m.changeColor?.ChangeBG();
+            if (score is { Combo: > 30 }) PlayParticles();
+        }
+        MusicParticleManager.Instance?.ActivateClimax(highlighteffect);
+    }
+
+    public void PointerUp()
+    {
+        if (IsLong && isHolding) EndHold();
+    }
+
+    public void EndHold()
+    {
+        if (!isHolding) return;
+        isHolding = false;
+        // The tick that was under way still counts.
+        AddTick();
+        effectObj.Stop();
+        if (pressImage != null) pressImage.Node.SetActive(false);
+        if (lightEffect != null) lightEffect.Alpha = 0;
+        if (PointCount.Instance is { Combo: > 30 }) { MoveComboCenterToHead(); PlayParticles(); }
+        PointCount.Instance?.endLongPoint();
+        tapDistance = MathF.Abs(tapOffset);
+        if (text != null)
+        {
+            text.Content = NumberText.Plus(tilePoints);
+            _textFade = 0;
+        }
+    }
+
+    private void AddTick()
+    {
+        PointCount.Instance?.addLongPoint(1);
+        tilePoints++;
+    }
+
+    public void PlayParticles()
+    {
+        int combo = PointCount.Instance?.Combo ?? 0;
+        int k = combo > 90 ? 2 : combo > 60 ? 1 : 0;
+        if (k < particles.Length) particles[k].Play();
+    }
+
+    private void MoveComboCenterToHead()
+    {
+        if (effect != null) comboCenter.AnchoredPosition = effect.AnchoredPosition;
+    }
+
+    // ---- misses and stops ----
+
+    /// <summary>The tile left the screen untouched.</summary>
+    public void SliderMiss()
+    {
+        ifmiss = true;
+        if (vibrate) PlayServices.Platform.Vibrate(true);
+        PointCount.Instance?.EffectChange(PointCount.Miss);
+        _missFlash = 0;
+        Manager.TileMissed(this);
+    }
+
+    /// <summary>A new player let the tile sink below the line: play stops here to show how to touch it.</summary>
+    public void NewPlayerTeaching() => Manager.NewPlayerTeaching(this);
+
+    /// <summary>Flashes the miss image after the stop (red, back and forth).</summary>
+    public void StopMissFlash() => _missFlash = -1;
+
+    private void Recycle()
+    {
+        isVisible = false;
+        if (isHolding) { isHolding = false; effectObj.Stop(); }
+        MainGameManager.Instance?.OnTileRecycled(this);
+        ObjectPool.Instance?.PutInPool(Node);
+    }
+
+    // ---- hold parts ----
+
+    private void SetFill(float h)
+    {
+        if (img != null) img.SizeDelta = img.SizeDelta with { Y = h };
+    }
+
+    private void SetHeadY(float y)
+    {
+        if (effect != null) effect.AnchoredPosition = effect.AnchoredPosition with { Y = y };
+    }
+}

@@ -1,0 +1,152 @@
+using Glimtone.Gameplay;
+
+namespace Glimtone.Tests.Gameplay;
+
+public class LivesAndReviveTests : PlayTest
+{
+    /// <summary>Taps every 250 ms from <paramref name="fromMs"/> for <paramref name="count"/> notes.</summary>
+    private static string Taps(int fromMs, int count) =>
+        string.Join(" ", Enumerable.Range(0, count).Select(i => $"light@{fromMs + 250 * i}"));
+
+    private bool RunToStop(MainGameManager m) => Host.RunUntil(() => m.if_miss || Engine.Scenes.ActiveScene != "MainGame", 30);
+
+    [Fact]
+    public void ThreeMissesEndPlayOnlyAtTheThird()
+    {
+        var m = Open(Taps(0, 12));
+        Start(m);
+        Assert.True(Host.RunUntil(() => m.life == 2, 10));
+        Assert.Equal([true, true, false], m.lifeItems.Select(i => i.Color.A == 1));
+        Assert.False(m.if_miss);
+        Assert.True(Host.RunUntil(() => m.life == 1, 10));
+        Assert.Equal([true, false, false], m.lifeItems.Select(i => i.Color.A == 1));
+        Assert.False(m.if_miss);
+        Assert.True(Host.RunUntil(() => m.life == 0, 10));
+        Assert.True(m.if_miss);
+        Assert.False(Engine.Audio.Music.IsPlaying);
+        Assert.Contains("失败红色琴键", Platform.Effects);
+        // Before half the song: no revive, straight to the results.
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 5));
+        Assert.False(RunHandover.Last!.if_success);
+        Assert.Equal(3, RunHandover.Last.missCount);
+        Assert.Empty(Platform.Videos);
+    }
+
+    [Theory]
+    [InlineData(5, 6f, true)]     // past half the song, after the first three runs of the day: offered
+    [InlineData(2, 6f, false)]    // one of the first three runs of the day
+    [InlineData(5, 30f, false)]   // before half the song
+    public void TheReviveIsOfferedPastHalfTheSongAfterTheDaysFirstThreeRuns(int songsToday, float seconds, bool offered)
+    {
+        Records.SongsPerDay = songsToday;
+        var m = Open(Taps(3500, 8), seconds);
+        Start(m);
+        Assert.True(RunToStop(m));
+        Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf || Engine.Scenes.ActiveScene == "Settlement", 5));
+        Assert.Equal(offered, m.misspanel.ActiveSelf);
+        if (offered) Assert.Contains("level level_name,Test Song,level_status,复活", Platform.Events);
+    }
+
+    [Fact]
+    public void AWatchedVideoRevivesOnceAndTheStopTileResumesOnItsBeat()
+    {
+        var m = Open(Taps(3500, 10), seconds: 6);
+        Start(m);
+        Assert.True(RunToStop(m));
+        Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        var stop = m.stopTile!;
+        Host.Tap(m.reviveSlider);
+        Assert.Equal(["game"], Platform.Videos);
+        Assert.False(m.misspanel.ActiveSelf);
+        Assert.True(m.if_continue);
+        Assert.Equal(1, m.life);
+        Assert.Equal(1f, m.lifeItems[0].Color.A);
+
+        // Play waits for the stop tile; touching it resumes with the tile on the line and the music on its beat.
+        Host.RunSeconds(1);
+        Assert.False(Engine.Audio.Music.IsPlaying);
+        Assert.Equal(m.decisionLineHeight, ScreenY(m, stop), 0.01f);
+        Host.TapScreen(Screen(new System.Numerics.Vector2(540 + m.layout.LaneX(stop.lane), m.decisionLineHeight)));
+        Assert.False(m.if_miss);
+        float beat = (stop.noteTime - 2000) / 1000f;
+        Assert.Equal(beat, Engine.Audio.Music.Time, 0.02f);
+        Assert.Equal(m.decisionLineHeight - (Engine.Audio.Music.Time - beat) * m.min_speed, ScreenY(m, stop), 0.5f);
+        Assert.True(m.CountDownObj[0].IsPlaying);
+        // Tiles that leave the screen while the count-down plays cost nothing.
+        Host.RunSeconds(1.1f);
+        Assert.True(m.pointCount.missCount == 3 && m.life == 1, $"{m.pointCount.missCount} misses, {m.life} lives");
+
+        // The next stop has no revive left.
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 20));
+        Assert.Equal(["game"], Platform.Videos);
+        Assert.False(RunHandover.Last!.if_success);
+    }
+
+    [Fact]
+    public void TheNewPlayerSongRevivesForFreeWhileTheFreeReviveLasts()
+    {
+        Records.NewPlayerMusic = "EN076";
+        var m = Open(Taps(3500, 10), seconds: 6);
+        Start(m);
+        Assert.True(RunToStop(m));
+        Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Host.Tap(m.reviveSlider);
+        Assert.Empty(Platform.Videos);
+        Assert.True(m.if_continue);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenTheCountDownRunsOutTheRunHasFailed(bool leaveTheVideo)
+    {
+        Platform.Answer = FakePlatform.AdAnswer.Left;
+        var m = Open(Taps(3500, 10), seconds: 6);
+        Start(m);
+        Assert.True(RunToStop(m));
+        Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        if (leaveTheVideo)
+        {
+            Host.Tap(m.reviveSlider);
+            Assert.Equal(["game"], Platform.Videos);
+            Assert.Equal(1f, m.reviveCountDown.Speed);
+        }
+        Host.RunSeconds(MainGameSceneSeconds.Revive - 0.5f);
+        Assert.Equal("MainGame", Engine.Scenes.ActiveScene);
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 2));
+        Assert.Contains("UE view_show,复活,view_state,倒计时结束", Platform.Events);
+        Assert.True(Platform.Effects.Count(e => e == "复活倒计时") >= 5);
+    }
+
+    [Fact]
+    public void WhileTheVideoShowsTheCountDownWaits()
+    {
+        Platform.Answer = FakePlatform.AdAnswer.Pending;
+        var m = Open(Taps(3500, 10), seconds: 6);
+        Start(m);
+        Assert.True(RunToStop(m));
+        Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Host.Tap(m.reviveSlider);
+        Host.RunSeconds(8);
+        Assert.Equal("MainGame", Engine.Scenes.ActiveScene);
+        var (run, type, button) = Platform.PendingVideo!.Value;
+        DefaultPlayPlatform.Grant(type, run, button);
+        Assert.True(m.if_continue);
+    }
+
+    [Fact]
+    public void TwoMoreLivesFromTheAddLifeOffer()
+    {
+        var m = Open(Taps(0, 12));
+        Host.Tap(m.addLifeBtn);
+        Assert.Equal(["life"], Platform.Videos);
+        Assert.Equal(5, m.life);
+        Assert.Equal(5, m.lifeItems.Count);
+        Assert.False(m.addLifeBtn.ActiveSelf);
+    }
+}
+
+internal static class MainGameSceneSeconds
+{
+    public const float Revive = Glimtone.Scenes.MainGameScene.ReviveSeconds;
+}
