@@ -159,6 +159,7 @@ public sealed class TabPanel : Component
             musicList?.CreateItem("");
         }
         if (index == (int)MainTab.Settings) setting?.Enter();
+        if (index == (int)MainTab.Ranking) HallServices.Panels.RankingEntered();
     }
 
     /// <summary>Input follows the panel at once; the alpha is tweened by the caller.</summary>

@@ -1,4 +1,5 @@
 using Glimtone.Engine.Core;
+using Glimtone.Hall;
 using Glimtone.Menus;
 using Glimtone.Tests.Hall;
 
@@ -86,5 +87,38 @@ public class TabPanelTests : HallTest
         Assert.Equal((int)MainTab.Songs, Tabs.lastClick);
         Assert.True(Tabs.hallPanel!.ActiveSelf);
         Assert.Empty(Sounds.Played);
+    }
+}
+
+public class TabPanelContentTests : HallTest
+{
+    public TabPanelContentTests() => Glimtone.Gameplay.PlayServices.Reset();
+
+    [Fact]
+    public void TheSkinsTabShowsTheSkinSelectionAndTakingASkinStaysOnTheTab()
+    {
+        HallServices.Panels = new GamePanels();
+        OpenHall();
+        Parts.Tabs.ClickTab((int)MainTab.Skins);
+        Host.RunSeconds(0.6f);
+        var page = Parts.Tabs.skinPanel!.Find("SkinSelect")!;
+        Assert.False(page.Find("Back")!.ActiveSelf);
+        Host.Tap(page.Find("Card2")!);
+        Host.Tap(page.Find("Choose")!);
+        Host.Step();
+        Assert.Equal(Glimtone.Gameplay.SkinId.青蛙王子, Glimtone.Gameplay.PlayServices.Records.SkinName);
+        Assert.Equal(Glimtone.Scenes.MusicHallScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Equal((int)MainTab.Skins, Parts.Tabs.lastClick);
+    }
+
+    [Fact]
+    public void TheLeaderboardTabOpensTheRankingScene()
+    {
+        HallServices.Panels = new GamePanels();
+        Engine.Scenes.Register(Glimtone.Menus.RankingScreen.SceneName, e => e.CreateRoot("Ranking"));
+        OpenHall();
+        Parts.Tabs.ClickTab((int)MainTab.Ranking);
+        Host.Step();
+        Assert.Equal(Glimtone.Menus.RankingScreen.SceneName, Engine.Scenes.ActiveScene);
     }
 }

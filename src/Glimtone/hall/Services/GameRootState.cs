@@ -1,6 +1,5 @@
 using Glimtone.Core;
 using Glimtone.Engine.Audio;
-using Glimtone.Engine.Logging;
 
 namespace Glimtone.Hall;
 
@@ -18,13 +17,10 @@ public sealed class GameRootState(GameManager game) : IHallGame
     public string CountryName => Enum.IsDefined(typeof(CountryEnum), game.userCountryId) ? ((CountryEnum)game.userCountryId).ToString() : "";
     public string rc_musiclist => game.rc_musiclist;
 
+    /// <summary>Starts this run's download of the exported boards (the ranking data manager marks it started).</summary>
     public void StartRankingDownload()
     {
         game.downloadRankingList = true;
-        if (RankingDownload is { } start) start();
-        else Log.Info("hall: no leaderboard download wired yet; the boards stay as they are");
+        _ = Leaderboard.RankingDataManager.Instance?.DownloadRankingList();
     }
-
-    /// <summary>The ranking data manager's download of the exported boards, once it is part of the game.</summary>
-    public static Action? RankingDownload;
 }

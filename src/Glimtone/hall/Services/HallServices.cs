@@ -120,7 +120,7 @@ public static class HallServices
 
     public static IMainPanels Panels
     {
-        get => chosen.Panels ?? (Defaults.Panels ??= new PlaceholderPanels());
+        get => chosen.Panels ?? (Defaults.Panels ??= new GamePanels());
         set => chosen.Panels = value;
     }
 

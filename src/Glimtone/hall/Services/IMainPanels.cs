@@ -8,6 +8,9 @@ public interface IMainPanels
     /// <summary>Fills <paramref name="panel"/> (stretched over the tab area) with the skin selection.</summary>
     void BuildSkinPanel(Node panel);
 
-    /// <summary>Fills <paramref name="panel"/> with the ranking screen.</summary>
+    /// <summary>Fills <paramref name="panel"/> with what the leaderboard tab shows first.</summary>
     void BuildRankingPanel(Node panel);
+
+    /// <summary>The leaderboard tab was entered (a full-screen ranking scene opens here).</summary>
+    void RankingEntered();
 }

@@ -35,6 +35,8 @@ public sealed class PlaceholderPanels : IMainPanels
         KeyedLabel.Attach(UiBuild.Label(note, "", 44, HallLook.TextSoft, wrap: true), "toast.leaderboard_offline");
     }
 
+    public void RankingEntered() { }
+
     private static void Title(Node panel, string key)
     {
         var title = UiBuild.Box(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(1000, 140));
