@@ -10,7 +10,7 @@ namespace Glimtone.Tests.Hall;
 /// <summary>The hall after a real start: every service is the game's own manager.</summary>
 public class HallOnGameRootTests : GameTest
 {
-    private MusicHallScene.Parts Start()
+    private MusicHallScene.Parts Start(bool boardsRequested = true)
     {
         UseContent(new ContentFixture(DataDir)
             .Song(new FixtureSong("EN108") { Name = "Twinkle" })
@@ -27,6 +27,8 @@ public class HallOnGameRootTests : GameTest
         bool loaded = false;
         GameManager.Instance!.BeginCheckNet(() => loaded = true);
         Assert.True(loaded);
+        // The boards are fetched once per run; most tests start after that happened.
+        GameManager.Instance.downloadRankingList = boardsRequested;
         Engine.Scenes.LoadImmediate(MusicHallScene.Name);
         Host.RunSeconds(1f);
         return MusicHallScene.Last!;
@@ -45,7 +47,7 @@ public class HallOnGameRootTests : GameTest
         Assert.Equal("200", parts.Hall.coin!.Content);
         CoinStarManager.Instance!.CoinNum = 260;
         Assert.Equal("260", parts.Hall.coin.Content);
-        Assert.True(gm.downloadRankingList);
+        Assert.False(Glimtone.Leaderboard.RankingDataManager.HasInstance); // asked for already: not again
         Assert.True(RunUntilReal(() => gm.playingItem != null));
         Assert.Equal("EN108", Engine.Audio.Music.Clip!.Name);
 
@@ -79,6 +81,17 @@ public class HallOnGameRootTests : GameTest
         Assert.Equal("Thai", Preferences.Shared.GetString("userLanguage"));
         Assert.Equal("Thai", Analytics.Last("language"));
         Assert.Equal(GameLanguage.Thai, new LanguageManager().currentLanguage); // the next start
+    }
+
+    [Fact]
+    public void TheHallStartsTheBoardsDownloadWhenNothingAskedForItYet()
+    {
+        Log.ErrorsExpected = true; // the test's bucket holds no board: the rank store says so
+        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
+        Start(boardsRequested: false);
+        Assert.True(GameManager.Instance!.downloadRankingList);
+        Assert.True(Glimtone.Leaderboard.RankingDataManager.HasInstance);
+        Assert.True(RunUntilReal(() => Log.Contains("billboardData")));
     }
 
     public override void Dispose()
