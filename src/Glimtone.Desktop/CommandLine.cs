@@ -8,7 +8,9 @@ public static class CommandLine
     public const string Usage =
         """
         Usage: Glimtone.Desktop [options]
-          --scene NAME        first scene (default EngineDemo)
+          --scene NAME        first scene (default GameRoot, the game; EngineDemo shows the engine)
+          --autoplay          the play screen plays every song by itself (runs are not stored)
+          --song ID           select this song before the game starts
           --screenshot PATH   write a PNG after --frames frames, then exit
           --frames N          frames before the screenshot (default 3); without --screenshot, exit after N frames
           --width W           window width in pixels (default 540)
@@ -43,6 +45,13 @@ public static class CommandLine
                     return new Result(null, true, null);
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--song":
+                    if (Value() is not { Length: > 0 } song) return Missing(a, "a song id");
+                    o = o with { Song = song };
                     break;
                 case "--no-vsync":
                     w = w with { VSync = false };

@@ -14,6 +14,7 @@ public static class DesktopScenes
     {
         EngineDemoScene.Register(engine);
         Glimtone.Core.SdkHooks.Install();
+        Glimtone.Leaderboard.LeaderboardHooks.Install();
         Glimtone.Scenes.GameScenes.Register(engine);
         Glimtone.Monetisation.AdPreviewScenes.Register(engine);
         engine.Scenes.Register(HostCheckScene.Name, HostCheckScene.Build);

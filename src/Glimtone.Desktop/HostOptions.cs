@@ -5,11 +5,13 @@ namespace Glimtone.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed record HostOptions
 {
-    public const string DefaultScene = "EngineDemo";
+    public const string DefaultScene = "GameRoot";
 
     public string Scene { get; init; } = DefaultScene;
     /// <summary>Overrides the data folder (passed on to the app folders).</summary>
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Song { get; init; }
     public WindowHostOptions Window { get; init; } = new();
 }

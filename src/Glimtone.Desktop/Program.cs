@@ -41,6 +41,8 @@ internal static partial class Program
 {
     internal static void LoadFirstScene(GameEngine engine, HostOptions options)
     {
+        Glimtone.Gameplay.AutoPlay.RequestedByHost = options.Autoplay;
+        if (options.Song != null) Preferences.Shared.SetString("SelectedMusic", options.Song);
         DesktopScenes.RegisterAll(engine);
         var scene = options.Scene;
         if (!engine.Scenes.IsRegistered(scene))

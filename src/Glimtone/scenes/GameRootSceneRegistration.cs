@@ -10,6 +10,9 @@ public static class GameScenes
     {
         engine.Scenes.Register(GameRootScene.SceneName, Build);
         LoadingHallScene.Register(engine);
+        MainGameScene.Register(engine);
+        MusicHallScene.Register(engine);
+        Glimtone.Menus.RankingScreen.Register(engine);
     }
 
     private static void Build(GameEngine engine) => engine.CreateRoot(GameRootScene.SceneName).AddComponent<GameRootScene>();

@@ -35,7 +35,8 @@ public class GameRootSceneTests : GameTest
     [Fact]
     public void WithoutTheBootSceneTheRootSaysSo()
     {
-        GameScenes.Register(Engine);
+        // Only the start scene: the boot scene is missing.
+        Engine.Scenes.Register(GameRootScene.SceneName, e => e.CreateRoot(GameRootScene.SceneName).AddComponent<GameRootScene>());
         Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
         Host.Step();
         Assert.Equal(GameRootScene.SceneName, Engine.Scenes.ActiveScene);

@@ -1,0 +1,155 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Glimtone.Engine.Logging;
+using Glimtone.Leaderboard.Demo;
+using Glimtone.Leaderboard.Export;
+
+namespace Glimtone.Leaderboard;
+
+/// <summary>
+/// The leaderboard service of a machine without one: wraps a local bucket, seeds it with demo
+/// players the first time it is used, and runs the board export after every record upload, so the
+/// player's own uploads climb the boards with no server at all.
+/// </summary>
+public sealed class EmbeddedBoardService : IRankBucket
+{
+    private readonly IRankBucket _inner;
+    private readonly ExportOptions _options;
+    private readonly int _demoPlayers;
+    private readonly object _gate = new();
+    private Task? _ready;
+    private Task _export = Task.CompletedTask;
+    private bool _exportPending;
+
+    public EmbeddedBoardService(IRankBucket inner, ExportOptions? options = null, int demoPlayers = DemoPlayers.DefaultCount)
+    {
+        _inner = inner;
+        _options = options ?? new ExportOptions { Parallelism = 4 };
+        _demoPlayers = demoPlayers;
+    }
+
+    public string Describe => _inner.Describe + " (boards exported here)";
+
+    /// <summary>The last export run's figures, if one ran.</summary>
+    public ExportReport? LastReport { get; private set; }
+
+    /// <summary>Completes when seeding and every export asked for so far have finished.</summary>
+    public async Task WhenIdle()
+    {
+        await Ready().ConfigureAwait(false);
+        while (true)
+        {
+            Task running;
+            lock (_gate) running = _export;
+            await running.ConfigureAwait(false);
+            lock (_gate) if (running == _export && !_exportPending) return;
+        }
+    }
+
+    public async Task UploadFileAsync(string key, string localPath, Action<long, long>? progress = null, CancellationToken ct = default)
+    {
+        await Ready().ConfigureAwait(false);
+        await _inner.UploadFileAsync(key, localPath, progress, ct).ConfigureAwait(false);
+        AfterWrite(key);
+    }
+
+    public async Task PutAsync(string key, ReadOnlyMemory<byte> data, CancellationToken ct = default)
+    {
+        await Ready().ConfigureAwait(false);
+        await _inner.PutAsync(key, data, ct).ConfigureAwait(false);
+        AfterWrite(key);
+    }
+
+    public async Task DownloadFileAsync(string key, string localPath, Action<long, long>? progress = null, CancellationToken ct = default)
+    {
+        await Ready().ConfigureAwait(false);
+        await _inner.DownloadFileAsync(key, localPath, progress, ct).ConfigureAwait(false);
+    }
+
+    public async Task<byte[]> GetAsync(string key, long maxBytes, CancellationToken ct = default)
+    {
+        await Ready().ConfigureAwait(false);
+        return await _inner.GetAsync(key, maxBytes, ct).ConfigureAwait(false);
+    }
+
+    public async IAsyncEnumerable<string> ListFoldersAsync(string prefix, [EnumeratorCancellation] CancellationToken ct = default)
+    {
+        await Ready().ConfigureAwait(false);
+        await foreach (string f in _inner.ListFoldersAsync(prefix, ct).ConfigureAwait(false)) yield return f;
+    }
+
+    public async IAsyncEnumerable<RankObjectInfo> ListObjectsAsync(string prefix, [EnumeratorCancellation] CancellationToken ct = default)
+    {
+        await Ready().ConfigureAwait(false);
+        await foreach (var o in _inner.ListObjectsAsync(prefix, ct).ConfigureAwait(false)) yield return o;
+    }
+
+    private Task Ready()
+    {
+        lock (_gate) return _ready ??= Task.Run(Prepare);
+    }
+
+    // A bucket without records gets the demo players; one without an export gets one.
+    private async Task Prepare()
+    {
+        try
+        {
+            bool hasRecords = false;
+            await foreach (string folder in _inner.ListFoldersAsync(RankKeys.RankPrefix).ConfigureAwait(false))
+                if (RankKeys.TryNumber(folder[RankKeys.RankPrefix.Length..].TrimEnd('/'), 4, out _)) { hasRecords = true; break; }
+            if (!hasRecords && _demoPlayers > 0)
+            {
+                var records = DemoPlayers.Records(_options.UtcNow(), _demoPlayers);
+                foreach (var (key, json) in records) await _inner.PutAsync(key, Encoding.UTF8.GetBytes(json)).ConfigureAwait(false);
+                Log.Info($"boards: seeded {_inner.Describe} with {records.Count} demo players");
+            }
+            if (!hasRecords || !await HasExport().ConfigureAwait(false)) await RunExport().ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RankServerException or ExportFailedException)
+        {
+            Log.Warn($"boards: cannot prepare {_inner.Describe}: {ex.Message}; the boards stay as they are");
+        }
+    }
+
+    private async Task<bool> HasExport()
+    {
+        try
+        {
+            await _inner.GetAsync(RankKeys.ExportKey(_options.ExportName), long.MaxValue).ConfigureAwait(false);
+            return true;
+        }
+        catch (RankServerException ex) when (ex.IsMissing) { return false; }
+    }
+
+    private void AfterWrite(string key)
+    {
+        if (!RankKeys.TryParseUploadKey(key, out _, out _)) return;
+        lock (_gate)
+        {
+            // One run at a time; uploads during a run are picked up by one more run after it.
+            if (!_export.IsCompleted) { _exportPending = true; return; }
+            _export = Task.Run(ExportLoop);
+        }
+    }
+
+    private async Task ExportLoop()
+    {
+        while (true)
+        {
+            try { await RunExport().ConfigureAwait(false); }
+            catch (Exception ex) { Log.Error($"boards: export failed: {ex.Message}"); }
+            lock (_gate)
+            {
+                if (!_exportPending) return;
+                _exportPending = false;
+            }
+        }
+    }
+
+    private async Task RunExport()
+    {
+        var report = await BoardExporter.ExportAsync(_inner, _options).ConfigureAwait(false);
+        LastReport = report;
+        Log.Info($"boards: exported {report}");
+    }
+}

@@ -1,0 +1,21 @@
+using Glimtone.Core;
+
+namespace Glimtone.Leaderboard;
+
+/// <summary>Connects the leaderboards to the game root: the player state's calls reach the ranking data manager.</summary>
+public static class LeaderboardHooks
+{
+    public static void Install()
+    {
+        RankingContext.Current = new GameRankingContext();
+        GameHooks.Ranking = new DataManagerHook();
+    }
+
+    // The manager is a scene singleton made on first use, so it is looked up at each call.
+    private sealed class DataManagerHook : IRankingHook
+    {
+        public void Upload() => RankingDataManager.Instance?.Upload();
+
+        public void ClearDataPoint(string kind, Dictionary<string, object> table) => RankingDataManager.Instance?.ClearDataPoint(kind, table);
+    }
+}

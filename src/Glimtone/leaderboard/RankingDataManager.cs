@@ -1,0 +1,161 @@
+using System.Collections.Specialized;
+using System.Globalization;
+using Glimtone.Core;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.IO;
+using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
+using LyrelBillboardHttpServer;
+
+namespace Glimtone.Leaderboard;
+
+/// <summary>
+/// Downloads the published boards once per run and keeps them as JSON texts (All, Week, Month), and
+/// uploads the player's record when it would enter a board, at most once every 3 minutes. Also reads
+/// and writes the per-song week and month score files.
+/// </summary>
+public sealed partial class RankingDataManager : MonoSingleton<RankingDataManager>
+{
+    public const string ExportName = "billboardData";
+    public const string RankingFolder = "rankingList";
+    public const string UserPointFile = "userPoint.json";
+    public const string DateLastUploadedKey = "date_last_uploaded";
+    public const string DefaultHead = "TR008";
+    public static readonly TimeSpan UploadSpacing = TimeSpan.FromMinutes(3);
+
+    /// <summary>The boards as JSON texts in the order All, Week, Month; empty until the first decode.</summary>
+    public List<string> rankingJson = [];
+
+    /// <summary>The record of the last upload, keys in upload order.</summary>
+    public OrderedDictionary<string, object> uploadRecord = [];
+
+    /// <summary>The UTC clock; tests pin it.</summary>
+    public Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+    /// <summary>The decode started by the last download (tests wait for it).</summary>
+    public Task LoadTask { get; private set; } = Task.CompletedTask;
+
+    private static RankingContext Context => RankingContext.Current;
+
+    /// <summary>Downloads the exported boards into the data folder and starts decoding them.</summary>
+    public async Task DownloadRankingList()
+    {
+        Context.DownloadStarted = true;
+        var store = Context.Store;
+        if (store == null)
+        {
+            Log.Warn("ranking: no rank store; the boards stay empty this run");
+            return;
+        }
+        string folder = Path.Combine(AppFolders.DataDir, RankingFolder);
+        try
+        {
+            await store.DownloadFile(ExportName, folder, ExportName, null);
+        }
+        catch (Exception ex)
+        {
+            // No network, no disk: nothing is decoded this run.
+            Log.Warn($"ranking: the boards could not be downloaded ({ex.Message}); none are shown this run");
+            return;
+        }
+        rankingJson.Clear();
+        LoadTask = Load(ExportName, folder);
+    }
+
+    /// <summary>Reads and decodes the board file and appends its boards' texts; a failure is reported to analytics.</summary>
+    public async Task Load(string fileName, string folderPath)
+    {
+        string path = Path.Combine(folderPath, fileName);
+        var (texts, error) = await Task.Run(() => Decode(path));
+        rankingJson.AddRange(texts);
+        if (error == null) return;
+        Log.Warn($"ranking: the board file {path} cannot be used: {error.Message}");
+        Context.DotEvent("game_play_loading", "view_state", string.Format(CultureInfo.InvariantCulture, "错误原因：{0}", error));
+        Context.DotEvent("game_play_loading", "view_state", "加载错误");
+    }
+
+    // The boards in order until the first one that is missing or broken.
+    public static (List<string> texts, Exception? error) Decode(string path)
+    {
+        var texts = new List<string>(3);
+        try
+        {
+            var data = BillboardData.Parser.ParseFrom(File.ReadAllBytes(path));
+            foreach (var (board, name) in new[] { (data.TotalBillboard, "all-time"), (data.WeekBillboard, "week"), (data.MonthBillboard, "month") })
+            {
+                if (board == null) throw new InvalidDataException($"the {name} board is missing");
+                texts.Add(BoardJson.Write(board.UserRecordList));
+            }
+            return (texts, null);
+        }
+        catch (Exception ex)
+        {
+            return (texts, ex);
+        }
+    }
+
+    /// <summary>The board's JSON text for "All", "Week" or "Month"; null when that board is not there.</summary>
+    public string? GetRankingList(string? key)
+    {
+        if (!BoardKinds.TryParse(key, out var kind)) return null;
+        int index = (int)kind;
+        if (rankingJson.Count <= index) return null;
+        return BoardJson.Rewrite(rankingJson[index]);
+    }
+
+    /// <summary>Uploads the player's record when <see cref="CanUpload"/> allows it.</summary>
+    public void Upload()
+    {
+        if (!CanUpload()) return;
+        var prefs = Preferences.Shared;
+        string userId = DeviceInfo.UniqueIdentifier;
+        DateTime now = UtcNow();
+        uploadRecord.Clear();
+        uploadRecord.Add("userId", userId);
+        uploadRecord.Add("userName", prefs.GetString("userName", "Player " + userId[..Math.Min(4, userId.Length)]));
+        uploadRecord.Add("totalPoint", Context.ProtectedInt("totalPoint", 0));
+        uploadRecord.Add("weekPoint", Context.ProtectedInt("weekTotalPoint", 0));
+        uploadRecord.Add("monthPoint", Context.ProtectedInt("monthTotalPoint", 0));
+        uploadRecord.Add("date", now.Date.ToString(CultureInfo.InvariantCulture));
+        uploadRecord.Add("country", prefs.GetString("rankingCountry", Context.UserCountry));
+        uploadRecord.Add("head", prefs.GetString("rankingAvatar", DefaultHead));
+        uploadRecord.Add("isVip", Context.IsVip);
+
+        string path = Path.Combine(AppFolders.DataDir, UserPointFile);
+        if (!DataFiles.TryWrite(path, UploadRecord.Write(uploadRecord))) return;
+        Context.Store?.UploadFile(path, userId + RankKeys.RecordSuffix, null);
+        prefs.SetString(DateLastUploadedKey, now.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// True when 3 minutes have passed since the last upload and the player's points are above the
+    /// lowest published entry of at least one board (or a board has fewer than 2 entries).
+    /// </summary>
+    internal bool CanUpload()
+    {
+        bool ok = SpacingAllows(Preferences.Shared, UtcNow());
+        for (int index = 0; index < rankingJson.Count && index < 3; index++)
+        {
+            var rows = BoardJson.TryParse(rankingJson[index]);
+            if (rows == null) continue;
+            if (rows.Count < 2) return ok;
+            var kind = (BoardKind)index;
+            var last = rows[^1];
+            if (kind.PointsOf(last) < Context.ProtectedInt(kind.PointsKey(), 0)) return ok;
+            if (kind == BoardKind.Month) return false;
+        }
+        return ok;
+    }
+
+    private static bool SpacingAllows(Preferences prefs, DateTime utcNow)
+    {
+        if (!prefs.HasKey(DateLastUploadedKey)) return true;
+        string text = prefs.GetString(DateLastUploadedKey, "");
+        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
+        {
+            Log.Warn($"ranking: \"{DateLastUploadedKey}\" holds \"{text}\", which is no time; treating it as absent");
+            return true;
+        }
+        return (utcNow - last).TotalMinutes >= UploadSpacing.TotalMinutes;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Text;
+using Glimtone.Engine.UI;
+using Glimtone.Hall;
+using Glimtone.UI;
+
+namespace Glimtone.Menus;
+
+/// <summary>Builds the about page: what the game is, the version, and the licences of the bundled fonts, SoundFont and libraries.</summary>
+public static class AboutPage
+{
+    /// <summary>Libraries the game ships with and their licences (names are not translated).</summary>
+    public static readonly (string Name, string Licence)[] Libraries =
+    [
+        ("Raylib-cs / raylib", "Zlib"),
+        ("SkiaSharp", "MIT"),
+        ("HarfBuzzSharp / HarfBuzz", "MIT"),
+        ("MeltySynth", "MIT"),
+        ("Microsoft.Data.Sqlite / SQLite", "MIT / Public Domain"),
+        ("Google.Protobuf", "BSD-3-Clause"),
+        ("AWSSDK.S3", "Apache-2.0"),
+        ("Noto Sans, Noto Sans Thai", "OFL-1.1"),
+        ("Droid Sans Fallback", "Apache-2.0"),
+        ("FluidR3_GM SoundFont", "MIT"),
+    ];
+
+    public static Node Build(Node panel, Setting setting)
+    {
+        var page = UiBuild.Fill(panel, "AboutPage");
+        page.SetActive(false);
+        SettingsScreen.Header(page, "settings.about", setting);
+
+        var card = UiBuild.Box(page, "Card", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 1300), new Vector2(0.5f, 1));
+        UiBuild.Picture(card, "ui/panel", new Glimtone.Engine.Graphics.Color(1, 1, 1, 0.9f));
+        float y = -50;
+        y = Paragraph(card, "Text", "about.text", 42, y, 200, HallLook.TextMain);
+        y = Paragraph(card, "Credits", "about.credits", 34, y, 150, HallLook.TextSoft);
+        y = Paragraph(card, "Licences", "about.licences", 34, y, 150, HallLook.TextSoft);
+        foreach (var (name, licence) in Libraries)
+        {
+            var line = UiBuild.Box(card, "Lib_" + name, new Vector2(0.5f, 1), new Vector2(0, y - 28), new Vector2(840, 56));
+            UiBuild.Label(line, name + "  ·  " + licence, 30, HallLook.TextSoft, TextAnchor.MiddleLeft, shadow: false);
+            y -= 56;
+        }
+        y -= 30;
+        var version = UiBuild.Box(card, "Version", new Vector2(0.5f, 1), new Vector2(0, y - 35), new Vector2(840, 70));
+        KeyedLabel.Attach(UiBuild.Label(version, "", 36, HallLook.Accent, TextAnchor.MiddleLeft), "settings.version", HallServices.Game.Version);
+        y -= 90;
+        Paragraph(card, "Thanks", "about.thanks", 40, y, 80, HallLook.TextMain);
+        return page;
+    }
+
+    private static float Paragraph(Node card, string name, string key, float size, float y, float height, Glimtone.Engine.Graphics.Color color)
+    {
+        var n = UiBuild.Box(card, name, new Vector2(0.5f, 1), new Vector2(0, y - height / 2), new Vector2(840, height));
+        var t = UiBuild.Label(n, "", size, color, TextAnchor.UpperLeft, shadow: false, wrap: true);
+        t.BestFit = true;
+        t.MinSize = 22;
+        KeyedLabel.Attach(t, key);
+        return y - height - 24;
+    }
+}

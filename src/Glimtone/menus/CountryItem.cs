@@ -1,0 +1,66 @@
+using System.Numerics;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Text;
+using Glimtone.Engine.UI;
+using Glimtone.Leaderboard;
+
+namespace Glimtone.Menus;
+
+/// <summary>One entry of the country picker: a country with its flag, or an alphabet heading.</summary>
+public sealed class CountryItem : Component
+{
+    public Image img = null!;
+    public Text text = null!;
+    public Image? back;
+    /// <summary>The key the label shows (the country name or the heading letter).</summary>
+    public string textKey = "";
+    public string countryName = "";
+
+    public void Init(string name)
+    {
+        countryName = name;
+        img.Node.SetActive(true);
+        img.Sprite = PersonalPage.FlagOf(name);
+        SetKey(name);
+        text.FontSize = 48;
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.Node.Stretch(200, 0, 30, 0);
+        if (back != null) back.Node.SetActive(true);
+    }
+
+    public void AlphabetTitle(string letter)
+    {
+        countryName = "";
+        img.Node.SetActive(false);
+        SetKey(letter);
+        text.FontSize = 56;
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.Node.Stretch(40, 0, 30, 0);
+        if (back != null) back.Node.SetActive(false);
+    }
+
+    public void ChangeClick()
+    {
+        if (countryName.Length == 0) return;
+        RankingList.instance?.selfUnit.EditCountry(countryName);
+        RankingList.instance?.clist?.Hide();
+    }
+
+    private void SetKey(string key)
+    {
+        textKey = key;
+        text.Content = RankingContext.Current.GetText(key);
+    }
+
+    public static Node Create(Node parent)
+    {
+        var row = parent.CreateChild("Country");
+        var backNode = RankingUi.Fill(row, "Back", 10, 8, 10, 8);
+        var backImage = RankingUi.Panel(backNode, RankingUi.RowColor, 28);
+        var flag = RankingUi.Icon(RankingUi.Box(row, "Img", new Vector2(0, 0.5f), 110, 0, 130, 88), null);
+        var label = RankingUi.Label(RankingUi.Fill(row, "Text", 200, 0, 30, 0), "", 48, align: TextAnchor.MiddleLeft);
+        var item = row.AddComponent(new CountryItem { img = flag, text = label, back = backImage });
+        RankingUi.Clickable(backNode, item.ChangeClick);
+        return row;
+    }
+}

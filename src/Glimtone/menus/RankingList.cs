@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Routines;
+using Glimtone.Engine.UI;
+using Glimtone.Leaderboard;
+
+namespace Glimtone.Menus;
+
+/// <summary>
+/// The leaderboard screen: one of the three boards as a list of at most 100 rows with the player's
+/// own row pinned below. The tabs switch boards; edits on the pinned row rebuild the list in place.
+/// </summary>
+public sealed class RankingList : Component
+{
+    public static RankingList? instance;
+
+    public RankingUIItem selfUnit = null!;
+    /// <summary>Builds one list row under the list's content.</summary>
+    public Func<Node, Node> usersUnitTemplate = null!;
+    public RankingListView list = null!;
+    public List<RankingInfo> RankingInfos = [], WeekRankingInfos = [], MonthRankingInfos = [];
+    public List<string> countryName = [];
+    public List<string> avatarId = [];
+    /// <summary>The board title; a key the language table does not hold shows as written.</summary>
+    public SetTextStr? title;
+    public CountryList? clist;
+    public AvatarList? alist;
+    public Node? loadingobj;
+    public RankingInfo selfInfo = new();
+    public string weekRange = "", monthTitle = "";
+    public string currentKey = BoardKinds.AllKey;
+
+    /// <summary>The UTC clock of the titles; tests pin it.</summary>
+    public Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+    private Routine? _building;
+
+    private static RankingContext Context => RankingContext.Current;
+
+    /// <summary>The name of a player who never chose one: "玩家-" (in the player's language) and the id's first 4 characters.</summary>
+    public static string DefaultName(string userId) => Context.GetText("玩家-") + userId[..Math.Min(4, userId.Length)];
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        avatarId = [.. Context.SongIds];
+        Context.UnlockedMusicNum = avatarId.Count;
+        (weekRange, monthTitle) = Titles(UtcNow(), Context.Culture);
+        var prefs = Preferences.Shared;
+        string userId = DeviceInfo.UniqueIdentifier;
+        selfInfo = new RankingInfo
+        {
+            head = prefs.GetString("rankingAvatar", RankingDataManager.DefaultHead),
+            country = prefs.GetString("rankingCountry", Context.UserCountry),
+            userId = userId,
+            userName = prefs.GetString("userName", DefaultName(userId)),
+            totalPoint = Context.TotalPoint,
+            isVip = Context.IsVip,
+        };
+        selfUnit.SelfInit(selfInfo);
+        selfUnit.Play(0);
+        // Nothing else may have asked for this run's boards yet (the hall does when it opens).
+        if (!Context.DownloadStarted) _ = RankingDataManager.Instance!.DownloadRankingList();
+        ClickPanel(currentKey);
+        StartRoutine(selfUnit.DoNewPlayerShow());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The week's range (its Monday to its Sunday, short dates) and the month's title key ("3月").</summary>
+    public static (string weekRange, string monthTitle) Titles(DateTime utcNow, CultureInfo culture)
+    {
+        var today = RankCalendar.Today(utcNow);
+        var monday = RankCalendar.WeekStart(today);
+        string range = monday.ToString("d", culture) + "-" + monday.AddDays(6).ToString("d", culture);
+        return (range, today.Month.ToString(CultureInfo.InvariantCulture) + "月");
+    }
+
+    /// <summary>The tab buttons: "All", "Week" or "Month".</summary>
+    public void ClickPanel(string key) => CreateItems(key, false);
+
+    /// <summary>Builds the board <paramref name="key"/> (empty: the current one), keeping the scroll position if asked.</summary>
+    public void CreateItems(string key, bool keepPosition)
+    {
+        _building?.Stop();
+        _building = StartRoutine(Build(key, keepPosition));
+    }
+
+    private IEnumerator Build(string key, bool keepPosition)
+    {
+        if (string.IsNullOrEmpty(key)) key = currentKey;
+        currentKey = key;
+        if (!BoardKinds.TryParse(key, out var kind)) yield break;
+        var manager = RankingDataManager.Instance!;
+        string? text = manager.GetRankingList(key);
+        while (text == null)
+        {
+            loadingobj?.SetActive(true);
+            yield return Wait.Seconds(0.5f);
+            text = manager.GetRankingList(key);
+        }
+        loadingobj?.SetActive(false);
+
+        selfInfo.isVip = Context.IsVip;
+        switch (kind)
+        {
+            case BoardKind.All: selfInfo.totalPoint = Context.TotalPoint; break;
+            case BoardKind.Week: selfInfo.totalPoint = selfInfo.weekPoint = Context.WeekTotalPoint; break;
+            default: selfInfo.totalPoint = selfInfo.monthPoint = Context.MonthTotalPoint; break;
+        }
+        var rows = RankingDataManager.PlacePlayer(BoardJson.TryParse(text) ?? [], kind, selfInfo);
+        switch (kind)
+        {
+            case BoardKind.All: RankingInfos = rows; break;
+            case BoardKind.Week: WeekRankingInfos = rows; break;
+            default: MonthRankingInfos = rows; break;
+        }
+        int firstRow = keepPosition ? list.CurrentIndex : 0;
+        list.Bind(rows.Count, usersUnitTemplate, (node, i) =>
+        {
+            var r = rows[i];
+            r.ranking = i + 1;
+            if (kind == BoardKind.Week) r.totalPoint = r.weekPoint;
+            else if (kind == BoardKind.Month) r.totalPoint = r.monthPoint;
+            node.GetComponent<RankingUIItem>()?.Init(r);
+        });
+        SetTitle(kind switch { BoardKind.Week => weekRange, BoardKind.Month => monthTitle, _ => "Global Leaderboard" });
+        selfUnit.SelfInit(selfInfo);
+        selfUnit.Play(0);
+        list.JumpTo(firstRow);
+        list.Refresh();
+        int n = 0;
+        foreach (var (node, _) in list.Visible) node.GetComponent<RankingUIItem>()?.Play(n++);
+    }
+
+    private void SetTitle(string key) => title?.SettingKey(key);
+}

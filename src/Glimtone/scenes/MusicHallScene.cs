@@ -1,0 +1,120 @@
+using System.Numerics;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.UI;
+using Glimtone.Hall;
+using Glimtone.Menus;
+using Glimtone.UI;
+
+namespace Glimtone.Scenes;
+
+/// <summary>
+/// The "MusicHall" scene, the home screen: the song list with categories and search on top, the skins,
+/// leaderboard and settings panels, the tab bar, the global panels and the toast.
+/// </summary>
+public static partial class MusicHallScene
+{
+    public const string Name = "MusicHall";
+
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+
+    /// <summary>What a built hall is made of, for tests and tools.</summary>
+    public sealed record Parts(Canvas Canvas, MusicList Hall, SearchList Search, TabPanel Tabs, Setting Setting,
+        HallKeyboard Keyboard, UIManager Panels, ToastMgr Toast, SizeManager Sizer);
+
+    /// <summary>The parts of the hall built last.</summary>
+    public static Parts? Last { get; private set; }
+
+    public static void Build(GameEngine engine) => Last = Create(engine);
+
+    public static Parts Create(GameEngine engine)
+    {
+        var canvas = Canvas.Create(engine, "Canvas");
+        var root = canvas.Node;
+        var background = UiBuild.Fill(root, "Background");
+        background.AddComponent<Image>().Sprite = ProceduralTextures.VerticalGradient(HallLook.BackgroundTop, HallLook.BackgroundBottom);
+        var glow = UiBuild.Box(background, "Glow", new Vector2(0.15f, 1), new Vector2(0, -160), new Vector2(1400, 1400));
+        glow.AddComponent<Image>().Sprite = ProceduralTextures.Glow();
+        glow.GetComponent<Image>()!.Color = HallLook.Accent with { A = 0.16f };
+
+        var screen = UiBuild.Fill(root, "Screen");
+        screen.Tag = "Canvas";
+        var sizer = screen.AddComponent<SizeManager>();
+        var main = UiBuild.Fill(screen, "Main");
+        var tabs = new TabPanel();
+
+        var songs = Panel(main, "SongsPanel");
+        var (hall, listNode) = SongList(songs);
+        var searchPanel = SearchResults(songs);
+
+        var top = HallTopBar.Build(screen);
+        hall.canvas = root;
+        hall.coin = top.Coins;
+        hall.star = top.Stars;
+        top.Tabs.hall = hall;
+        top.Tabs.Build(HallServices.Catalogue.Categories);
+        hall.AllsongText = top.Tabs.AllSongsLabel;
+
+        var s = top.Search;
+        s.searchResultPanel = searchPanel.node;
+        s.mainList = listNode;
+        s.uiList = searchPanel.list;
+        s.text = searchPanel.notFound;
+        s.panel = searchPanel.node;
+        s.recommTitle = RecommendTitle;
+
+        var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.Height);
+        HallServices.Panels.BuildSkinPanel(skins);
+        var ranking = Panel(main, "RankingPanel", bottomInset: TabBar.Height);
+        HallServices.Panels.BuildRankingPanel(ranking);
+        var settingsPanel = Panel(main, "SettingsPanel", bottomInset: TabBar.Height);
+        var setting = SettingsScreen.Build(settingsPanel);
+
+        tabs.hallPanel = songs;
+        tabs.hallPanelGroup = songs.GetComponent<GroupAlpha>();
+        tabs.skinPanel = skins;
+        tabs.skinPanelGroup = skins.GetComponent<GroupAlpha>();
+        tabs.rankingPanel = ranking;
+        tabs.rankingPanelGroup = ranking.GetComponent<GroupAlpha>();
+        tabs.settingPanel = settingsPanel;
+        tabs.settingPanelGroup = settingsPanel.GetComponent<GroupAlpha>();
+        tabs.topitem = top.TopItems;
+        tabs.topImages = top.TopItems.GetComponent<GroupAlpha>();
+        tabs.searchInputfield = s;
+        tabs.musicList = hall;
+        tabs.setting = setting;
+        var bar = TabBar.Build(screen, tabs);
+        main.AddComponent(tabs);
+
+        sizer.btmItem = bar;
+        sizer.list.AddRange([listNode, searchPanel.node, top.TopItems]);
+        sizer.needToScaleX.AddRange([top.CoinBar, top.StarBar]);
+        sizer.needToScaleY.AddRange([top.CoinBar, top.StarBar]);
+        sizer.GameScreenSize = () => new Vector2(HallServices.Game.ScreenWidth, HallServices.Game.ScreenHeight);
+
+        var keyboard = new HallKeyboard
+        {
+            hall = hall,
+            search = s,
+            tabs = top.Tabs,
+            HallShown = () => tabs.lastClick == (int)MainTab.Songs,
+            Back = tabs.CloseLastClick,
+        };
+        screen.AddComponent(keyboard);
+
+        var panels = GlobalPanels(root);
+        var toast = Toast(root);
+        var fps = ShowFPS.Ensure(engine);
+        ShowFPS.CountryName = () => HallServices.Game.CountryName;
+        ShowFPS.MusicListName = () => HallServices.Game.rc_musiclist;
+        _ = fps;
+        return new Parts(canvas, hall, s, tabs, setting, keyboard, panels, toast, sizer);
+    }
+
+    private static Node Panel(Node main, string name, float bottomInset = 0)
+    {
+        var panel = UiBuild.Fill(main, name, bottom: bottomInset);
+        panel.AddComponent<GroupAlpha>();
+        return panel;
+    }
+}

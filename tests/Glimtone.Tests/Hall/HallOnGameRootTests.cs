@@ -1,0 +1,89 @@
+using Glimtone.Core;
+using Glimtone.Engine.Prefs;
+using Glimtone.Hall;
+using Glimtone.Menus;
+using Glimtone.Scenes;
+using Glimtone.Tests.Core;
+
+namespace Glimtone.Tests.Hall;
+
+/// <summary>The hall after a real start: every service is the game's own manager.</summary>
+public class HallOnGameRootTests : GameTest
+{
+    private MusicHallScene.Parts Start()
+    {
+        UseContent(new ContentFixture(DataDir)
+            .Song(new FixtureSong("EN108") { Name = "Twinkle" })
+            .Song(new FixtureSong("EN076") { State = "classic", Name = "Ode to Joy", Singer = "Beethoven" })
+            .Song(new FixtureSong("EN092") { State = "hot" })
+            .Write());
+        HallServices.Reset();
+        GameScenes.Register(Engine);
+        MusicHallScene.Register(Engine);
+        Engine.Scenes.Register(GameManager.BootScene, e => e.CreateRoot("Boot"));
+        Engine.Scenes.Register(MusicList.LoadingGameScene, e => e.CreateRoot("Loading"));
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        Host.Step();
+        bool loaded = false;
+        GameManager.Instance!.BeginCheckNet(() => loaded = true);
+        Assert.True(loaded);
+        Engine.Scenes.LoadImmediate(MusicHallScene.Name);
+        Host.RunSeconds(1f);
+        return MusicHallScene.Last!;
+    }
+
+    [Fact]
+    public void TheHallListsTheMusicCentreAndPlaysThroughTheGameRoot()
+    {
+        var parts = Start();
+        var gm = GameManager.Instance!;
+        Assert.IsType<GameCatalogue>(HallServices.Catalogue);
+        Assert.Equal(gm.musicCenter.musicIds, parts.Hall.shownSongs.Select(s => s.musicId));
+        Assert.Equal(3, parts.Hall.shownSongs.Count);
+        Assert.Same(gm.musicCenter.musicById["EN076"], parts.Hall.shownSongs.Single(s => s.musicId == "EN076").Source);
+        Assert.Equal(["EN076"], HallServices.Catalogue.Categories["classic"].Select(s => s.musicId));
+        Assert.Equal("200", parts.Hall.coin!.Content);
+        CoinStarManager.Instance!.CoinNum = 260;
+        Assert.Equal("260", parts.Hall.coin.Content);
+        Assert.True(gm.downloadRankingList);
+        Assert.True(RunUntilReal(() => gm.playingItem != null));
+        Assert.Equal("EN108", Engine.Audio.Music.Clip!.Name);
+
+        var row = parts.Hall.listView.GetRendererElements().Where(e => e.IsRenderer).Select(e => e.Com).OfType<MusicUIItem>().Single(r => r.info!.musicId == "EN076");
+        Host.Tap(row.btnplay!.Node);
+        Assert.Equal("EN076", gm.backgroundPlaying);
+        Assert.True(RunUntilReal(() => Engine.Audio.Music.Clip?.Name == "EN076"));
+        Assert.True(row.playingMark!.ActiveSelf);
+
+        Host.Tap(row.afterunlock!.Find(MusicUIItem.PlayButtonName)!);
+        Assert.Equal("EN076", gm.SelectedMusic);
+        Assert.Equal("EN076", Preferences.Shared.GetString("SelectedMusic"));
+    }
+
+    [Fact]
+    public void SettingsAndTheLanguagePickerUseTheGameManagers()
+    {
+        var parts = Start();
+        var gm = GameManager.Instance!;
+        parts.Tabs.ClickTab((int)MainTab.Settings);
+        Host.RunSeconds(0.6f);
+        Host.Tap(parts.Setting.vibBtn!.Node);
+        Assert.False(gm.configCenter.IsVibration);
+
+        parts.Setting.ClickLanguage();
+        Host.Step();
+        var picker = parts.Setting.language!.GetComponent<Language>()!;
+        var thai = picker.list!.GetRendererElements().Select(e => e.Com).OfType<LanguageUIItem>().Single(r => r.index == 9);
+        Host.Tap(thai.Node);
+        Assert.Equal(GameLanguage.Thai, gm.languageManager.currentLanguage);
+        Assert.Equal("Thai", Preferences.Shared.GetString("userLanguage"));
+        Assert.Equal("Thai", Analytics.Last("language"));
+        Assert.Equal(GameLanguage.Thai, new LanguageManager().currentLanguage); // the next start
+    }
+
+    public override void Dispose()
+    {
+        HallServices.Reset();
+        base.Dispose();
+    }
+}

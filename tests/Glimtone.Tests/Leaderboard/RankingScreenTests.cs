@@ -1,0 +1,222 @@
+using System.Globalization;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.Prefs;
+using Glimtone.Leaderboard;
+using Glimtone.Menus;
+using Google.Protobuf;
+using LyrelBillboardHttpServer;
+
+namespace Glimtone.Tests.Leaderboard;
+
+public class RankingScreenTests : EngineTest
+{
+    private readonly RankingTestContext _context;
+    private readonly FolderRankBucket _bucket;
+
+    public RankingScreenTests()
+    {
+        RankingDataManager.ResetForNewEngine();
+        Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
+        _bucket = new FolderRankBucket(Path.Combine(DataDir, "bucket"));
+        _context = new RankingTestContext(_bucket);
+        RankingContext.Current = _context;
+    }
+
+    public override void Dispose()
+    {
+        RankingContext.Current = new RankingContext();
+        Preferences.Shared.Dispose();
+        base.Dispose();
+    }
+
+    // Published boards of `count` players, best first, with week and month points a tenth and a third of the total.
+    private void Publish(int count, int top = 50_000, int step = 100)
+    {
+        BillboardInfo Board() => new()
+        {
+            UserRecordList =
+            {
+                Enumerable.Range(0, count).Select(i => new UserInfo
+                {
+                    UserID = $"player-{i:D4}", UserName = "P" + i, TotalPoint = top - i * step, WeekPoint = (top - i * step) / 10,
+                    MonthPoint = (top - i * step) / 3, Head = "EN076", IsVIP = i % 4 == 0,
+                }),
+            },
+        };
+        var data = new BillboardData { TotalBillboard = Board(), WeekBillboard = Board(), MonthBillboard = Board() };
+        Host.Await(_bucket.PutAsync(RankKeys.ExportKey("billboardData"), data.ToByteArray()));
+    }
+
+    private RankingScreen Open()
+    {
+        var screen = RankingScreen.Build(Engine);
+        Assert.True(Host.Pump(() => screen.ranking.RankingInfos.Count > 0), "the board never arrived");
+        Host.Step(60);
+        return screen;
+    }
+
+    [Theory]
+    [InlineData("2026-03-08", "03/02/2026-03/08/2026")] // a Sunday belongs to the week that began six days earlier
+    [InlineData("2026-03-09", "03/09/2026-03/15/2026")] // a Monday starts its own week
+    [InlineData("2026-03-05", "03/02/2026-03/08/2026")]
+    [InlineData("2027-01-01", "12/28/2026-01/03/2027")]
+    public void TheWeekTitleRunsFromMondayToSunday(string day, string expected)
+    {
+        var utc = DateTime.SpecifyKind(DateTime.Parse(day, CultureInfo.InvariantCulture).AddHours(23.5), DateTimeKind.Utc);
+        var (range, month) = RankingList.Titles(utc, CultureInfo.InvariantCulture);
+        Assert.Equal(expected, range);
+        Assert.Equal(utc.Month + "月", month);
+    }
+
+    [Fact]
+    public void APlayerBelowAShortBoardIsItsLastRowAndTheTabsSwitchBoardsAndTitles()
+    {
+        Publish(40);
+        _context.SetPoints(10, 1, 2);
+        var screen = Open();
+        var ranking = screen.ranking;
+        Assert.Equal(41, ranking.RankingInfos.Count);
+        Assert.Equal(DeviceInfo.UniqueIdentifier, ranking.RankingInfos[^1].userId);
+        Assert.Equal((41, 0.2), (ranking.selfInfo.ranking, ranking.selfInfo.selfranking)); // 40 x 0.005
+        Assert.Equal("0.2%", ranking.selfUnit.rankingText!.Content);
+        Assert.Equal("Global Leaderboard", ranking.title!.m_Content!.Content);
+
+        var first = ranking.list.Visible.First().node.GetComponent<RankingUIItem>()!;
+        Assert.True(first.top3!.Node.ActiveSelf);
+        Assert.False(first.rankingText!.Node.ActiveSelf);
+        Assert.Equal("Player-0000", first.username!.Content);
+        var fourth = ranking.list.Visible.ElementAt(3).node.GetComponent<RankingUIItem>()!;
+        Assert.Equal(("4", false), (fourth.rankingText!.Content, fourth.top3!.Node.ActiveSelf));
+
+        ranking.ClickPanel("Week");
+        Host.Step(5);
+        Assert.Equal(ranking.weekRange, ranking.title.m_Content!.Content);
+        Assert.Equal("Week", ranking.currentKey);
+        first = ranking.list.Visible.First().node.GetComponent<RankingUIItem>()!;
+        Assert.Equal("5000", first.score!.Content); // week points shown as the score
+        ranking.ClickPanel("Month");
+        Host.Step(5);
+        Assert.Equal(ranking.monthTitle, ranking.title.m_Content!.Content);
+    }
+
+    [Fact]
+    public void EditsKeepTheTabAndTheScrollPositionAndABlankNameKeepsTheOldOne()
+    {
+        Publish(90);
+        Preferences.Shared.SetString("userName", "Lan");
+        var screen = Open();
+        var ranking = screen.ranking;
+        ranking.ClickPanel("Week");
+        Host.Step(5);
+        ranking.list.JumpTo(30);
+        Host.Step(2);
+        int position = ranking.list.CurrentIndex;
+        Assert.True(position > 0);
+
+        var field = ranking.selfUnit.nameField!;
+        field.Text = "   ";
+        ranking.selfUnit.EditName(field);
+        Host.Step(5);
+        Assert.Equal("Lan", Preferences.Shared.GetString("userName"));
+        Assert.Equal("Lan", ranking.selfInfo.userName);
+        Assert.Contains("ranking/action/name_click", _context.Events);
+        Assert.Equal("Week", ranking.currentKey);
+        Assert.Equal(position, ranking.list.CurrentIndex);
+
+        field.Text = "Mai Anh";
+        ranking.selfUnit.EditName(field);
+        Host.Step(5);
+        Assert.Equal("Mai Anh", ranking.selfUnit.username!.Content);
+        Assert.Equal(1, Preferences.Shared.GetInt("if_click_edit"));
+        Assert.False(ranking.selfUnit.forUserName!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PickersChangeTheAvatarAndTheCountryAndAHeadingDoesNothing()
+    {
+        Publish(5);
+        var screen = Open();
+        var ranking = screen.ranking;
+        ranking.selfUnit.avatarBtn!.Click();
+        Assert.Contains("ranking/action/icon_click", _context.Events);
+        Assert.True(ranking.alist!.list.ActiveSelf);
+        Host.Step(2);
+        var avatar = ranking.alist.uiList.Visible.Select(v => v.node.GetComponent<AvatarUnit>()!).Single(u => u.id == "BR008");
+        avatar.ChangeClick();
+        Assert.False(ranking.alist.list.ActiveSelf);
+        Assert.Equal("BR008", Preferences.Shared.GetString("rankingAvatar"));
+        Assert.Equal("BR008", ranking.selfInfo.head);
+
+        ranking.clist!.InitCountryList();
+        Host.Step(2);
+        Assert.Equal(["A", "Argentina", "Austria", "B", "Brazil", "C", "Chile", "V", "Vietnam"], ranking.countryName);
+        string[] labels = ranking.clist.btns.Select(b => b.Node.GetComponentInChildren<Glimtone.Engine.UI.Text>(true)!.Content).ToArray();
+        Assert.Equal("ABC", string.Concat(labels[..3]));
+        Assert.Equal("V", labels[21]);
+        Assert.All(labels[22..], l => Assert.Equal(CountryList.TemplateLabel, l)); // after the last heading: as made
+        Assert.Equal(0.5f, ranking.clist.btns[3].TargetGraphic!.Alpha);               // D: no country
+        Assert.Equal(1f, ranking.clist.btns[23].TargetGraphic!.Alpha);
+
+        var items = ranking.clist.uiList.Visible.Select(v => v.node.GetComponent<CountryItem>()!).ToList();
+        items.Single(i => i.textKey == "B").ChangeClick();
+        Assert.True(ranking.clist.list.ActiveSelf);
+        Assert.False(Preferences.Shared.HasKey("rankingCountry"));
+        var brazil = items.Single(i => i.countryName == "Brazil");
+        Assert.Equal("Brasil", brazil.text.Content);
+        brazil.ChangeClick();
+        Assert.False(ranking.clist.list.ActiveSelf);
+        Assert.Equal("Brazil", Preferences.Shared.GetString("rankingCountry"));
+        Assert.Equal("排行榜/国旗/Brazil", ranking.selfUnit.flag!.Sprite!.Texture.Name);
+    }
+
+    [Fact]
+    public void ThePersonalPageShowsThePlaceOnTheAllTimeBoardAndTheGlobeForAnUnknownCountry()
+    {
+        Publish(60, top: 60_000, step: 1000); // 60,000 down to 1,000
+        _context.SetPoints(30_500, 10, 10);
+        Preferences.Shared.SetString("rankingCountry", "BR"); // a device code: no flag of that name
+        var screen = Open();
+        screen.ranking.ClickPanel("Week");
+        Host.Step(5);
+        screen.ranking.selfInfo.totalPoint = 30_500;
+        screen.personal.Show();
+        Assert.Equal("0.1", screen.personal.rankingText!.Content); // 30 ahead x 0.005, in single precision
+        Assert.Equal("排行榜/国旗/Aearth", screen.personal.country!.Sprite!.Texture.Name);
+        Assert.Equal("/3", screen.personal.totalUnlockedSongs!.Content);
+        Assert.Equal("/9", screen.personal.totalStars!.Content);
+        Assert.Equal("3", screen.personal.unlockedSongs!.Content);
+    }
+
+    [Fact]
+    public void TheEditHintShowsOnceForAPlayerWhoNeverEdited()
+    {
+        Publish(3);
+        var screen = Open();
+        var hint = screen.ranking.selfUnit.hintPanel!;
+        Assert.True(hint.Node.ActiveSelf);
+        Assert.True(hint.Alpha > 0.9f);
+        Host.RunSeconds(5);
+        Assert.True(hint.Alpha < 0.01f);
+
+        Preferences.Shared.SetInt("if_click_edit", 1);
+        Preferences.Shared.SetInt("click_edit_avatar", 1);
+        hint.Alpha = 0;
+        var pinned = screen.ranking.selfUnit;
+        var again = pinned.DoNewPlayerShow();
+        while (again.MoveNext()) { }
+        Assert.Equal(0f, hint.Alpha);
+        Assert.False(pinned.forAvatar!.ActiveSelf);
+        Assert.True(pinned.forUserName!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutBoardsTheLoadingObjectStays()
+    {
+        Log.ErrorsExpected = true; // no export: the store logs the refusal
+        var screen = RankingScreen.Build(Engine);
+        Host.Pump(() => _context.DownloadStarted && screen.ranking.loadingobj!.ActiveSelf, 5);
+        Host.RunSeconds(3);
+        Assert.True(screen.ranking.loadingobj!.ActiveSelf);
+        Assert.Empty(screen.ranking.RankingInfos);
+    }
+}

@@ -1,0 +1,93 @@
+using Glimtone.Engine.Prefs;
+using Glimtone.Hall;
+using Glimtone.Menus;
+using Glimtone.Tests.Hall;
+using Glimtone.UI;
+
+namespace Glimtone.Tests.Menus;
+
+public class PickerTests : HallTest
+{
+    private Language Picker => Parts.Setting.language!.GetComponent<Language>()!;
+
+    private List<LanguageUIItem> Rows() => Picker.list!.GetRendererElements()
+        .Where(e => e.IsRenderer).OrderBy(e => e.Index).Select(e => (LanguageUIItem)e.Com).ToList();
+
+    private void OpenPicker()
+    {
+        OpenHall();
+        Parts.Tabs.ClickTab((int)MainTab.Settings);
+        Host.RunSeconds(0.5f);
+        Parts.Setting.ClickLanguage();
+        Host.Step();
+    }
+
+    [Fact]
+    public void TheTickMarksOnlyTheLanguageInForce()
+    {
+        OpenPicker();
+        var rows = Rows();
+        Assert.Equal(11, Picker.list!.ItemNum);
+        Assert.Equal("English", rows.Single(r => r.tick!.ActiveSelf).text!.Content);
+        Assert.All(rows.Where(r => r.index != 1), r => Assert.Same(Picker.unselected, r.background!.Sprite));
+    }
+
+    [Fact]
+    public void PickingALanguageSwitchesStoresReportsAndReturnsToTheSettingsList()
+    {
+        OpenPicker();
+        var title = Parts.Setting.settinglist!.Find("Title")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Settings", title.Content);
+        var russian = Rows().Single(r => r.text!.Content == "русский");
+        Sounds.Played.Clear();
+        Host.Tap(russian.Node);
+
+        Assert.Equal("Russian", HallServices.Language.CurrentName);
+        Assert.Equal("Настройки", title.Content);
+        Assert.Equal("Russian", Preferences.Shared.GetString("userLanguage"));
+        Assert.Contains("install language_switch=Russian", Analytics.Events);
+        Assert.Contains("user language=Russian", Analytics.Events);
+        Assert.True(russian.tick!.ActiveSelf);
+        Assert.Single(Rows(), r => r.tick!.ActiveSelf);
+        Assert.True(Parts.Tabs.switchByCode);
+        Assert.Equal((int)MainTab.Settings, Parts.Tabs.lastClick);
+        Assert.True(Parts.Setting.settinglist.ActiveSelf);
+        Assert.Empty(Sounds.Played); // a switch by code makes no tab click sound
+
+        // The next start reads the stored choice.
+        Assert.Equal("Russian", new TableLanguageText(HallData.Tables()).CurrentName);
+    }
+
+    [Fact]
+    public void ARowWithAnUnknownNameKeepsTheLanguage()
+    {
+        OpenPicker();
+        var row = Rows()[3];
+        row.text!.Content = "Klingon";
+        row.OnChangeLanguage();
+        Assert.Equal("English", HallServices.Language.CurrentName);
+    }
+
+    [Theory]
+    [InlineData(1, 1, "English")]
+    [InlineData(0, 0, "简体中文")]
+    [InlineData(4, 0, "简体中文")] // Vietnamese is not offered; choosing Chinese switches
+    public void TheDropDownOffersEnglishAndChineseWithoutStoringTheChoice(int start, int expected, string choose)
+    {
+        HallServices.Language.SetLanguage(start);
+        var canvas = Glimtone.Engine.UI.Canvas.Create(Engine, "Canvas");
+        var node = canvas.Node.CreateChild("Dropdown");
+        var caption = node.CreateChild("Label").AddComponent<Glimtone.Engine.UI.Text>();
+        node.AddComponent(new Dropdown { caption = caption });
+        var dropdown = node.AddComponent<LanguageDropdown>();
+        Assert.Equal(["English", "简体中文"], dropdown.Dropdown.options);
+        Assert.Equal(start == 1 ? "English" : start == 0 ? "简体中文" : "", caption.Content);
+        Assert.Equal(start, HallServices.Language.CurrentIndex);
+
+        Host.Tap(node);
+        Host.Tap(node.Find("Options/Option" + (choose == "English" ? 0 : 1))!);
+        Assert.Equal(expected, HallServices.Language.CurrentIndex);
+        Assert.False(Preferences.Shared.HasKey("userLanguage"));
+        Assert.DoesNotContain(Analytics.Events, e => e.Contains("language_switch"));
+    }
+}

@@ -1,0 +1,90 @@
+using Glimtone.Engine.Core;
+using Glimtone.Menus;
+using Glimtone.Tests.Hall;
+
+namespace Glimtone.Tests.Menus;
+
+public class TabPanelTests : HallTest
+{
+    private TabPanel Tabs => Parts.Tabs;
+
+    private Node[] Panels => [Tabs.hallPanel!, Tabs.settingPanel!, Tabs.skinPanel!, Tabs.rankingPanel!];
+
+    [Theory]
+    [InlineData(MainTab.Skins)]
+    [InlineData(MainTab.Ranking)]
+    [InlineData(MainTab.Settings)]
+    public void ATabClickShowsItsPanelAloneAndMovesTheHills(MainTab tab)
+    {
+        OpenHall();
+        Host.Tap(Parts.Canvas.Node.Find("Screen/BottomBar/Tab" + tab)!);
+        Host.RunSeconds(0.6f);
+        Assert.Equal((int)tab, Tabs.lastClick);
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(i == (int)tab, Panels[i].ActiveSelf);
+        Assert.Equal(0, Panels[(int)tab].AnchoredPosition.X, 2);
+        Assert.False(Tabs.topImages!.BlocksRaycasts);
+        Assert.Equal(-8, Tabs.tabButtons[(int)tab].mountain!.AnchoredPosition.Y, 2);
+        Assert.True(Tabs.tabButtons[(int)tab].selected!.ActiveSelf);
+        Assert.Equal(-27, Tabs.tabButtons[(int)MainTab.Songs].mountain!.AnchoredPosition.Y, 2);
+        Assert.False(Tabs.tabButtons[(int)MainTab.Songs].line!.ActiveSelf);
+        Assert.Equal([(2, 1f)], Sounds.Played);
+
+        Host.Tap(Parts.Canvas.Node.Find("Screen/BottomBar/TabSongs")!);
+        Host.RunSeconds(0.6f);
+        Assert.True(Tabs.hallPanel!.ActiveSelf);
+        Assert.False(Panels[(int)tab].ActiveSelf);
+        Assert.True(Tabs.topImages.BlocksRaycasts);
+        Assert.Equal(1, Tabs.topImages.Alpha, 2);
+        Assert.Equal(-100, Tabs.tabButtons[(int)tab].mountain!.AnchoredPosition.Y, 2);
+        Assert.True(Tabs.tabButtons[(int)tab].originalIcon!.ActiveSelf);
+        Assert.True(Tabs.tabButtons[(int)MainTab.Songs].line!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnimationsCompleteTheRunningOneBeforeStarting()
+    {
+        OpenHall();
+        var songs = Tabs.tabButtons[(int)MainTab.Songs];
+        songs.DisableMusicTab();
+        songs.EnableMusicTab(); // the disable jumps to its end first
+        Assert.True(songs.line!.ActiveSelf);
+        Assert.Equal(0.5f, songs.line.Scale.X);
+        Host.RunSeconds(0.45f);
+        Assert.Equal(-8, songs.mountain!.AnchoredPosition.Y, 2);
+        Assert.Equal(1, songs.line.Scale.X, 2);
+        Assert.Equal(1.1f, songs.musicTabText!.Node.Scale.X, 2);
+        Assert.True(songs.musicTabText.Bold);
+
+        var skins = Tabs.tabButtons[(int)MainTab.Skins];
+        skins.EnableMainMenuTab();
+        Host.RunSeconds(0.2f);
+        Assert.Equal(1.3f, skins.icon!.Node.Scale.X, 2);
+        Host.RunSeconds(0.25f);
+        Assert.Equal(1.1f, skins.icon.Node.Scale.X, 2);
+        Assert.Equal(1, skins.icon.Alpha, 2);
+    }
+
+    [Fact]
+    public void LeavingTheSongsTabEndsASearch()
+    {
+        OpenHall();
+        Parts.Search.StartSearch();
+        Tabs.ClickTab((int)MainTab.Ranking);
+        Assert.False(Parts.Search.searching);
+        Host.RunSeconds(0.6f);
+        Assert.False(Tabs.hallPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void UnknownIndicesAndTheSameTabChangeNothing()
+    {
+        OpenHall();
+        Tabs.SwitchPanel(7);
+        Tabs.ClickTab((int)MainTab.Songs);
+        Host.RunSeconds(0.5f);
+        Assert.Equal((int)MainTab.Songs, Tabs.lastClick);
+        Assert.True(Tabs.hallPanel!.ActiveSelf);
+        Assert.Empty(Sounds.Played);
+    }
+}
