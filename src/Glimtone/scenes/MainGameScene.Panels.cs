@@ -161,7 +161,7 @@ public static partial class MainGameScene
     private static Node BuildTutorial(Node root, out Node finger, out Animator fingerAnim)
     {
         var tutorial = Stretch(root, "NewPlayerLeading");
-        Flat(Stretch(tutorial, "Dim", -800), new Color(0, 0, 0, 0.35f));
+        Flat(Stretch(tutorial, "Dim", -800), new Color(0, 0, 0, 0.18f));
         var catcher = Stretch(tutorial, "Catcher");
         catcher.AddComponent<HitArea>();
         catcher.AddComponent<Button>().Transition = Transition.None;
