@@ -18,7 +18,8 @@ public class RankStoreTests : GameTest
     [Fact]
     public void AnUploadLandsUnderTheDayItStarted()
     {
-        var store = RankStore.Instance.Init("local", "id", "key");
+        // A bare folder bucket: the default one also exports boards in the background after each upload.
+        var store = RankStore.Instance.Init("local", "id", "key", new GameSettings(), new RankBucketStorage(new FolderRankBucket(BucketDir)));
         var now = new DateTime(2026, 2, 28, 23, 59, 59, DateTimeKind.Utc);
         store.UtcNow = () => now;
         string local = Path.Combine(DataDir, "userPoint.json");
