@@ -6,9 +6,11 @@ namespace Glimtone.Bench;
 
 /// <summary>
 /// One play frame in steady state: autoplay touching taps, pairs and holds of a five-hour song, with the null
-/// draw pass; and one update of a field kept full by pairs every 100 ms (about 60 live tiles).
+/// draw pass; and one update of a field kept full by pairs every 100 ms (64 live tiles).
 /// </summary>
 [MemoryDiagnoser]
+// A fixed number of frames, so the songs never run out under the measurement (about 30 minutes of play).
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 6000)]
 public class GameplayFrameBenchmark
 {
     private HeadlessHost _play = null!;

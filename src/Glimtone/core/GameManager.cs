@@ -84,6 +84,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         languageManager = new LanguageManager();
         var settings = GameSettings.Current;
         tool = RankStore.Instance.Init(settings.CloudAppId, settings.CloudSecretId, settings.CloudSecretKey);
+        LyrelBillboardHttp.ProtocolFactory.Host = settings.BillboardHost;
         musicCenter = new MusicCenter { RoutineHost = this };
         configCenter = new ConfigCenter();
         playerCenter = new PlayerCenter();

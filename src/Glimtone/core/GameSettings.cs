@@ -37,6 +37,15 @@ public sealed record GameSettings
     /// <summary>Service URL of an S3-compatible store; empty uses the region's default endpoint.</summary>
     public string RankEndpoint { get; set; } = "";
 
+    /// <summary>Path-style bucket addresses, which most self-hosted S3-compatible stores need.</summary>
+    public bool RankPathStyle { get; set; }
+
+    /// <summary>Send S3 upload bodies aws-chunked; some compatible stores keep the framing, so it can be turned off.</summary>
+    public bool RankChunkedUploads { get; set; } = true;
+
+    /// <summary>Host of the billboard service.</summary>
+    public string BillboardHost { get; set; } = "127.0.0.1";
+
     public string CloudAppId { get; set; } = "local";
 
     public string CloudSecretId { get; set; } = "";
@@ -94,6 +103,7 @@ public sealed record GameSettings
             RankBucket = RankBucket ?? d.RankBucket,
             RankRegion = RankRegion ?? d.RankRegion,
             RankEndpoint = RankEndpoint ?? d.RankEndpoint,
+            BillboardHost = BillboardHost ?? d.BillboardHost,
             CloudAppId = CloudAppId ?? d.CloudAppId,
             CloudSecretId = CloudSecretId ?? d.CloudSecretId,
             CloudSecretKey = CloudSecretKey ?? d.CloudSecretKey,

@@ -40,15 +40,8 @@ public sealed class RankStore
         AppId = appId ?? "";
         Bucket = $"{settings.RankBucket}-{AppId}";
         credentialProvider = (secretId ?? "", secretKey ?? "", TimeSpan.FromSeconds(6000));
-        if (storage != null) server = storage;
-        else
-        {
-            if (!string.Equals(settings.RankStorage, "folder", StringComparison.OrdinalIgnoreCase))
-                Log.Warn($"rank: storage \"{settings.RankStorage}\" is not available in this build; using the folder bucket");
-            string folder = string.IsNullOrWhiteSpace(settings.RankBucketFolder)
-                ? Path.Combine(AppFolders.DataDir, DefaultBucketFolder) : settings.RankBucketFolder;
-            server = new FolderBucket(folder);
-        }
+        server = storage ?? RankBackends.CreateStorage(settings, Bucket, secretId ?? "", secretKey ?? "",
+            settings.RankPathStyle, settings.RankChunkedUploads);
         Log.Info($"rank: bucket {Bucket} ({server.GetType().Name})");
         return this;
     }

@@ -69,7 +69,7 @@ public static partial class MainGameScene
             var s = Child(info, "Star" + (i + 1), new Vector2(0, 1), new Vector2(405 + i * 92, -265), new Vector2(76, 76));
             stars[i] = Picture(s, StarLine.LitStarPath, PictureFallback.Disc);
             stars[i].Color = Color.White;
-            stars[i].Sprite = SkinPictures.Get("星星无色", PictureFallback.Disc);
+            stars[i].Sprite = SkinPictures.Get("星星无色", PictureFallback.Panel);
         }
         var skin = IconButton(info, "Skin", "ui/tab_skins", new Vector2(1, 0), new Vector2(-250, 85), 124, Accent with { A = 0.22f }, () => { });
         var addLife = IconButton(info, "AddLife", "ui/heart", new Vector2(1, 0), new Vector2(-100, 85), 124, Color.Hex("#FF5C8A") with { A = 0.25f }, () => { }).Node;
@@ -161,7 +161,7 @@ public static partial class MainGameScene
     private static Node BuildTutorial(Node root, out Node finger, out Animator fingerAnim)
     {
         var tutorial = Stretch(root, "NewPlayerLeading");
-        Flat(Stretch(tutorial, "Dim", -800), new Color(0, 0, 0, 0.35f));
+        Flat(Stretch(tutorial, "Dim", -800), new Color(0, 0, 0, 0.18f));
         var catcher = Stretch(tutorial, "Catcher");
         catcher.AddComponent<HitArea>();
         catcher.AddComponent<Button>().Transition = Transition.None;

@@ -6,6 +6,7 @@ using Glimtone.Engine.Text;
 using Glimtone.Engine.UI;
 using Glimtone.Gameplay;
 using static Glimtone.Scenes.MainGameUi;
+using SkinId = Glimtone.Core.SkinId;
 
 namespace Glimtone.Scenes;
 

@@ -78,6 +78,14 @@ public class ChartParserTests
         Assert.Equal(["light", "heavy"], notes.Select(n => n.pressKey));
     }
 
+    [Fact]
+    public void SkippedKindsAreNamedInTheLog()
+    {
+        using var log = TestLog.Begin();
+        ChartLoader.TryLoad(Notes((0, "light"), (100, "boom"), (200, "light")), "EN001", out _, out _);
+        Assert.True(log.Contains("skipped 1 note(s) of an unknown kind (\"boom\")"));
+    }
+
     [Theory]
     [InlineData("light@0 light@500 light@800 light@800 light@900", 100f)]
     // the hold's 50 ms is no gap; the end marker to the next note is

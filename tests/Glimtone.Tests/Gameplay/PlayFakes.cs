@@ -4,6 +4,8 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Gameplay;
 using Glimtone.Monetisation;
 
+using SkinId = Glimtone.Core.SkinId;
+
 namespace Glimtone.Tests.Gameplay;
 
 /// <summary>One song held in memory: its chart text and a silent clip of a given length.</summary>

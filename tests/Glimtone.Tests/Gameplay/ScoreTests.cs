@@ -90,7 +90,9 @@ public class ScoreTests : PlayTest
         var m = Open(TenTaps);
         Assert.Equal("Test Song", m.songNameText!.Content);
         Assert.Equal("最高分数: <size=45>1234</size>", m.bestScoreText!.Content);
-        Assert.Equal([true, true, false], m.infoStars.Select(s => s.Sprite!.Name == StarLine.LitStarPath));
+        // Compared by sprite, so the check holds with or without generated pictures.
+        var lit = SkinPictures.Get(StarLine.LitStarPath, PictureFallback.Disc);
+        Assert.Equal([true, true, false], m.infoStars.Select(s => s.Sprite == lit));
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Glimtone.Engine.Input;
 using Glimtone.Gameplay;
 using Glimtone.Scenes;
 
+using SkinId = Glimtone.Core.SkinId;
+
 namespace Glimtone.Tests.Gameplay;
 
 public class SkinSelectTests : PlayTest

@@ -1,6 +1,8 @@
 using Glimtone.Engine.Resources;
 using Glimtone.Gameplay;
 
+using SkinId = Glimtone.Core.SkinId;
+
 namespace Glimtone.Tests.Gameplay;
 
 public class SkinTests : PlayTest

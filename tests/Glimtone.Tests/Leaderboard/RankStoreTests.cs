@@ -18,7 +18,8 @@ public class RankStoreTests : GameTest
     [Fact]
     public void AnUploadLandsUnderTheDayItStarted()
     {
-        var store = RankStore.Instance.Init("local", "id", "key");
+        // A bare folder bucket: the default one also exports boards in the background after each upload.
+        var store = RankStore.Instance.Init("local", "id", "key", new GameSettings(), new RankBucketStorage(new FolderRankBucket(BucketDir)));
         var now = new DateTime(2026, 2, 28, 23, 59, 59, DateTimeKind.Utc);
         store.UtcNow = () => now;
         string local = Path.Combine(DataDir, "userPoint.json");
@@ -33,7 +34,8 @@ public class RankStoreTests : GameTest
     [Fact]
     public void ADownloadCopiesTheExportAndAMissingOneKeepsTheEarlierFile()
     {
-        var store = RankStore.Instance.Init("local", "id", "key");
+        // A bare folder bucket: the default one seeds demo boards, so its export is never missing.
+        var store = RankStore.Instance.Init("local", "id", "key", new GameSettings(), new RankBucketStorage(new FolderRankBucket(BucketDir)));
         string folder = Path.Combine(DataDir, "rankingList");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "billboardData"), "old");
@@ -53,10 +55,10 @@ public class RankStoreTests : GameTest
     [Fact]
     public void KeysCannotLeaveTheBucket()
     {
-        var bucket = new FolderBucket(DataDir);
-        Assert.Null(bucket.ObjectPath("b", "../../etc/passwd"));
-        Assert.Null(bucket.ObjectPath("..", "x"));
-        Assert.NotNull(bucket.ObjectPath("b", "Music_Glimtone2/remote/rank/2026/3/5/u.json"));
+        var bucket = new FolderRankBucket(DataDir);
+        Assert.Throws<ArgumentException>(() => bucket.PathOf("../../etc/passwd"));
+        Assert.Throws<ArgumentException>(() => bucket.PathOf("b/../x"));
+        Assert.StartsWith(DataDir, bucket.PathOf("Music_Glimtone2/remote/rank/2026/3/5/u.json"));
         Assert.Equal("glimtone-local", RankStore.Instance.Init("local", "", "", new GameSettings()).Bucket);
         Assert.DoesNotContain("s3cr3t", new GameSettings { CloudSecretKey = "s3cr3t" }.ToString());
     }

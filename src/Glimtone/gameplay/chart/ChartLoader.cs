@@ -30,9 +30,10 @@ public static class ChartLoader
             return false;
         }
 
+        var kinds = notes.Where(r => !PressKeys.IsKnown(r.pressKey)).Select(r => r.pressKey).Distinct().Take(5).ToList();
         int unknown = notes.RemoveAll(r => !PressKeys.IsKnown(r.pressKey));
         if (unknown > 0)
-            Log.Warn($"chart of {songId}: skipped {unknown} note(s) of an unknown kind");
+            Log.Warn($"chart of {songId}: skipped {unknown} note(s) of an unknown kind (\"{string.Join("\", \"", kinds)}\")");
 
         int playable = 0;
         foreach (var r in notes) if (PressKeys.IsPlayable(r.pressKey)) playable++;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Glimtone.Core;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
@@ -26,6 +27,11 @@ public sealed partial class MainGameManager
         sliderWidth = layout.sliderWidth;
         sliderHeight = layout.sliderHeight;
         decisionLineHeight = layout.decisionLineHeight;
+        if (GameManager.HasInstance && GameManager.Instance is { } game)
+        {
+            game.ScreenWidth = width;
+            game.ScreenHeight = height;
+        }
 
         decisionLine.AnchoredPosition = decisionLine.AnchoredPosition with { Y = decisionLineHeight };
         top.AnchoredPosition = top.AnchoredPosition with { Y = decisionLineHeight };

@@ -1,3 +1,4 @@
+using Glimtone.Core;
 using Glimtone.Engine.Graphics;
 
 namespace Glimtone.Gameplay;

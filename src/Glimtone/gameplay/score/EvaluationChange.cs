@@ -1,3 +1,4 @@
+using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.UI;

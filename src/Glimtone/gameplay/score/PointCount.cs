@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;

@@ -1,3 +1,4 @@
+using Glimtone.Catalogue;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Monetisation;
@@ -7,14 +8,18 @@ namespace Glimtone.Gameplay;
 
 /// <summary>
 /// The platform as the game's managers provide it: rewarded videos through the scene's <see cref="Ad"/> panel,
-/// banners and analytics through <see cref="RLAdsManager"/>, the native ad through the SDK facade; sound
-/// effects and scene changes as <see cref="DefaultPlayPlatform"/> does them.
+/// banners and analytics through <see cref="RLAdsManager"/>, the native ad through the SDK facade, sound
+/// effects through the <see cref="SoundManager"/> (the packaged clips when there is none).
 /// </summary>
 public sealed class GamePlayPlatform : IPlayPlatform
 {
     private readonly DefaultPlayPlatform _local = new();
 
-    public void PlayEffect(string effect, float volume) => _local.PlayEffect(effect, volume);
+    public void PlayEffect(string effect, float volume)
+    {
+        if (SoundManager.HasInstance && Enum.TryParse<SoundEffect>(effect, out var named)) SoundManager.Instance!.PlayOneShot(named, volume);
+        else _local.PlayEffect(effect, volume);
+    }
     public void Vibrate(bool failure) { }
 
     public void ShowRewardedVideo(string type, IAdRunHooks run, Node? lifeButton)

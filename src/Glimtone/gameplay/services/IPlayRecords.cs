@@ -1,3 +1,5 @@
+using Glimtone.Core;
+
 namespace Glimtone.Gameplay;
 
 /// <summary>The player's stored state that a run reads or changes.</summary>

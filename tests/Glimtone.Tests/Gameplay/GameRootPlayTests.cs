@@ -1,0 +1,61 @@
+using System.Numerics;
+using Glimtone.Catalogue;
+using Glimtone.Core;
+using Glimtone.Gameplay;
+using Glimtone.Scenes;
+using Glimtone.Tests.Core;
+
+namespace Glimtone.Tests.Gameplay;
+
+/// <summary>The play screen on the real game root: boot, catalogue, caches and the player's stored state.</summary>
+public class GameRootPlayTests : GameTest
+{
+    public GameRootPlayTests() : base()
+    {
+        ObjectPool.ResetForNewEngine();
+        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
+        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
+        PlayServices.Reset();
+        PlayServices.Platform = new DefaultPlayPlatform();
+        AutoPlay.RequestedByHost = false;
+    }
+
+    public override void Dispose()
+    {
+        PlayServices.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void FromBootToResultsTheRunIsPlayedOnTheGameRootsSongAndRecordsThePlay()
+    {
+        var content = new ContentFixture(DataDir).With("EN076", "EN077").Write();
+        File.WriteAllText(Path.Combine(content.GeneratedDir, "json", "EN076.json"),
+            """[{"time":0,"pressKey":"light"},{"time":250,"pressKey":"heavy"},{"time":500,"pressKey":"light"}]""");
+        UseContent(content);
+        SecurePrefs.SetBool(PrefKeys.IsNewPlayer, false);
+        GameScenes.Register(Engine);
+        MainGameScene.Register(Engine);
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == MainGameScene.Name && MainGameManager.Instance is { IsReady: true }, 20),
+            $"still in {Engine.Scenes.ActiveScene}");
+        var m = MainGameManager.Instance!;
+        Assert.IsType<GamePlayContent>(PlayServices.Content);
+        Assert.Equal("Song EN076", m.songNameText!.Content);
+        Assert.Equal(0, SecurePrefs.GetInt("EN076", -1));
+        Assert.Equal(1080f, GameManager.Instance!.ScreenWidth);
+
+        m.PressStart();
+        Assert.True(RunUntilReal(() =>
+        {
+            foreach (var t in m.liveTiles.ToList())
+                if (t.IsTouchable && t.Node.AnchoredPosition.Y + m.top.AnchoredPosition.Y <= m.decisionLineHeight)
+                    t.PointerDown(new Vector2(540, m.decisionLineHeight));
+            return Engine.Scenes.ActiveScene == MainGameManager.SettlementScene;
+        }, 30));
+        Assert.Equal(40, RunHandover.Last!.score);
+        Assert.True(RunHandover.Last.if_success);
+        Assert.Equal(1, GameManager.Instance.musicCenter.musicById["EN076"].musicData!.PlayNum);
+        Assert.Equal(1, GameManager.Instance.playerCenter.ConsumeMusicNum);
+    }
+}
