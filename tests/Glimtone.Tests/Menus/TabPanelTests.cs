@@ -106,7 +106,7 @@ public class TabPanelContentTests : HallTest
         Host.Tap(page.Find("Card2")!);
         Host.Tap(page.Find("Choose")!);
         Host.Step();
-        Assert.Equal(Glimtone.Gameplay.SkinId.青蛙王子, Glimtone.Gameplay.PlayServices.Records.SkinName);
+        Assert.Equal(Glimtone.Core.SkinId.青蛙王子, Glimtone.Gameplay.PlayServices.Records.SkinName);
         Assert.Equal(Glimtone.Scenes.MusicHallScene.Name, Engine.Scenes.ActiveScene);
         Assert.Equal((int)MainTab.Skins, Parts.Tabs.lastClick);
     }
