@@ -78,6 +78,8 @@ public sealed class SkinSelectScreen : Component
             var label = Label(name, skin.ToString(), 46, bold: true, TextAnchor.MiddleCenter);
             label.BestFit = true;
             label.MinSize = 28;
+            // The skin's name is also its key in the language table.
+            name.AddComponent<Glimtone.Menus.SetTextStr>().SettingKey(skin.ToString());
             for (int v = 0; v < 3; v++)
             {
                 var d = Child(card, "Dot" + v, new Vector2(0, 0.5f), new Vector2(240 + v * 60, -60), new Vector2(36, 36));
