@@ -1,4 +1,5 @@
 using System.Net;
+using Glimtone.Engine.Web;
 using System.Net.Sockets;
 using Glimtone.Engine.Logging;
 
@@ -64,21 +65,7 @@ public sealed class ContentServer : IDisposable
         return port;
     }
 
-    private async Task Serve()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync().ConfigureAwait(false); }
-            catch (Exception) when (_stop.IsCancellationRequested || !_listener.IsListening) { return; }
-            catch (HttpListenerException ex)
-            {
-                Log.Warn($"content server: {ex.Message}");
-                continue;
-            }
-            _ = Task.Run(() => Handle(ctx));
-        }
-    }
+    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Handle, "content server");
 
     private async Task Handle(HttpListenerContext ctx)
     {

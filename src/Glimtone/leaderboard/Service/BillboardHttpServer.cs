@@ -1,4 +1,5 @@
 using System.Net;
+using Glimtone.Engine.Web;
 using Glimtone.Engine.Logging;
 using LyrelBillboardHttp;
 
@@ -35,21 +36,7 @@ public sealed class BillboardHttpServer : IDisposable
         _loop = Task.Run(Serve);
     }
 
-    private async Task Serve()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync().ConfigureAwait(false); }
-            catch (Exception) when (_stop.IsCancellationRequested || !_listener.IsListening) { return; }
-            catch (HttpListenerException ex)
-            {
-                Log.Warn($"billboard: {ex.Message}");
-                continue;
-            }
-            _ = Task.Run(() => Answer(ctx));
-        }
-    }
+    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Answer, "billboard");
 
     private async Task Answer(HttpListenerContext ctx)
     {
