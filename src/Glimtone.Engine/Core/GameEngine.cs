@@ -64,6 +64,19 @@ public sealed class GameEngine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised by the host when the window is minimised or loses focus (true) and when it comes back (false).</summary>
+    public event Action<bool>? ApplicationPause;
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>For hosts: reports the window's focus; listeners hear only changes.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == ApplicationPaused) return;
+        ApplicationPaused = paused;
+        try { ApplicationPause?.Invoke(paused); }
+        catch (Exception ex) { Logging.Log.Exception(ex, "application pause listener"); }
+    }
+
     // ---- roots ----
 
     /// <summary>Creates a root node in this engine.</summary>

@@ -99,6 +99,7 @@ public static class WindowHost
         while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
+            engine.SetApplicationPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
             engine.Step(RL.GetFrameTime());
             RL.BeginDrawing();
             engine.Render();

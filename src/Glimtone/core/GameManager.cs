@@ -80,6 +80,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
             Log.Warn("game root: init called twice; keeping the managers already built");
             return;
         }
+        Engine.ApplicationPause += OnApplicationPause;
         userCountryId = UserCountryId;
         languageManager = new LanguageManager();
         var settings = GameSettings.Current;
@@ -128,6 +129,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
 
     protected override void OnDestroy()
     {
+        if (Node.Engine is { } engine) engine.ApplicationPause -= OnApplicationPause;
         ContentBase.Reset();
         base.OnDestroy();
     }

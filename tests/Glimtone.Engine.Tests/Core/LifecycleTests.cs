@@ -69,6 +69,18 @@ public class LifecycleTests : EngineTest
         Assert.Contains(Log.Lines(Logging.LogLevel.Error), l => l.Contains("boom"));
     }
 
+    [Fact]
+    public void ApplicationPauseIsHeardOncePerChange()
+    {
+        var heard = new List<bool>();
+        Engine.ApplicationPause += heard.Add;
+        Engine.SetApplicationPaused(false);
+        Engine.SetApplicationPaused(true);
+        Engine.SetApplicationPaused(true);
+        Engine.SetApplicationPaused(false);
+        Assert.Equal([true, false], heard);
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
