@@ -198,7 +198,15 @@ public class ContentCacheTests : GameTest
         string? chart = null;
         Finish(centre.chartTextCache.Load(source, t => chart = t));
         Assert.Equal(ContentFixture.ChartText("EN001"), chart);
-        Assert.True(RunUntilReal(() => File.ReadAllText(source.cachePath) == chart, 5));
+        // The writer replaces the damaged file in the background; a read may meet it mid-replace.
+        Assert.True(RunUntilReal(() => ReadOrNull(source.cachePath) == chart, 5));
+    }
+
+    private static string? ReadOrNull(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     [Fact]
