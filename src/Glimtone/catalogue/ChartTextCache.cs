@@ -73,17 +73,8 @@ public sealed class ChartTextCache
         string id = source.musicId;
         try
         {
-            bool fromCache = File.Exists(source.cachePath);
-            var got = await GetData(fromCache ? WebRequests.FileUrl(source.cachePath) : source.httpPath);
-            bool save = !fromCache;
-            if (fromCache && (got == null || !IsJson(got.text)))
-            {
-                // A damaged cached chart would fail forever: drop it and fetch it again.
-                Log.Warn($"charts: the cached chart of {id} is unreadable; deleting it and downloading again");
-                FileWriter.TryDelete(source.cachePath);
-                got = await GetData(source.httpPath);
-                save = true;
-            }
+            var (got, save) = await CachedDownload.Fetch(source.cachePath, source.httpPath, GetData, h => h != null && IsJson(h.text),
+                () => Log.Warn($"charts: the cached chart of {id} is unreadable; deleting it and downloading again"));
             if (got != null)
             {
                 texts[id] = got.text;

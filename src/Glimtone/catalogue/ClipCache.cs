@@ -97,18 +97,11 @@ public sealed class ClipCache
         string id = source.musicId;
         try
         {
-            bool fromCache = File.Exists(source.cachePath);
-            var got = await GetAudio(fromCache ? WebRequests.FileUrl(source.cachePath) : source.httpPath);
-            bool save = !fromCache;
-            if (got == null && fromCache)
+            var (got, save) = await CachedDownload.Fetch(source.cachePath, source.httpPath, GetAudio, h => h != null, () =>
             {
-                // A damaged cached file would fail forever: drop it and fetch the song again.
                 Log.Warn($"clips: the cached file of {id} does not load; deleting it and downloading again");
-                FileWriter.TryDelete(source.cachePath);
                 diskIndex.Remove(source);
-                got = await GetAudio(source.httpPath);
-                save = true;
-            }
+            });
             if (got is { audioClip: { } clip })
             {
                 clip.Name = id;
