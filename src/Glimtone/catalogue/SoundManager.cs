@@ -28,10 +28,6 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         if (effectRoot != null) return;
         _audioSource = Engine.Audio.Music;
         effectRoot = Node.CreateChild(EffectRootName);
-        // Packaged clips decode through the engine's audio unless the host chose otherwise.
-        var store = ResourceStore.Shared;
-        store.AudioDecoder ??= Engine.Audio.LoadClip;
-        store.UnloadAudio ??= Engine.Audio.Unload;
         Initialize();
     }
 
