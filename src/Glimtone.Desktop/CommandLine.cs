@@ -9,8 +9,10 @@ public static class CommandLine
         """
         Usage: Glimtone.Desktop [options]
           --scene NAME        first scene (default GameRoot, the game; EngineDemo shows the engine)
-          --autoplay          the play screen plays every song by itself (runs are not stored)
+          --autoplay          the play screen plays every song by itself (the runs count as played)
           --song ID           select this song before the game starts
+          --report PATH|-     with --headless and --song: play the song through, wait for its results, write
+                              them as one JSON object to PATH or standard output, exit (1: song not loadable)
           --screenshot PATH   write a PNG after --frames frames, then exit
           --frames N          frames before the screenshot (default 3); without --screenshot, exit after N frames
           --width W           window width in pixels (default 540)
@@ -53,6 +55,10 @@ public static class CommandLine
                     if (Value() is not { Length: > 0 } song) return Missing(a, "a song id");
                     o = o with { Song = song };
                     break;
+                case "--report":
+                    if (Value() is not { Length: > 0 } report) return Missing(a, "a file path or -");
+                    o = o with { Report = report };
+                    break;
                 case "--no-vsync":
                     w = w with { VSync = false };
                     break;
@@ -92,6 +98,7 @@ public static class CommandLine
             }
         }
         w = w with { Frames = frames ?? (w.ScreenshotPath != null ? 3 : 0) };
+        if (o.Report != null && (!o.Headless || o.Song == null)) return new Result(null, false, "--report needs --headless and --song");
         return new Result(o with { Window = w }, false, null);
     }
 

@@ -13,5 +13,7 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public string? Song { get; init; }
+    /// <summary>Play the song through and write the run as JSON here ("-" for standard output).</summary>
+    public string? Report { get; init; }
     public WindowHostOptions Window { get; init; } = new();
 }

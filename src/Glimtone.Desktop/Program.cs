@@ -20,13 +20,15 @@ if (parsed.Options is not { } options)
 }
 
 Log.MinimumLevel = LogLevel.Debug;
-Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+// A report on standard output keeps the log off it.
+Log.AddSink(new ConsoleLogSink(LogLevel.Info) { AllToStandardError = options.Report == "-" });
 if (options.DataDir != null) AppFolders.Configure(options.DataDir);
 var fileLog = new RollingFileLogSink(AppFolders.LogDir);
 Log.AddSink(fileLog);
 
 try
 {
+    if (options.Report != null) return ReportRun.Run(options);
     if (options.Headless) return Program.RunHeadless(options);
     return WindowHost.Run(options.Window, () => new RaylibAudioBackend(), engine => Program.LoadFirstScene(engine, options));
 }

@@ -7,6 +7,9 @@ public sealed class ConsoleLogSink : ILogSink
 
     public LogLevel MinimumLevel { get; set; }
 
+    /// <summary>Every line goes to stderr (standard output then carries only a program's result).</summary>
+    public bool AllToStandardError { get; set; }
+
     public ConsoleLogSink(LogLevel minimumLevel = LogLevel.Debug) => MinimumLevel = minimumLevel;
 
     public void Write(LogLevel level, string message)
@@ -17,7 +20,7 @@ public sealed class ConsoleLogSink : ILogSink
         {
             lock (_gate)
             {
-                if (level >= LogLevel.Error) Console.Error.WriteLine(line);
+                if (level >= LogLevel.Error || AllToStandardError) Console.Error.WriteLine(line);
                 else Console.Out.WriteLine(line);
             }
         }

@@ -8,14 +8,21 @@ namespace Glimtone.Leaderboard;
 // The per-song best points of the current week and month ("weekScore", "monthScore").
 public sealed partial class RankingDataManager
 {
-    /// <summary>Reads the score file of <paramref name="stem"/> and hands its text to <paramref name="callback"/> on the main thread.</summary>
-    public void LoadScore(string stem, Action<string> callback)
+    /// <summary>
+    /// Reads the score file of <paramref name="stem"/> and hands its text to <paramref name="callback"/> on the main
+    /// thread; <paramref name="onFail"/> hears when it could not be read.
+    /// </summary>
+    public void LoadScore(string stem, Action<string> callback, Action? onFail = null)
     {
         string path = ScorePath(stem);
         WebRequests.Get(WebRequests.FileUrl(path), result =>
         {
             if (result.Ok) callback(result.Text ?? "");
-            else Log.Warn("load fail  " + ResultName(result));
+            else
+            {
+                Log.Warn("load fail  " + ResultName(result));
+                onFail?.Invoke();
+            }
         });
     }
 

@@ -16,6 +16,14 @@ public sealed record RunResult
     public float level_time { get; init; }
     /// <summary>Signed distances of the judged touches from the judgement line, in milliseconds.</summary>
     public IReadOnlyList<float> touchOffsetsMs { get; init; } = [];
+    /// <summary>Half-width of the perfect window in milliseconds at the run's fall speed.</summary>
+    public float perfectBandMs { get; init; }
+    /// <summary>The chart's best possible score.</summary>
+    public int maxScore { get; init; }
+    /// <summary>The shortest gap between notes of the chart.</summary>
+    public float minGapMs { get; init; }
+    /// <summary>The length of the song's music in seconds.</summary>
+    public float songLength { get; init; }
 
     public bool AllCombo => missCount == 0 && starcount >= 3;
 }

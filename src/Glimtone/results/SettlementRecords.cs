@@ -11,6 +11,13 @@ public sealed class SettlementRecords(IResultStore store, IPeriodRecords periods
 
     private string playedSong = "";
     private int score;
+    private int periodsPending;
+
+    /// <summary>The week and month records have been answered (written, or found unreadable).</summary>
+    public bool PeriodsSettled => periodsPending == 0;
+
+    /// <summary>Raised once both period records are settled.</summary>
+    public event Action? Settled;
 
     public SettlementOutcome Write(RunResult run)
     {
@@ -29,8 +36,9 @@ public sealed class SettlementRecords(IResultStore store, IPeriodRecords periods
 
         store.ClearPoint();
 
-        periods.Load(WeekScore, CompareWeekPoints);
-        periods.Load(MonthScore, CompareMonthPoints);
+        periodsPending = 2;
+        periods.Load(WeekScore, json => { CompareWeekPoints(json); PeriodSettled(); }, PeriodSettled);
+        periods.Load(MonthScore, json => { CompareMonthPoints(json); PeriodSettled(); }, PeriodSettled);
 
         // The wallet holds the sum of every song's best stars.
         int storedStars = store.GetSongStars(playedSong);
@@ -68,6 +76,12 @@ public sealed class SettlementRecords(IResultStore store, IPeriodRecords periods
             coinsBefore = store.WalletCoins - run.coins,
             walletStars = store.WalletStars,
         };
+    }
+
+    private void PeriodSettled()
+    {
+        if (periodsPending == 0) return;
+        if (--periodsPending == 0) Settled?.Invoke();
     }
 
     public void CompareWeekPoints(string json) => Compare(WeekScore, json, added => store.WeekTotalPoint += added);

@@ -12,6 +12,7 @@ public static class GameScenes
         LoadingHallScene.Register(engine);
         MainGameScene.Register(engine);
         MusicHallScene.Register(engine);
+        SettlementScene.Register(engine);
         Glimtone.Menus.RankingScreen.Register(engine);
     }
 

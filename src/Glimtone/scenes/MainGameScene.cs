@@ -18,12 +18,11 @@ public static partial class MainGameScene
     public const string Name = "MainGame";
     public const float Width = 1080, Height = 2359;
 
-    /// <summary>Registers "MainGame", the skin screen and, until the results screen exists, its stand-in.</summary>
+    /// <summary>Registers "MainGame" and the skin screen.</summary>
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Name, Build);
         SkinSelectScene.Register(engine);
-        MainGameResultStandIn.RegisterIfMissing(engine);
     }
 
     public static void Build(GameEngine engine)

@@ -15,13 +15,23 @@ public class AutoplayRunTests : PlayTest
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 60), "the run never reached the results");
         var r = RunHandover.Last!;
         Assert.True(r.if_success);
-        Assert.True(RunHandover.Autoplay);
+        Assert.True(RunHandover.Recorded);
         Assert.Equal(r.perfectCount, r.touchOffsetsMs.Count);
         Assert.All(r.touchOffsetsMs, ms => Assert.InRange(ms, 0f, 17f));
         Assert.Equal(0, r.missCount + r.greatCount);
         Assert.Equal(m.starLine.max_total_point, r.score);
         Assert.Equal(3, r.starcount);
-        Assert.DoesNotContain(Records.Best, b => b.Value > 0);
+        Assert.Equal(1, Records.Plays);
+    }
+
+    [Fact]
+    public void TheAutoplaySwitchDuringPlayKeepsTheRunOutOfTheRecords()
+    {
+        var m = Open("light@0 light@250 light@500", seconds: 3);
+        m.SetAutoplay(true);
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 60), "the run never reached the results");
+        Assert.True(RunHandover.Last!.if_success);
+        Assert.False(RunHandover.Recorded);
         Assert.Equal(0, Records.Plays);
     }
 }

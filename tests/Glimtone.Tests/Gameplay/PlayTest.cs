@@ -29,6 +29,7 @@ public abstract class PlayTest : EngineTest
         Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
         MainGameScene.Register(Engine);
         Engine.Scenes.Register("MusicHall", e => e.CreateRoot("Hall"));
+        Engine.Scenes.Register("Settlement", e => e.CreateRoot("Results"));
     }
 
     public override void Dispose()

@@ -34,8 +34,9 @@ internal sealed class FakePeriods : IPeriodRecords
 {
     public readonly Dictionary<string, string> stored = [];
     public readonly Dictionary<string, Action<string>> pending = [];
+    public readonly Dictionary<string, Action> failing = [];
 
-    public void Load(string kind, Action<string> onLoaded) => pending[kind] = onLoaded;
+    public void Load(string kind, Action<string> onLoaded, Action onFailed) { pending[kind] = onLoaded; failing[kind] = onFailed; }
     public void SaveWeekOrMonthScore(string kind, string json) => stored[kind] = json;
 
     public void Answer(string kind, string json) => pending[kind](json);

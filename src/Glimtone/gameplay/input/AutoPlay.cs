@@ -4,7 +4,8 @@ namespace Glimtone.Gameplay;
 
 /// <summary>
 /// Plays the song by itself: touches every tile as its anchor meets the judgement line and holds to the end,
-/// and starts the run a moment after the field is ready. Its runs are shown but never stored as records.
+/// and starts the run a moment after the field is ready. Switched on during play it is a watch mode whose runs
+/// are shown but never stored; asked for by the host (a tool or scripted run) the run counts like any other.
 /// </summary>
 public sealed class AutoPlay
 {
@@ -14,6 +15,10 @@ public sealed class AutoPlay
     public static bool RequestedByHost { get; set; }
 
     public bool Enabled = RequestedByHost;
+    private readonly bool _byHost = RequestedByHost;
+
+    /// <summary>The run's results, plays and analytics count as the player's.</summary>
+    public bool Recorded => !Enabled || _byHost;
     private float _ready = -1;
 
     public void BeforeField(MainGameManager m)

@@ -81,7 +81,7 @@ public sealed partial class MainGameManager
     private void StartLoading()
     {
         musicId = Records.SelectedMusic;
-        if (!autoPlay.Enabled && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
+        if (autoPlay.Recorded && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
         if (Records.SongsPerDay <= 2) has_shown_revive = true;
         LoadChart();
         LoadClip();

@@ -34,7 +34,7 @@ public sealed partial class MainGameManager
         return lowest;
     }
 
-    /// <summary>The developer switch: autoplay on or off (a run played by autoplay is never stored).</summary>
+    /// <summary>The developer switch: autoplay on or off (a run the switch played is never stored).</summary>
     public void SetAutoplay(bool on)
     {
         if (on) autoPlay.Enabled = true;

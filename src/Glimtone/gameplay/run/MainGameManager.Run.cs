@@ -34,7 +34,7 @@ public sealed partial class MainGameManager
         if (!_started && continueTime <= -1)
         {
             _started = true;
-            if (!autoPlay.Enabled)
+            if (autoPlay.Recorded)
             {
                 var song = PlayServices.Content.GetSong(musicId);
                 Platform.DoEventMultiple("level", "level_id", song?.orderNumber ?? 0, "level_status", "开始",
@@ -164,7 +164,7 @@ public sealed partial class MainGameManager
         _reviveTicks = 0;
         _reviveFailed = false;
         Platform.DotEvent("UE", "view_show", "复活");
-        if (!autoPlay.Enabled) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
+        if (autoPlay.Recorded) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
         reviveCountDown.Speed = 1;
         if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
     }
@@ -330,7 +330,7 @@ public sealed partial class MainGameManager
         if_play = false;
         EvaluationObj.SetActive(false);
         lifeParent.SetActive(false);
-        if (!autoPlay.Enabled) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
+        if (autoPlay.Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
         Platform.PlayEffect("金币出现", 0.8f);
         coinTarget = new Vector2(coin.AnchoredPosition.X, -height - min_speed * time);
         coin.TweenAnchorPosY(coinTarget.Y, CoinRainSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
@@ -339,7 +339,7 @@ public sealed partial class MainGameManager
             Accomplished.Alpha = 0;
             Accomplished.TweenAlpha(1f, 1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutSine).OnComplete(() =>
             {
-                if (!autoPlay.Enabled) Records.AddCoins(pointCount.coin);
+                if (autoPlay.Recorded) Records.AddCoins(pointCount.coin);
                 Platform.HideBanner();
                 LoadSettlement(true);
             });
@@ -350,7 +350,7 @@ public sealed partial class MainGameManager
     {
         if (RunFailed || if_success) return;
         RunFailed = true;
-        if (!autoPlay.Enabled)
+        if (autoPlay.Recorded)
             Platform.DoEventMultiple("level", "level_status", "失败", "level_name", SongName, "dead_time", Music.Time);
         LoadSettlement(false);
     }
@@ -369,8 +369,12 @@ public sealed partial class MainGameManager
             missCount = pointCount.missCount,
             level_time = level_time,
             touchOffsetsMs = touchOffsetsMs.ToArray(),
+            perfectBandMs = min_speed > 0 ? sliderWidth / min_speed * 1000f : 0,
+            maxScore = starLine.max_total_point,
+            minGapMs = mintime * 1000f,
+            songLength = musicClip?.Length ?? 0,
         };
-        RunHandover.Set(result, musicId, autoPlay.Enabled);
+        RunHandover.Set(result, musicId, autoPlay.Recorded);
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene);
     }

@@ -238,7 +238,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks
         if (fpsMarkIndex == 2)
         {
             levelFps = _fps.Current;
-            if (!autoPlay.Enabled)
+            if (autoPlay.Recorded)
             {
                 Platform.DoEventMultiple("level", "level_name", SongName, "level_fps", levelFps);
                 Platform.SetUserProp("fps_scope", CalculateFps(levelFps));

@@ -7,13 +7,13 @@ public static class RunHandover
 {
     public static RunResult? Last { get; private set; }
     public static string SongId { get; private set; } = "";
-    /// <summary>Autoplay runs are shown but never stored as the player's records.</summary>
-    public static bool Autoplay { get; private set; }
+    /// <summary>False for a run the autoplay switch played: shown, never stored as the player's records.</summary>
+    public static bool Recorded { get; private set; } = true;
 
-    public static void Set(RunResult result, string songId, bool autoplay)
+    public static void Set(RunResult result, string songId, bool recorded)
     {
         Last = result;
         SongId = songId;
-        Autoplay = autoplay;
+        Recorded = recorded;
     }
 }

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Glimtone.Boot;
+using Glimtone.Engine.Hosts;
+using Glimtone.Engine.Logging;
+
+namespace Glimtone.Desktop;
+
+/// <summary>"--headless --song ID --report PATH|-": one song played through, its results written as JSON.</summary>
+internal static class ReportRun
+{
+    public const int ExitNotLoadable = 1;
+
+    public static int Run(HostOptions options)
+    {
+        var wall = Stopwatch.StartNew();
+        using var host = new HeadlessHost(options.Window.Width, options.Window.Height);
+        Program.LoadFirstScene(host.Engine, options);
+        var outcome = ScriptedRun.Play(host, options.Song!, wall);
+        if (outcome.Report is not { } report)
+        {
+            Log.Error($"report: {outcome.Error}");
+            Console.Error.WriteLine($"Glimtone: {outcome.Error}");
+            return ExitNotLoadable;
+        }
+        Log.Info($"report: first play frame after {outcome.FirstPlayFrameSeconds:F3} s; results after {report.wallTimeS:F3} s");
+        string json = report.ToJson();
+        if (options.Report == "-")
+        {
+            Console.Out.WriteLine(json);
+            return WindowHost.ExitOk;
+        }
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(options.Report!));
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllText(options.Report!, json + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Glimtone: the report could not be written to {options.Report}: {ex.Message}");
+            return ExitNotLoadable;
+        }
+        return WindowHost.ExitOk;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Glimtone.Core;
+using Glimtone.Engine.Hosts;
+using Glimtone.Gameplay;
+using Glimtone.Results;
+
+namespace Glimtone.Boot;
+
+/// <summary>
+/// Drives a headless host that has loaded the game's first scene through boot, one song and its result screen,
+/// and reports the run once the result screen has written every record. Frames are stepped flat out during
+/// play; while loading, each frame also gives the file and network work a millisecond of real time.
+/// </summary>
+public static class ScriptedRun
+{
+    /// <summary>Longest real time boot and the song's loading may take before the song counts as unloadable.</summary>
+    public static TimeSpan LoadLimit = TimeSpan.FromSeconds(30);
+    /// <summary>Longest simulated time from the first play frame to the written results.</summary>
+    public const double PlayLimitSeconds = 30 * 60;
+
+    public sealed record Outcome(RunReport? Report, string? Error, double FirstPlayFrameSeconds);
+
+    public static Outcome Play(HeadlessHost host, string songId, Stopwatch wall)
+    {
+        var engine = host.Engine;
+        long frames = 0;
+        void Step(bool loading)
+        {
+            host.Step();
+            frames++;
+            if (loading) Thread.Sleep(1);
+        }
+
+        var loadClock = Stopwatch.StartNew();
+        while (GameManager.Instance is not { IsInitialised: true, musicCenter.IsLoaded: true })
+        {
+            if (GameManager.Instance?.musicCenter?.LoadError is { } failed) return Failed($"the catalogue could not be loaded: {failed}");
+            if (loadClock.Elapsed > LoadLimit) return Failed("the catalogue did not load in time");
+            Step(loading: true);
+        }
+        var game = GameManager.Instance;
+        if (!game.musicCenter.HasSources(songId))
+            return Failed($"\"{songId}\" is not a song of the catalogue (or has no music or chart)");
+
+        while (!(engine.Scenes.ActiveScene == "MainGame" && MainGameManager.Instance is { ChartLoaded: true, musicClip: not null }))
+        {
+            if (MainGameManager.Instance is { LoadError.Length: > 0 } broken) return Failed(broken.LoadError);
+            if (loadClock.Elapsed > LoadLimit) return Failed($"the music or chart of \"{songId}\" could not be loaded");
+            Step(loading: true);
+        }
+        double firstPlayFrame = wall.Elapsed.TotalSeconds;
+        if (MainGameManager.Instance!.musicId != songId)
+            return Failed($"\"{songId}\" could not be loaded; the game fell back to \"{MainGameManager.Instance.musicId}\"");
+
+        double playStart = host.SimulatedSeconds;
+        while (SettlementManager.Instance is not { RecordsWritten: true, outcome: not null })
+        {
+            if (host.SimulatedSeconds - playStart > PlayLimitSeconds) return Failed("the run did not reach its results");
+            Step(loading: engine.Scenes.ActiveScene != "MainGame");
+        }
+
+        var m = SettlementManager.Instance;
+        var run = m.run;
+        var report = new RunReport
+        {
+            songId = RunHandover.SongId,
+            score = run.score,
+            maxScore = run.maxScore,
+            perfect = run.perfectCount,
+            great = run.greatCount,
+            miss = run.missCount,
+            stars = run.starcount,
+            coins = run.coins,
+            completed = run.if_success,
+            minGapMs = MathF.Round(run.minGapMs, 1),
+            songLengthS = MathF.Round(run.songLength, 2),
+            newRecord = m.outcome!.isNewRecord,
+            framesSimulated = frames,
+            wallTimeS = Math.Round(wall.Elapsed.TotalSeconds, 3),
+        };
+        return new Outcome(report, null, firstPlayFrame);
+
+        Outcome Failed(string why) => new(null, why, 0);
+    }
+}

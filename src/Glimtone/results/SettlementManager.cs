@@ -1,0 +1,211 @@
+using Glimtone.Catalogue;
+using Glimtone.Core;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Logging;
+using Glimtone.Engine.UI;
+using Glimtone.Gameplay;
+using Glimtone.Leaderboard;
+using Glimtone.Menus;
+using Glimtone.Monetisation;
+
+namespace Glimtone.Results;
+
+/// <summary>
+/// The result screen: writes the run's records, decides what the main button does (next song after a
+/// completion, replay after a failure), previews that song, asks for an interstitial and then animates the
+/// stars, score and counts. The buttons ignore taps only while <see cref="if_played_animation"/> is set.
+/// </summary>
+public sealed partial class SettlementManager : Component, INextSongHolder
+{
+    public const string SceneName = "Settlement";
+    public const string LoadingGameScene = "LoadingGame";
+    public const string HallScene = "MusicHall";
+
+    public static SettlementManager? Instance { get; private set; }
+
+    public string playedSong = "";
+    public string nextSong = "";
+    public string status = "";
+    public bool if_played_animation;
+    public bool ifshowinters;
+    public readonly GameAwardManager GameAwardManager = new();
+
+    public Button? nextBtn, returnBtn;
+    public SetTextStr? nextBtnText;
+    public Image? Cover, Disc;
+    public Engine.UI.Text? musicName, singerName;
+    public Image? difficultyBg;
+    public SetTextStr? difficultyText;
+    public Image? RecordImg;
+    public SetTextStr? RecordText;
+    public Engine.UI.Text? Points, PerfectCount, GreatCount;
+    public Image[] Stars = [];
+    public Sprite? sprite;
+    public List<ParticleEffect> starParticles = [];
+    public Node? AllCombo;
+    public Engine.UI.Text? Coin, Star, CoinText;
+    public Node? effect;
+    public Node? topitems;
+    public SetTextStr? statusText;
+    public TouchHistogramView? touchChart;
+    public RatingPopup? ratingPopup;
+    /// <summary>The canvas scaler's reference height, for the safe-area inset.</summary>
+    public float referenceHeight = 2359;
+
+    /// <summary>The run shown; an empty run when the screen opened without one.</summary>
+    public RunResult run { get; private set; } = new();
+    public SettlementOutcome? outcome { get; private set; }
+    /// <summary>False when the run is only shown (the autoplay switch played it).</summary>
+    public bool recorded { get; private set; }
+
+    /// <summary>Every record of the run is written: best score, totals, wallet and both period records.</summary>
+    public bool RecordsWritten { get; private set; }
+    public event Action? RecordsDone;
+
+    public string? NextSongId => nextSong;
+
+    private GameManager game = null!;
+    private IResultStore store = null!;
+    private SettlementRecords? records;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Instance is not { IsInitialised: true, musicCenter.IsLoaded: true } root)
+        {
+            // Opened on its own (a developer switch): the game root boots first and lands in play.
+            Log.Warn("results: the game root is not ready; starting the game instead");
+            Engine.Scenes.Load("GameRoot");
+            return;
+        }
+        game = root;
+        SoundManager.Instance?.AudioPause();
+        LoadSettlement();
+        ApplyVerticalSafeArea();
+        returnBtn?.Node.SetActive(!game.configCenter.IsNewPlayer);
+    }
+
+    public void LoadSettlement()
+    {
+        run = RunHandover.Last ?? new RunResult();
+        recorded = RunHandover.Last != null && RunHandover.Recorded;
+        var real = new GameResultStore(game);
+        IPeriodRecords periods;
+        if (recorded)
+        {
+            store = real;
+            periods = new RankingPeriodRecords(RankingDataManager.Instance!);
+        }
+        else
+        {
+            var scratch = new ScratchResultStore(real);
+            store = scratch;
+            periods = scratch;
+        }
+        records = new SettlementRecords(store, periods, game.musicCenter.newSongPicker);
+        var result = records.Write(run);
+        outcome = result;
+        playedSong = result.playedSong;
+        nextSong = result.nextSong;
+        status = result.status;
+
+        if (RecordImg != null) RecordImg.Sprite = Glimtone.UI.UiSprites.Get(result.recordPicture) ?? RecordImg.Sprite;
+        RecordText?.SettingKey(result.recordText);
+        statusText?.SettingKey(result.status);
+        nextBtnText?.SettingKey(result.mainButtonText);
+
+        if (result.completed)
+        {
+            ShowSong(nextSong);
+            if (game.NextAudioClip is { Unloaded: false } clip && clip.Name == nextSong) PlayNextClip(clip);
+            else DownloadNextClipAgain();
+            effect?.SetActive(true);
+        }
+        else
+        {
+            if (game.playingItem is { Unloaded: false } clip) SoundManager.Instance?.AudioPlay(clip, loop: true);
+            ShowSong(playedSong);
+        }
+
+        game.playerCenter.canReturn = true;
+        if (Coin != null) Coin.Content = Number(result.coinsBefore);
+        if (Star != null) Star.Content = Number(result.walletStars);
+
+        var ads = RLAdsManager.Instance;
+        if (recorded)
+        {
+            ads?.DoEventMultiple("level", "level_name", game.musicCenter.MusicName(playedSong), "level_time", run.level_time);
+            ads?.DotEvent("UE", "view_show", status);
+        }
+        GameAwardManager.SetAward(game.musicCenter.newSongPicker, game.SelectedMusic);
+        touchChart?.Show(new TouchHistogram(run.touchOffsetsMs, run.perfectBandMs));
+
+        if (ads != null) ads.ShowInters(status, AfterShowInters, AfterShowInters);
+        else AfterShowInters();
+        if (records.PeriodsSettled) OnRecordsSettled();
+        else records.Settled += OnRecordsSettled;
+    }
+
+    // The upload waits for the period records so it carries this run's week and month totals.
+    private void OnRecordsSettled()
+    {
+        if (RecordsWritten) return;
+        RecordsWritten = true;
+        if (recorded) RankingDataManager.Instance?.Upload();
+        RecordsDone?.Invoke();
+    }
+
+    public void PlayNext()
+    {
+        if (if_played_animation) return;
+        RLAdsManager.Instance?.DoEventMultiple("UE", "button", "开始游戏", "view_show", "胜利");
+        game.SelectedMusic = nextSong;
+        RLAdsManager.Instance?.HideBanner();
+        Engine.Scenes.Load(LoadingGameScene);
+    }
+
+    public void PlayAgain()
+    {
+        if (if_played_animation) return;
+        RLAdsManager.Instance?.DoEventMultiple("UE", "button", "重新挑战", "view_show", "失败");
+        game.SelectedMusic = playedSong;
+        RLAdsManager.Instance?.HideBanner();
+        Engine.Scenes.Load(LoadingGameScene);
+    }
+
+    /// <summary>The main button: next song after a completion, replay after a failure.</summary>
+    public void MainButton()
+    {
+        if (outcome?.completed == true) PlayNext();
+        else PlayAgain();
+    }
+
+    public void ReturnToHall()
+    {
+        if (if_played_animation) return;
+        RLAdsManager.Instance?.DoEventMultiple("UE", "button", "返回", "view_show", status);
+        RLAdsManager.Instance?.HideBanner();
+        Engine.Scenes.Load(HallScene);
+    }
+
+    /// <summary>Moves the top bar below the part of the screen the system draws over.</summary>
+    public void ApplyVerticalSafeArea()
+    {
+        if (topitems == null) return;
+        int w = Engine.Renderer.Width, h = Engine.Renderer.Height;
+        if (h <= 0) return;
+        var safe = DeviceInfo.SafeArea(w, h);
+        float inset = (h - (safe.Y + safe.Height)) / h * referenceHeight;
+        topitems.OffsetMax = topitems.OffsetMax with { Y = -inset };
+    }
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
