@@ -15,6 +15,7 @@ public static class CommandLine
                               them as one JSON object to PATH or standard output, exit (1: song not loadable)
           --screenshot PATH   write a PNG after --frames frames, then exit
           --frames N          frames before the screenshot (default 3); without --screenshot, exit after N frames
+          --frames-in SCENE   count --frames only while SCENE is showing (e.g. a screenshot of the results)
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 1170)
           --resize WxH        resize the window after the first frame (layout check)
@@ -80,6 +81,10 @@ public static class CommandLine
                 case "--frames":
                     if (!TryInt(Value(), 1, 1_000_000, out var n)) return Bad(a, "a whole number of frames, at least 1");
                     frames = n;
+                    break;
+                case "--frames-in":
+                    if (Value() is not { Length: > 0 } counted) return Missing(a, "a scene name");
+                    w = w with { CountFramesIn = counted };
                     break;
                 case "--width":
                     if (!TryInt(Value(), 120, 16384, out var width)) return Bad(a, "a width from 120 to 16384 pixels");

@@ -94,7 +94,7 @@ public static class WindowHost
     private static int Loop(GameEngine engine, WindowHostOptions options, TextWriter stderr)
     {
         var stats = new WindowHostStats();
-        int frame = 0;
+        int frame = 0, counted = 0;
         int code = ExitOk;
         while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -104,7 +104,8 @@ public static class WindowHost
             RL.BeginDrawing();
             engine.Render();
             frame++;
-            bool shoot = options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames);
+            if (options.CountFramesIn == null || engine.Scenes.ActiveScene == options.CountFramesIn) counted++;
+            bool shoot = options.ScreenshotPath != null && counted >= Math.Max(1, options.Frames);
             // Read the picture back before the swap leaves the back buffer undefined.
             if (shoot && !Screenshot(options.ScreenshotPath!, stderr)) code = ExitFailed;
             long workEnd = Stopwatch.GetTimestamp();
@@ -114,7 +115,7 @@ public static class WindowHost
             if (frame == 1 && options.ResizeTo is { } size)
                 RL.SetWindowSize(Math.Max(MinWindowSize, size.Width), Math.Max(MinWindowSize, size.Height));
             if (shoot) break;
-            if (options.ScreenshotPath == null && options.Frames > 0 && frame >= options.Frames) break;
+            if (options.ScreenshotPath == null && options.Frames > 0 && counted >= options.Frames) break;
             // Some drivers stop waiting for vsync while minimised; keep the game ticking without spinning.
             if (RL.IsWindowMinimized()) Thread.Sleep(15);
         }

@@ -15,6 +15,9 @@ public sealed record WindowHostOptions
     /// <summary>Frames to draw before the screenshot, or before exiting without one; 0 runs until closed.</summary>
     public int Frames { get; init; }
 
+    /// <summary>When set, <see cref="Frames"/> counts only frames while this scene is the active one.</summary>
+    public string? CountFramesIn { get; init; }
+
     /// <summary>Resizes the window after the first frame, to check that the layout follows.</summary>
     public (int Width, int Height)? ResizeTo { get; init; }
 }

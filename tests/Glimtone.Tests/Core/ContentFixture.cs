@@ -17,6 +17,9 @@ public sealed record FixtureSong(string Id)
     public string? Chart { get; init; }
     public string Name { get; init; } = "";
     public string Singer { get; init; } = "";
+    public string Level { get; init; } = "Easy";
+    /// <summary>The chart's notes as JSON; a two-note chart when null.</summary>
+    public string? ChartJson { get; init; }
 }
 
 /// <summary>
@@ -65,7 +68,7 @@ public sealed class ContentFixture
         foreach (var s in _songs)
         {
             WriteFile($"bgm/{s.Id}.qoa", Tone.Value);
-            WriteFile($"json/{s.Id}.json", System.Text.Encoding.UTF8.GetBytes(ChartText(s.Id)));
+            WriteFile($"json/{s.Id}.json", System.Text.Encoding.UTF8.GetBytes(s.ChartJson ?? ChartText(s.Id)));
             if (s.Packaged)
             {
                 _catalog.Add(($"bgm/{s.Id}", $"bgm/{s.Id}.qoa", "Music"));
@@ -117,7 +120,7 @@ public sealed class ContentFixture
         ["ex_ItemId"] = "music_" + s.Id,
         ["ex_copyright"] = "Public domain",
         ["json_mmxl"] = s.Chart ?? $"{{CONTENT_BASE}}/json/{s.Id}.json",
-        ["ex_level"] = "Easy",
+        ["ex_level"] = s.Level,
         ["ex_state"] = s.State,
     })]).ToJsonString();
 

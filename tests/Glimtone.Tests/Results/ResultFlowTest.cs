@@ -1,0 +1,60 @@
+using Glimtone.Core;
+using Glimtone.Gameplay;
+using Glimtone.Results;
+using Glimtone.Scenes;
+using Glimtone.Tests.Core;
+
+namespace Glimtone.Tests.Results;
+
+/// <summary>The whole game on a fixture catalogue of one-second songs: boot, play, results, with every scene registered.</summary>
+public abstract class ResultFlowTest : GameTest
+{
+    /// <summary>Three taps in a second: an easy little chart.</summary>
+    public const string ShortChart = """[{"time":0,"pressKey":"light"},{"time":300,"pressKey":"light"},{"time":600,"pressKey":"heavy"}]""";
+
+    protected ResultFlowTest()
+    {
+        ObjectPool.ResetForNewEngine();
+        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
+        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
+        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
+        PlayServices.Reset();
+        AutoPlay.RequestedByHost = true;
+    }
+
+    public override void Dispose()
+    {
+        PlayServices.Reset();
+        AutoPlay.RequestedByHost = false;
+        base.Dispose();
+    }
+
+    protected static FixtureSong Song(string id, string level = "easy", string chart = ShortChart) =>
+        new(id) { Level = level, ChartJson = chart };
+
+    protected void Boot(params FixtureSong[] songs)
+    {
+        var content = new ContentFixture(DataDir);
+        foreach (var s in songs) content.Song(s);
+        UseContent(content.Write());
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+    }
+
+    /// <summary>Steps (with real time for the loads) until a result screen has written its records.</summary>
+    protected SettlementManager RunToResults(float realSeconds = 30)
+    {
+        var before = SettlementManager.Instance;
+        Assert.True(RunUntilReal(() => SettlementManager.Instance is { RecordsWritten: true } m && m != before, realSeconds),
+            $"no results; the game is in {Engine.Scenes.ActiveScene}");
+        return SettlementManager.Instance!;
+    }
+
+    /// <summary>Steps until the result animation has run its course.</summary>
+    protected void FinishAnimation(SettlementManager m) =>
+        Assert.True(Host.RunUntil(() => m.AnimationStarted && Engine.Tweens.Count == 0 || m.AnimationStarted && Host.SimulatedSeconds > 0 && Settled(m), 10));
+
+    private static bool Settled(SettlementManager m) => m.Points?.Content == m.run.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected static int Best(string id) => SecurePrefs.GetInt(id, -1);
+}
