@@ -126,7 +126,7 @@ public static class LoadingGameScene
     }
 
     /// <summary>One dot: a dim disc and, over it, the glow that shows it lit.</summary>
-    private static MusicLoadingItem BuildDot(Node background, int index)
+    internal static MusicLoadingItem BuildDot(Node background, int index)
     {
         var dot = background.CreateChild("Dot" + index);
         dot.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
