@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Glimtone.Core;
 using Glimtone.Engine.Hosts;
+using Glimtone.Engine.Logging;
 using Glimtone.Gameplay;
 using Glimtone.Results;
 
@@ -41,6 +42,13 @@ public static class ScriptedRun
         var game = GameManager.Instance;
         if (!game.musicCenter.HasSources(songId))
             return Failed($"\"{songId}\" is not a song of the catalogue (or has no music or chart)");
+        bool autoplay = AutoPlay.RequestedByHost;
+        if (!autoplay && game.configCenter.IsNewPlayer)
+        {
+            // The new-player tutorial holds every tile until it is tapped; nobody taps here.
+            Log.Info("scripted run: the new-player tutorial is switched off so the unplayed tiles are missed");
+            game.configCenter.IsNewPlayer = false;
+        }
 
         while (!(engine.Scenes.ActiveScene == "MainGame" && MainGameManager.Instance is { ChartLoaded: true, musicClip: not null }))
         {
@@ -49,8 +57,11 @@ public static class ScriptedRun
             Step(loading: true);
         }
         double firstPlayFrame = wall.Elapsed.TotalSeconds;
-        if (MainGameManager.Instance!.musicId != songId)
-            return Failed($"\"{songId}\" could not be loaded; the game fell back to \"{MainGameManager.Instance.musicId}\"");
+        var play = MainGameManager.Instance!;
+        if (play.musicId != songId)
+            return Failed($"\"{songId}\" could not be loaded; the game fell back to \"{play.musicId}\"");
+        // Without autoplay the run starts as if the player pressed start, then touches nothing.
+        if (!autoplay) play.PressStart();
 
         double playStart = host.SimulatedSeconds;
         while (SettlementManager.Instance is not { RecordsWritten: true, outcome: not null })

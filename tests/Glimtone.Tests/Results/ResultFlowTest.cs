@@ -2,7 +2,9 @@ using Glimtone.Core;
 using Glimtone.Gameplay;
 using Glimtone.Results;
 using Glimtone.Scenes;
+using Glimtone.Sdk;
 using Glimtone.Tests.Core;
+using Glimtone.Tests.Sdk;
 
 namespace Glimtone.Tests.Results;
 
@@ -12,20 +14,29 @@ public abstract class ResultFlowTest : GameTest
     /// <summary>Three taps in a second: an easy little chart.</summary>
     public const string ShortChart = """[{"time":0,"pressKey":"light"},{"time":300,"pressKey":"light"},{"time":600,"pressKey":"heavy"}]""";
 
+    protected readonly RecordingSdk Sdk;
+
     protected ResultFlowTest()
     {
+        PeltoSdk.SetInstanceNull();
+        Sdk = RecordingSdk.Bind();
         ObjectPool.ResetForNewEngine();
         Glimtone.Monetisation.LoadAds.ResetForNewEngine();
         Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         PlayServices.Reset();
         AutoPlay.RequestedByHost = true;
+        Glimtone.Leaderboard.LeaderboardHooks.Install();
     }
 
     public override void Dispose()
     {
         PlayServices.Reset();
         AutoPlay.RequestedByHost = false;
+        Glimtone.Leaderboard.RankingContext.Current = null!;
+        PeltoSdk.SetInstanceNull();
+        AppConfig.Use(null);
+        SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());
         base.Dispose();
     }
 
@@ -50,11 +61,12 @@ public abstract class ResultFlowTest : GameTest
         return SettlementManager.Instance!;
     }
 
-    /// <summary>Steps until the result animation has run its course.</summary>
+    /// <summary>Steps until the result animation has counted the score up.</summary>
     protected void FinishAnimation(SettlementManager m) =>
-        Assert.True(Host.RunUntil(() => m.AnimationStarted && Engine.Tweens.Count == 0 || m.AnimationStarted && Host.SimulatedSeconds > 0 && Settled(m), 10));
+        Assert.True(Host.RunUntil(() => m.AnimationStarted && m.Points?.Content == m.run.score.ToString(System.Globalization.CultureInfo.InvariantCulture), 10));
 
-    private static bool Settled(SettlementManager m) => m.Points?.Content == m.run.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The analytics events of a name, each as its fields.</summary>
+    protected List<KVItems> Events(string name) => Sdk.Tracks.Where(t => t.name == name).Select(t => t.items).ToList();
 
     protected static int Best(string id) => SecurePrefs.GetInt(id, -1);
 }
