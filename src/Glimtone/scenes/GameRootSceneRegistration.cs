@@ -10,7 +10,7 @@ public static class GameScenes
     {
         engine.Scenes.Register(GameRootScene.SceneName, Build);
         LoadingHallScene.Register(engine);
-        LoadingGameScene.Register(engine);
+        SongLoadingScene.Register(engine);
         MainGameScene.Register(engine);
         MusicHallScene.Register(engine);
         SettlementScene.Register(engine);

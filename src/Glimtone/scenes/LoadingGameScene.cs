@@ -1,166 +1,109 @@
-using System.Numerics;
+using Glimtone.Boot;
+using Glimtone.Core;
+using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
-using Glimtone.Hall;
-using static Glimtone.Scenes.MainGameUi;
+using Glimtone.Monetisation;
+using Glimtone.Results;
 
 namespace Glimtone.Scenes;
 
 /// <summary>
-/// The song loading screen, "LoadingGame": the song's cover, name and singer over the midnight gradient, and
-/// a row of dots that light up one by one above the percentage while the clip and chart load.
+/// The start-up loader of "LoadingHall": has the music centre load the catalogue, then the selected song's
+/// music and chart (retrying every half second), holds the bar for two seconds and opens play.
 /// </summary>
-public static class LoadingGameScene
+public sealed class LoadingGameScene : Component
 {
-    public const string Name = "LoadingGame";
-    public const float Width = 1080, Height = 2359;
-    public const float BarHeight = 160;
+    public const string sceneName = "Loading";
+    public const float FirstTweenTime = 0.2f;
 
-    public static readonly Color Accent = Color.Hex("#38E1FF");
-    public static readonly Color Muted = Color.Hex("#8A93B8");
+    public static LoadingGameScene? Instance { get; private set; }
 
-    private static readonly string[] Tips = ["loading.tip_tiles", "loading.tip_hold", "loading.tip_headphones"];
+    public Node? ProgressBgRect, ProgressRect, networkPopup;
+    public float barWidth;
+    public Tween? barTween;
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+    public BootFlow? flow { get; private set; }
 
-    public static void Build(GameEngine engine)
+    /// <summary>Clips loaded here by name; the song hall reuses it as a clip cache.</summary>
+    public Dictionary<string, AudioClip> music => flow?.music ?? [];
+    public string json => flow?.json ?? "";
+    public string songId => flow?.songId ?? "";
+    public float elapsed => flow?.elapsed ?? 0;
+    public bool finished => flow?.finished ?? false;
+
+    private GameManager? game;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
     {
-        var canvas = Canvas.Create(engine, Name, new Vector2(Width, Height));
-        var root = canvas.Node;
-        BuildBackground(root);
-        var cover = BuildCover(root);
-
-        var name = Child(root, "SongName", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(960, 110));
-        var nameText = Label(name, "", 76, bold: true);
-        var singer = Child(root, "Singer", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(900, 70));
-        var singerText = Label(singer, "", 46);
-        singerText.Color = Muted;
-
-        int count = MusicLoadingItem.CountFor(Width);
-        var slider = BuildSlider(root, count, out var background, out var fill, out var percent);
-        var status = Child(root, "Status", new Vector2(0.5f, 0.5f), new Vector2(0, -660), new Vector2(900, 70));
-        var statusText = Label(status, "", 40);
-        statusText.Color = Muted;
-        KeyedLabel.Attach(statusText, "loading.song", 28f);
-
-        var tip = Child(root, "Tip", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(960, 80));
-        var tipText = Label(tip, "", 36);
-        tipText.Color = Muted with { A = 0.8f };
-        KeyedLabel.Attach(tipText, Tips[Random.Shared.Next(Tips.Length)], 24f);
-
-        var dots = new List<MusicLoadingItem>();
-        for (int i = 0; i < count; i++) dots.Add(BuildDot(background, i));
-
-        var popup = BuildNetworkPopup(root);
-
-        var m = root.AddComponent<LoadingMusic>();
-        m.barWidth = slider.Width;
-        m.dots.AddRange(dots);
-        m.fill = fill;
-        m.percentText = percent;
-        m.songNameText = nameText;
-        m.singerText = singerText;
-        m.cover = cover;
-        m.networkPopup = popup;
+        if (Instance == this) Instance = null;
     }
 
-    private static void BuildBackground(Node root)
+    protected override void Start()
     {
-        var bg = Stretch(root, "Background");
-        bg.AddComponent<Image>().Sprite = ProceduralTextures.VerticalGradient(Color.Hex("#0B1030"), Color.Hex("#04050C"));
-        bg.GetComponent<Image>()!.RaycastTarget = false;
-        // Two soft neon washes keep the flat gradient from looking empty.
-        var top = Child(root, "GlowTop", new Vector2(0.5f, 1), new Vector2(-260, -520), new Vector2(1500, 1500));
-        Soft(top, Accent with { A = 0.12f });
-        var low = Child(root, "GlowLow", new Vector2(0.5f, 0), new Vector2(380, 520), new Vector2(1300, 1300));
-        Soft(low, Color.Hex("#7A4DFF") with { A = 0.10f });
+        game = GameManager.Instance;
+        if (game is not { IsInitialised: true })
+        {
+            Log.Error("boot: the game root is not ready");
+            return;
+        }
+        flow = new BootFlow(game.musicCenter, game, new AdsRunAnalytics());
+        flow.Loaded += OnLoaded;
+        flow.Completed += OpenPlay;
+        flow.Start();
+        barWidth = ProgressBgRect?.Width ?? 0;
+        barTween = TweenBar(0.7f * barWidth, FirstTweenTime);
+        game.BeginCheckNet(LoadingSuccess, reason => Log.Warn($"boot: {reason}"));
     }
 
-    private static RawImage BuildCover(Node root)
+    /// <summary>The catalogue is ready.</summary>
+    public void LoadingSuccess()
     {
-        var holder = Child(root, "Cover", new Vector2(0.5f, 0.5f), new Vector2(0, 400), new Vector2(600, 600));
-        var halo = Child(holder, "Halo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1000));
-        var haloImage = Soft(halo, Accent with { A = 0.30f });
-        // A slow breathing halo tells the screen is alive even while the bar waits.
-        haloImage.TweenAlpha(0.14f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var frame = Stretch(holder, "Frame", -8);
-        Flat(frame, Accent with { A = 0.85f }, radius: 28);
-        var plate = Stretch(holder, "Plate");
-        Flat(plate, Color.Hex("#141A33"));
-        var note = Child(plate, "Note", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 220));
-        Picture(note, "ui/icon_music", PictureFallback.Disc).Color = Accent with { A = 0.5f };
-        var art = Stretch(holder, "Art");
-        var raw = art.AddComponent<RawImage>();
-        raw.RaycastTarget = false;
-        return raw;
+        if (game == null || flow == null) return;
+        game.PresetDicInit();
+        flow.LoadingSuccess();
     }
 
-    private static Node BuildSlider(Node root, int dotCount, out Node background, out Image fill, out Engine.UI.Text percent)
+    public void SetClip(AudioClip clip) => flow?.SetClip(clip);
+
+    protected override void Update() => flow?.Tick(Time.DeltaTime);
+
+    // The bar fills up during the two-second hold, so play opens on a full bar.
+    private void OnLoaded()
     {
-        var slider = Child(root, "Slider", new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(Width, BarHeight));
-
-        // The line runs from the first dot's centre to the last one's at the depth a lit dot sinks to,
-        // so the lit dot lands on the end of the fill.
-        var track = slider.CreateChild("Track");
-        track.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        track.Pivot = new Vector2(0, 0.5f);
-        track.AnchoredPosition = new Vector2(MusicLoadingItem.Offset + MusicLoadingItem.Step / 2, MusicLoadingItem.HitY);
-        track.Size = new Vector2((dotCount - 1) * MusicLoadingItem.Step, 6);
-        Flat(track, Color.Hex("#1D2545"), radius: 3);
-        var fillNode = Stretch(track, "Fill");
-        fill = Flat(fillNode, Accent);
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 0;
-
-        background = slider.CreateChild("Background");
-        background.SetAnchors(new Vector2(0, 0), new Vector2(1, 1));
-        background.SizeDelta = Vector2.Zero;
-
-        var text = Child(slider, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(400, 110));
-        percent = Label(text, "0%", 80, bold: true);
-        percent.Color = Accent;
-        return slider;
+        barTween?.Kill();
+        barTween = TweenBar(barWidth, BootFlow.BarHold);
     }
 
-    /// <summary>One dot: a dim disc and, over it, the glow that shows it lit.</summary>
-    internal static MusicLoadingItem BuildDot(Node background, int index)
+    private Tween? TweenBar(float width, float time)
     {
-        var dot = background.CreateChild("Dot" + index);
-        dot.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        dot.Pivot = new Vector2(0, 0.5f);
-        dot.Size = new Vector2(MusicLoadingItem.Step, MusicLoadingItem.Step);
-        var core = Child(dot, "Core", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
-        var coreImage = core.AddComponent<Image>();
-        coreImage.Sprite = ProceduralTextures.Disc(64);
-        coreImage.Color = Color.Hex("#3A4A7A");
-        coreImage.RaycastTarget = false;
-
-        var light = Child(dot, "Light", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84));
-        var lightImage = Soft(light, Accent with { A = 0 });
-
-        var item = dot.AddComponent<MusicLoadingItem>();
-        item.light = lightImage;
-        return item;
+        if (ProgressRect == null) return null;
+        var bar = ProgressRect;
+        return Engine.Tweens.To(() => bar.SizeDelta.X, w => bar.SizeDelta = bar.SizeDelta with { X = w }, width, time)
+            .SetEase(Ease.OutQuad).SetTarget(bar);
     }
 
-    private static Node BuildNetworkPopup(Node root)
+    private void OpenPlay()
     {
-        var popup = Child(root, "NetworkPopup", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(820, 130));
-        Flat(popup, Color.Hex("#141A33E6"), radius: 32);
-        var text = Stretch(popup, "Text", 20);
-        KeyedLabel.Attach(Label(text, "", 40), "net.title", 26f);
-        return popup;
+        if (game != null) game.playerCenter.canReturn = false;
+        Engine.Scenes.Load("MainGame");
     }
 
-    private static Image Soft(Node node, Color color)
+    /// <summary>A start target from remote configuration: "home" opens the hall for a returning player, anything else play.</summary>
+    public void SetLoadScene(string target)
     {
-        var image = node.AddComponent<Image>();
-        image.Sprite = ProceduralTextures.Glow(256);
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
+        Preferences.Shared.SetString(PrefKeys.StartAppOldUser, target);
+        RLAdsManager.Instance?.SetUserProp(PrefKeys.StartAppOldUser, target);
+        if (GameManager.Instance?.configCenter.IsNewPlayer ?? true) return;
+        LoadTargetScene();
     }
+
+    public void DefaultLoad() => SetLoadScene(PrefKeys.DefaultStartApp);
+
+    public void LoadTargetScene() =>
+        Engine.Scenes.Load(Preferences.Shared.GetString(PrefKeys.StartAppOldUser, PrefKeys.DefaultStartApp) == "home" ? "MusicHall" : "MainGame");
 }

@@ -1,96 +1,61 @@
 using System.Numerics;
-using Glimtone.Boot;
-using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Tweens;
 using Glimtone.Engine.UI;
-using Glimtone.Results;
+using Glimtone.Hall;
+using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;
 
-/// <summary>
-/// The boot loader's screen: a progress bar while the catalogue and the selected song load, then play.
-/// </summary>
+/// <summary>The start-up loading screen, "LoadingHall": the title over the midnight gradient and a progress bar.</summary>
 public static class LoadingHallScene
 {
     public const string Name = "LoadingHall";
+    public const float Width = 1080, Height = 2359;
+    public const float BarWidth = 720;
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
     private static void Build(GameEngine engine)
     {
-        var canvas = Canvas.Create(engine, Name, new Vector2(1080, 2359));
+        var canvas = Canvas.Create(engine, Name, new Vector2(Width, Height));
         var root = canvas.Node;
-        var bg = root.CreateChild("Background");
-        bg.Stretch();
+        var bg = Stretch(root, "Background");
         bg.AddComponent<Image>().Sprite = ProceduralTextures.VerticalGradient(Color.Hex("#0B1030"), Color.Hex("#04050C"));
+        var glow = Child(root, "Glow", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1500, 1100));
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.Sprite = ProceduralTextures.Glow();
+        glowImage.Color = SongLoadingScene.Accent with { A = 0.16f };
+        glow.TweenScale(1.08f, 2.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var title = root.CreateChild("Title");
-        title.Size = new Vector2(900, 180);
-        title.AnchoredPosition = new Vector2(0, 260);
-        var t = title.AddComponent<Engine.UI.Text>();
-        t.Content = "Glimtone";
-        t.FontSize = 120;
-        t.Bold = true;
-        t.Shadow = true;
+        Label(Child(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(960, 200)), "Glimtone", 150, bold: true);
+        var tagline = Label(Child(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 70)),
+            "tap · hold · glow", 44);
+        tagline.Color = SongLoadingScene.Muted;
 
-        var track = root.CreateChild("Bar");
-        track.Size = new Vector2(720, 28);
-        track.AnchoredPosition = new Vector2(0, -420);
-        var ti = track.AddComponent<Image>();
-        ti.Sprite = ProceduralTextures.RoundedRect(14);
-        ti.Type = ImageType.Sliced;
-        ti.Color = Color.Hex("#1D2545");
-        var fill = track.CreateChild("Fill");
-        fill.Stretch();
-        var fi = fill.AddComponent<Image>();
-        fi.Color = Color.Hex("#38E1FF");
-        fi.Type = ImageType.Filled;
-        fi.FillAmount = 0;
+        var track = Child(root, "ProgressBg", new Vector2(0.5f, 0.5f), new Vector2(0, -460), new Vector2(BarWidth, 30));
+        Flat(track, Color.Hex("#1D2545"), radius: 15);
+        var fill = track.CreateChild("Progress");
+        fill.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = new Vector2(0, 0);
+        fill.AnchoredPosition = Vector2.Zero;
+        Flat(fill, SongLoadingScene.Accent, radius: 15);
+        var sheen = Child(fill, "Glow", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        var sheenImage = sheen.AddComponent<Image>();
+        sheenImage.Sprite = ProceduralTextures.Glow();
+        sheenImage.Color = SongLoadingScene.Accent with { A = 0.5f };
 
-        var controller = root.AddComponent<LoadingHallController>();
-        controller.Fill = fi;
-    }
-}
+        var popup = Child(root, "NetworkPopup", new Vector2(0.5f, 0.5f), new Vector2(0, -700), new Vector2(860, 150));
+        Flat(popup, new Color(0.1f, 0.12f, 0.22f, 0.95f), radius: 40);
+        var message = Label(Stretch(popup, "Text", 30), "No connection", 42);
+        KeyedLabel.Attach(message, "net.title", 28f);
+        popup.SetActive(false);
 
-/// <summary>Drives the boot flow: catalogue, then the selected song's music and chart, then "MainGame".</summary>
-public sealed class LoadingHallController : Component
-{
-    private BootFlow? _flow;
-    private float _shown;
-
-    public Image? Fill { get; set; }
-
-    protected override void Start()
-    {
-        var game = GameManager.Instance;
-        var centre = game?.musicCenter;
-        if (game == null || centre == null)
-        {
-            Glimtone.Engine.Logging.Log.Error("boot: the game root is not ready");
-            return;
-        }
-        _flow = new BootFlow(centre, game, new AdsRunAnalytics());
-        _flow.Completed += OpenPlay;
-        _flow.Start();
-        game.BeginCheckNet(_flow.LoadingSuccess, reason => Glimtone.Engine.Logging.Log.Warn($"boot: {reason}"));
-    }
-
-    protected override void Update()
-    {
-        if (_flow == null) return;
-        _flow.Tick(Time.DeltaTime);
-        // The bar creeps while loading and fills during the hold.
-        float target = _flow.finished ? 1f : Math.Min(0.7f, _flow.elapsed / 5f * 0.7f);
-        _shown += (target - _shown) * Math.Min(1f, Time.DeltaTime * 6f);
-        if (Fill != null) Fill.FillAmount = _shown;
-    }
-
-    private void OpenPlay()
-    {
-        if (_flow != null && GameManager.Instance is { } game) game.SelectedMusic = _flow.songId;
-        var next = Engine.Scenes.IsRegistered("MainGame") ? "MainGame" : "MusicHall";
-        if (Engine.Scenes.IsRegistered(next)) Engine.Scenes.Load(next);
-        else Glimtone.Engine.Logging.Log.Warn($"boot: neither \"MainGame\" nor \"MusicHall\" is registered");
+        var loader = root.AddComponent<LoadingGameScene>();
+        loader.ProgressBgRect = track;
+        loader.ProgressRect = fill;
+        loader.networkPopup = popup;
     }
 }

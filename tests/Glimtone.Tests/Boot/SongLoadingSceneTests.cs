@@ -13,11 +13,11 @@ using Glimtone.Tests.Sdk;
 namespace Glimtone.Tests.Boot;
 
 /// <summary>The song loading screen on the real game root, and its dots on their own.</summary>
-public class LoadingGameSceneTests : GameTest
+public class SongLoadingSceneTests : GameTest
 {
     private readonly RecordingSdk sdk;
 
-    public LoadingGameSceneTests()
+    public SongLoadingSceneTests()
     {
         ObjectPool.ResetForNewEngine();
         LoadAds.ResetForNewEngine();
@@ -61,7 +61,7 @@ public class LoadingGameSceneTests : GameTest
         Engine.Audio.Music.Play();
         Assert.True(Engine.Audio.Music.IsPlaying);
 
-        Engine.Scenes.LoadImmediate(LoadingGameScene.Name);
+        Engine.Scenes.LoadImmediate(SongLoadingScene.Name);
         Host.Step();
         var screen = LoadingMusic.Instance!;
         Assert.Equal(shownName, screen.songNameText!.Content);
@@ -83,8 +83,8 @@ public class LoadingGameSceneTests : GameTest
     {
         Log.ErrorsExpected = true;
         Engine.Scenes.Register(GameRootScene.SceneName, e => e.CreateRoot("Root"));
-        LoadingGameScene.Register(Engine);
-        Engine.Scenes.LoadImmediate(LoadingGameScene.Name);
+        SongLoadingScene.Register(Engine);
+        Engine.Scenes.LoadImmediate(SongLoadingScene.Name);
         Host.Step(2);
         Assert.Equal(GameRootScene.SceneName, Engine.Scenes.ActiveScene);
         Assert.Contains(Log.Lines(), l => l.Contains("loading game: the game root is not ready"));
@@ -146,7 +146,7 @@ public class LoadingGameSceneTests : GameTest
         var canvas = Canvas.Create(Engine, "Dots", new Vector2(1080, 2359));
         var background = canvas.Node.CreateChild("Background");
         background.Size = new Vector2(1080, 160);
-        var dots = Enumerable.Range(0, count).Select(i => LoadingGameScene.BuildDot(background, i)).ToList();
+        var dots = Enumerable.Range(0, count).Select(i => SongLoadingScene.BuildDot(background, i)).ToList();
         Host.Step();
         foreach (var dot in dots) dot.Init(flow);
         return (flow, dots);

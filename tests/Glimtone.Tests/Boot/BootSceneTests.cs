@@ -1,0 +1,39 @@
+using Glimtone.Core;
+using Glimtone.Engine.Prefs;
+using Glimtone.Gameplay;
+using Glimtone.Scenes;
+using Glimtone.Tests.Results;
+
+namespace Glimtone.Tests.Boot;
+
+public class BootSceneTests : ResultFlowTest
+{
+    [Fact]
+    public void A_first_start_opens_play_on_the_new_player_song_with_the_start_up_events()
+    {
+        AutoPlay.RequestedByHost = false;
+        Boot(Song("EN076"), Song("EN077"));
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20), $"still in {Engine.Scenes.ActiveScene}");
+        Assert.Equal("EN076", MainGameManager.Instance!.musicId);
+        Assert.False(GameManager.Instance!.playerCenter.canReturn);
+        var states = Events("startAPP_loading").Where(e => e.ContainsKey("view_state")).Select(e => e["view_state"]);
+        Assert.Equal(["首帧", "尾帧"], states);
+        Assert.Single(Events("startAPP_loading"), e => e.ContainsKey("loading_time"));
+    }
+
+    [Theory]
+    [InlineData("home", false, "MusicHall")]
+    [InlineData("level", false, "MainGame")]
+    [InlineData("home", true, "LoadingHall")]   // a new player stays on the boot path
+    public void A_remote_start_target_opens_the_hall_or_play(string target, bool newPlayer, string opened)
+    {
+        Boot(Song("EN076"));
+        Assert.True(RunUntilReal(() => LoadingGameScene.Instance != null, 10));
+        GameManager.Instance!.configCenter.IsNewPlayer = newPlayer;
+        LoadingGameScene.Instance!.SetLoadScene(target);
+        Host.Step(2);
+        Assert.Equal(opened, Engine.Scenes.ActiveScene);
+        Assert.Equal(target, Preferences.Shared.GetString(PrefKeys.StartAppOldUser, ""));
+        Assert.Contains(Sdk.UserProperties, p => Equals(p.GetValueOrDefault(PrefKeys.StartAppOldUser), target));
+    }
+}
