@@ -146,7 +146,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
             ads?.DotEvent("UE", "view_show", status);
         }
         GameAwardManager.SetAward(game.musicCenter.newSongPicker, game.SelectedMusic);
-        touchChart?.Show(new TouchHistogram(run.touchOffsetsMs, run.perfectBandMs));
+        touchChart?.Show(TouchHistogram.ForRun(run.touchOffsetsMs, run.perfectBandMs));
 
         if (ads != null) ads.ShowInters(status, AfterShowInters, AfterShowInters);
         else AfterShowInters();

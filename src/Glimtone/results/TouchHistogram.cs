@@ -34,6 +34,15 @@ public sealed class TouchHistogram
         meanMs = total == 0 ? 0 : (float)(sum / total);
     }
 
+    public const int RunBins = 30;
+
+    /// <summary>A chart for a run: the range reaches a little past the perfect band, in thirty bins.</summary>
+    public static TouchHistogram ForRun(IEnumerable<float> offsetsMs, float perfectBandMs)
+    {
+        float range = Math.Clamp(perfectBandMs * 1.35f, 60f, 400f);
+        return new TouchHistogram(offsetsMs, perfectBandMs, range, 2 * range / RunBins);
+    }
+
     /// <summary>The left edge of a bin in milliseconds.</summary>
     public float BinStart(int bin) => -rangeMs + bin * binMs;
 

@@ -202,10 +202,12 @@ public static class SettlementScene
         var title = UiBuild.Box(card, "Title", new Vector2(0, 1), new Vector2(40, -36), new Vector2(600, 50), new Vector2(0, 0.5f));
         UiBuild.Label(title, "Timing", 36, Dim, TextAnchor.MiddleLeft, bold: true);
         title.AddComponent<SetTextStr>().SettingKey("results.timing");
-        var early = UiBuild.Box(card, "Early", new Vector2(0, 0), new Vector2(40, 96), new Vector2(200, 40), new Vector2(0, 0.5f));
+        var early = UiBuild.Box(card, "Early", new Vector2(0, 0), new Vector2(40, 50), new Vector2(160, 40), new Vector2(0, 0.5f));
         UiBuild.Label(early, "early", 30, new Color(1, 1, 1, 0.45f), TextAnchor.MiddleLeft);
-        var late = UiBuild.Box(card, "Late", new Vector2(1, 0), new Vector2(-40, 96), new Vector2(200, 40), new Vector2(1, 0.5f));
+        early.AddComponent<SetTextStr>().SettingKey("results.early");
+        var late = UiBuild.Box(card, "Late", new Vector2(1, 0), new Vector2(-40, 50), new Vector2(160, 40), new Vector2(1, 0.5f));
         UiBuild.Label(late, "late", 30, new Color(1, 1, 1, 0.45f), TextAnchor.MiddleRight);
+        late.AddComponent<SetTextStr>().SettingKey("results.late");
 
         var plot = UiBuild.Fill(card, "Chart", 40, 20, 40, 70);
         var view = plot.AddComponent<TouchHistogramView>();

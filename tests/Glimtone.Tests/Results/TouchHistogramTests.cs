@@ -33,4 +33,15 @@ public class TouchHistogramTests
     [InlineData(10, 0, 0)]
     public void Distances_convert_at_the_fall_speed(float distance, float speed, float ms) =>
         Assert.Equal(ms, TouchHistogram.ToMs(distance, speed), 3);
+
+    [Theory]
+    [InlineData(100, 135)]
+    [InlineData(0, 60)]      // no band known: a tight default
+    [InlineData(900, 400)]   // a very generous band is capped
+    public void A_runs_chart_reaches_past_the_perfect_band_in_thirty_bins(float band, float range)
+    {
+        var h = TouchHistogram.ForRun([0f, range + 50], band);
+        Assert.Equal((range, TouchHistogram.RunBins), (h.rangeMs, h.counts.Length));
+        Assert.Equal(1, h.counts[^1]);
+    }
 }
