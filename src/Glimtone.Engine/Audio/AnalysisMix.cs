@@ -27,4 +27,21 @@ public static class AnalysisMix
         analysisRate = sampleRate / d;
         return mix;
     }
+
+    /// <summary>The same from interleaved 16-bit samples, as most decoders hand them over.</summary>
+    public static short[] Build(ReadOnlySpan<short> interleaved, int channels, int sampleRate, out int analysisRate)
+    {
+        if (channels <= 0 || sampleRate <= 0) { analysisRate = Math.Max(sampleRate, 0); return []; }
+        int d = DecimationFor(sampleRate);
+        int per = channels * d;
+        var mix = new short[interleaved.Length / channels / d];
+        for (int i = 0, at = 0; i < mix.Length; i++, at += per)
+        {
+            int sum = 0;
+            for (int k = 0; k < per; k++) sum += interleaved[at + k];
+            mix[i] = (short)Math.Clamp(sum / per, short.MinValue, short.MaxValue);
+        }
+        analysisRate = sampleRate / d;
+        return mix;
+    }
 }

@@ -7,9 +7,12 @@ public sealed class AudioClip
     public float Length { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    /// <summary>Mono mix for analysis, possibly at a lower rate than the clip; may be empty.</summary>
-    public short[] AnalysisSamples { get; }
-    public int AnalysisSampleRate { get; }
+    /// <summary>
+    /// Mono mix for analysis, possibly at a lower rate than the clip; may be empty, also while a clip whose
+    /// mix is made in the background is still being decoded.
+    /// </summary>
+    public short[] AnalysisSamples => Analysis().samples;
+    public int AnalysisSampleRate => Analysis().rate;
     /// <summary>Backend-owned handle.</summary>
     public object? Native { get; set; }
     public bool Unloaded { get; internal set; }
@@ -20,8 +23,51 @@ public sealed class AudioClip
         Length = length;
         SampleRate = sampleRate;
         Channels = channels;
-        AnalysisSamples = analysisSamples ?? [];
-        AnalysisSampleRate = analysisSampleRate > 0 ? analysisSampleRate : sampleRate;
+        _analysis = (analysisSamples ?? [], analysisSampleRate > 0 ? analysisSampleRate : sampleRate);
+    }
+
+    /// <summary>
+    /// A clip whose analysis mix is decoded later: on first use, or at once on a worker thread when
+    /// <paramref name="background"/> (then it reads as empty until it is ready).
+    /// </summary>
+    public AudioClip(string name, float length, int sampleRate, int channels, Func<(short[] samples, int rate)> analysis, bool background)
+        : this(name, length, sampleRate, channels)
+    {
+        if (background)
+        {
+            _pending = Task.Run(() => Safe(analysis));
+            return;
+        }
+        _lazy = new Lazy<(short[], int)>(() => Safe(analysis));
+    }
+
+    private (short[] samples, int rate) _analysis;
+    private Lazy<(short[], int)>? _lazy;
+    private Task<(short[], int)>? _pending;
+
+    private (short[] samples, int rate) Analysis()
+    {
+        if (_lazy != null) return _lazy.Value;
+        if (_pending != null)
+        {
+            if (!_pending.IsCompleted) return ([], SampleRate);
+            _analysis = _pending.Result;
+            _pending = null;
+        }
+        return _analysis;
+    }
+
+    /// <summary>True once the analysis mix is there (or known to be empty).</summary>
+    public bool AnalysisReady => _pending == null || _pending.IsCompleted;
+
+    private (short[], int) Safe(Func<(short[] samples, int rate)> analysis)
+    {
+        try { return analysis(); }
+        catch (Exception ex)
+        {
+            Logging.Log.Warn($"audio: the analysis mix of '{Name}' could not be made: {ex.Message}");
+            return ([], SampleRate);
+        }
     }
 
     internal static AudioClip From(string name, DecodedAudio d) =>

@@ -1,3 +1,4 @@
+using Glimtone.Engine.Audio;
 using Glimtone.Engine.Backends.Headless;
 using Glimtone.Engine.Logging;
 
@@ -34,6 +35,25 @@ public sealed class ClipDecodingTests
         Assert.Equal(1.75, clip!.Length, 4);
         Assert.Equal(2, clip.Channels);
         Assert.NotEmpty(clip.AnalysisSamples);
+        Assert.Equal(22050, clip.AnalysisSampleRate);
+    }
+
+    [Theory]
+    [InlineData(0.5)]     // cut in the middle of the body
+    [InlineData(0.999)]   // one byte short
+    [InlineData(0.001)]   // only the headers
+    public void A_cut_qoa_file_is_refused_without_decoding(double keep)
+    {
+        using var log = new LogCapture();
+        using var temp = new TempFolder();
+        var qoa = ToneFiles.Qoa(temp.Path, 1.75, 44100, 2);
+        var cut = qoa[..Math.Max(16, (int)(qoa.Length * keep))];
+        if (keep > 0.99) cut = qoa[..^1];
+
+        Assert.Null(new SimulatedAudioBackend().LoadClip("cut", cut, ".qoa"));
+        Assert.True(log.Has(LogLevel.Warning, "cannot decode 'cut'"));
+        Assert.True(QoaHeader.TryRead(qoa, out var whole));
+        Assert.Equal((77175L, 2, 44100), (whole.Frames, whole.Channels, whole.SampleRate));
     }
 
     public static TheoryData<string, byte[], string> BadFiles() => new()

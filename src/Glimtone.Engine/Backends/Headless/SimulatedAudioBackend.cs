@@ -48,6 +48,14 @@ public sealed class SimulatedAudioBackend : IAudioBackend
     /// <summary>Decodes and logs a failure; shared with the device backend's silent mode.</summary>
     internal static AudioClip? DecodeClip(IAudioDecoder decoder, string name, byte[] data, string extension)
     {
+        // A song is only measured here; its analysis mix is decoded if something asks for it.
+        if (QoaHeader.IsQoa(extension))
+        {
+            if (QoaHeader.TryRead(data, out var qoa))
+                return new AudioClip(name, (float)qoa.Seconds, qoa.SampleRate, qoa.Channels, () => AnalysisOf(decoder, data, extension, qoa.SampleRate), background: false);
+            Log.Warn($"audio: cannot decode '{name}' ({extension}, {data.Length} bytes): not a whole QOA file; it will not play");
+            return null;
+        }
         DecodedAudio? decoded;
         try { decoded = decoder.Decode(data, extension); }
         catch (Exception ex) when (ex is ArgumentException or OverflowException or InvalidDataException)
@@ -62,6 +70,9 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         }
         return AudioClip.From(name, decoded);
     }
+
+    internal static (short[] samples, int rate) AnalysisOf(IAudioDecoder decoder, byte[] data, string extension, int rate) =>
+        decoder.Decode(data, extension) is { } d ? (d.AnalysisSamples, d.AnalysisSampleRate) : ([], rate);
 
     public void Unload(AudioClip clip)
     {

@@ -45,6 +45,13 @@ public sealed class AudioWaveDecoder : IAudioDecoder
     {
         int channels = (int)wave.Channels, rate = (int)wave.SampleRate;
         long frames = wave.SampleCount; // raylib's frame count, whatever the channel count
+        if (wave.SampleSize == 16 && wave.Data != null)
+        {
+            // Most formats decode to 16 bits: mix straight from them instead of a float copy of the song.
+            var pcm = new ReadOnlySpan<short>(wave.Data, checked((int)(frames * channels)));
+            var direct = AnalysisMix.Build(pcm, channels, rate, out int directRate);
+            return new DecodedAudio(rate, channels, frames, direct, directRate);
+        }
         float* samples = RL.LoadWaveSamples(wave);
         try
         {

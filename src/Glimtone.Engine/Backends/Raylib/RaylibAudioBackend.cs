@@ -65,6 +65,21 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_silent != null) return _silent.LoadClip(name, data, extension);
         var ext = AudioWaveDecoder.NormaliseExtension(extension);
+        // A song streams from its bytes; only the visualiser's mix needs a decode, which runs off the main thread.
+        QoaHeader.Info qoa = default;
+        if (QoaHeader.IsQoa(ext) && !QoaHeader.TryRead(data, out qoa))
+        {
+            Log.Warn($"audio: cannot decode '{name}' ({ext}, {data.Length} bytes): not a whole QOA file; it will not play");
+            return null;
+        }
+        if (QoaHeader.IsQoa(ext) && qoa.Seconds > EagerVoiceSeconds)
+        {
+            var song = new AudioClipNative(name, data, ext);
+            _natives.Add(song);
+            var decoder = new AudioWaveDecoder();
+            return new AudioClip(name, (float)qoa.Seconds, qoa.SampleRate, qoa.Channels,
+                () => SimulatedAudioBackend.AnalysisOf(decoder, data, ext, qoa.SampleRate), background: true) { Native = song };
+        }
         if (AudioWaveDecoder.Load(data, ext) is not { } wave)
         {
             Log.Warn($"audio: cannot decode '{name}' ({ext}, {data.Length} bytes); it will not play");
