@@ -17,4 +17,10 @@ if (args.Contains("--quick"))
     Console.WriteLine($"{nodes} nodes: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {bytes / (double)frames:F1} B/frame allocated");
     return;
 }
+int songRuns = Array.IndexOf(args, "--song-runs");
+if (songRuns >= 0)
+{
+    int runs = songRuns + 1 < args.Length && int.TryParse(args[songRuns + 1], out int n) ? n : 5;
+    Environment.Exit(SongRunBench.Run(runs));
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

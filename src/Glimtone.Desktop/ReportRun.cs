@@ -12,17 +12,19 @@ internal static class ReportRun
 
     public static int Run(HostOptions options)
     {
-        var wall = Stopwatch.StartNew();
+        // Times count from process start, so they include the runtime's own start-up.
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        TimeSpan Wall() => DateTime.UtcNow - started;
         using var host = new HeadlessHost(options.Window.Width, options.Window.Height);
         Program.LoadFirstScene(host.Engine, options);
-        var outcome = ScriptedRun.Play(host, options.Song!, wall);
+        var outcome = ScriptedRun.Play(host, options.Song!, Wall);
         if (outcome.Report is not { } report)
         {
             Log.Error($"report: {outcome.Error}");
             Console.Error.WriteLine($"Glimtone: {outcome.Error}");
             return ExitNotLoadable;
         }
-        Log.Info($"report: first play frame after {outcome.FirstPlayFrameSeconds:F3} s; results after {report.wallTimeS:F3} s");
+        Log.Info($"report: first play frame {report.firstPlayFrameS:F3} s after process start; results after {report.wallTimeS:F3} s");
         string json = report.ToJson();
         if (options.Report == "-")
         {

@@ -19,9 +19,10 @@ public static class ScriptedRun
     /// <summary>Longest simulated time from the first play frame to the written results.</summary>
     public const double PlayLimitSeconds = 30 * 60;
 
-    public sealed record Outcome(RunReport? Report, string? Error, double FirstPlayFrameSeconds);
+    public sealed record Outcome(RunReport? Report, string? Error);
 
-    public static Outcome Play(HeadlessHost host, string songId, Stopwatch wall)
+    /// <param name="wall">the clock the report's times are read from (the caller starts it with the process)</param>
+    public static Outcome Play(HeadlessHost host, string songId, Func<TimeSpan> wall)
     {
         var engine = host.Engine;
         long frames = 0;
@@ -56,7 +57,7 @@ public static class ScriptedRun
             if (loadClock.Elapsed > LoadLimit) return Failed($"the music or chart of \"{songId}\" could not be loaded");
             Step(loading: true);
         }
-        double firstPlayFrame = wall.Elapsed.TotalSeconds;
+        double firstPlayFrame = wall().TotalSeconds;
         var play = MainGameManager.Instance!;
         if (play.musicId != songId)
             return Failed($"\"{songId}\" could not be loaded; the game fell back to \"{play.musicId}\"");
@@ -87,10 +88,11 @@ public static class ScriptedRun
             songLengthS = MathF.Round(run.songLength, 2),
             newRecord = m.outcome!.isNewRecord,
             framesSimulated = frames,
-            wallTimeS = Math.Round(wall.Elapsed.TotalSeconds, 3),
+            wallTimeS = Math.Round(wall().TotalSeconds, 3),
+            firstPlayFrameS = Math.Round(firstPlayFrame, 3),
         };
-        return new Outcome(report, null, firstPlayFrame);
+        return new Outcome(report, null);
 
-        Outcome Failed(string why) => new(null, why, 0);
+        Outcome Failed(string why) => new(null, why);
     }
 }

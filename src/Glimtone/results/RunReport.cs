@@ -18,7 +18,10 @@ public sealed record RunReport
     public float songLengthS { get; init; }
     public bool newRecord { get; init; }
     public long framesSimulated { get; init; }
+    /// <summary>Seconds from process start to the written results.</summary>
     public double wallTimeS { get; init; }
+    /// <summary>Seconds from process start to the first frame of the play screen.</summary>
+    public double firstPlayFrameS { get; init; }
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = false };
 

@@ -9,6 +9,12 @@ namespace Glimtone.Tests.Results;
 
 public class ResultScreenTests : ResultFlowTest
 {
+    private static Func<TimeSpan> Clock()
+    {
+        var watch = Stopwatch.StartNew();
+        return () => watch.Elapsed;
+    }
+
     [Fact]
     public void A_session_from_boot_through_two_songs_writes_bests_totals_and_the_wallet()
     {
@@ -73,7 +79,7 @@ public class ResultScreenTests : ResultFlowTest
     {
         Glimtone.Gameplay.AutoPlay.RequestedByHost = false;
         Boot(Song("EN076", chart: Taps(120, 8)), Song("EN077"));
-        var report = ScriptedRun.Play(Host, "EN076", Stopwatch.StartNew()).Report!;
+        var report = ScriptedRun.Play(Host, "EN076", Clock()).Report!;
         Assert.Equal((false, 3, 0), (report.completed, report.miss, report.score));
         var m = SettlementManager.Instance!;
         Assert.False(m.run.if_success);
@@ -119,7 +125,7 @@ public class ResultScreenTests : ResultFlowTest
         Boot(Song("EN076", "easy", Taps(400, 3)), Song("MX001", "crazy", Taps(130, 7)));
         Preferences.Shared.SetString(PrefKeys.SelectedMusic, "MX001");
 
-        var crazy = ScriptedRun.Play(Host, "MX001", Stopwatch.StartNew());
+        var crazy = ScriptedRun.Play(Host, "MX001", Clock());
         Assert.Null(crazy.Error);
         var report = RunReport.FromJson(crazy.Report!.ToJson())!;
         Assert.Equal(("MX001", 130f, true, 0, true), (report.songId, report.minGapMs, report.completed, report.miss, report.newRecord));
@@ -130,10 +136,10 @@ public class ResultScreenTests : ResultFlowTest
 
         GameManager.Instance!.SelectedMusic = "EN076";
         Engine.Scenes.Load("LoadingGame");
-        var easy = ScriptedRun.Play(Host, "EN076", Stopwatch.StartNew());
+        var easy = ScriptedRun.Play(Host, "EN076", Clock());
         Assert.Equal(("EN076", 400f, 3), (easy.Report!.songId, easy.Report.minGapMs, easy.Report.perfect));
 
-        var missing = ScriptedRun.Play(Host, "XX999", Stopwatch.StartNew());
+        var missing = ScriptedRun.Play(Host, "XX999", Clock());
         Assert.Null(missing.Report);
         Assert.Contains("XX999", missing.Error);
     }
