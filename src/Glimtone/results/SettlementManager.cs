@@ -3,6 +3,7 @@ using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Input;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.UI;
 using Glimtone.Gameplay;
@@ -194,6 +195,20 @@ public sealed partial class SettlementManager : Component, INextSongHolder
         RLAdsManager.Instance?.DoEventMultiple("UE", "button", "返回", "view_show", status);
         RLAdsManager.Instance?.HideBanner();
         Engine.Scenes.Load(HallScene);
+    }
+
+    // Desktop keys: Enter or Space for the main button, Escape for the hall (when the way back is shown).
+    protected override void Update()
+    {
+        if (outcome == null) return;
+        var input = Engine.Input;
+        if (ratingPopup?.Popup?.ActiveSelf == true)
+        {
+            if (input.GetKeyDown(Key.Escape)) ratingPopup.CloseBtnClick();
+            return;
+        }
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) MainButton();
+        else if (input.GetKeyDown(Key.Escape) && returnBtn?.Node.ActiveSelf == true) ReturnToHall();
     }
 
     /// <summary>Moves the top bar below the part of the screen the system draws over.</summary>

@@ -85,7 +85,7 @@ public class ResultScreenTests : ResultFlowTest
         Assert.False(m.run.if_success);
         Assert.Equal(("失败", "重玩", "EN076"), (m.status, m.nextBtnText!.Key, m.nextSong));
         Assert.True(m.returnBtn!.Node.ActiveSelf);
-        m.MainButton();
+        Host.PressKey(Glimtone.Engine.Input.Key.Enter);
         Host.Step(2);
         Assert.Equal("LoadingGame", Engine.Scenes.ActiveScene);
         Assert.Equal("EN076", GameManager.Instance!.SelectedMusic);
