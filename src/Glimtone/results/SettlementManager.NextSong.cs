@@ -8,12 +8,22 @@ namespace Glimtone.Results;
 // The song the main button starts: its cover, name, singer and difficulty, and its music as a preview.
 public sealed partial class SettlementManager
 {
+    public const float NameSize = 52, SingerSize = 34;
+
     private void ShowSong(string songId)
     {
         var centre = game.musicCenter;
         centre.musicById.TryGetValue(songId, out var info);
-        if (musicName != null) musicName.Content = info?.musicName ?? songId;
-        if (singerName != null) singerName.Content = info?.singerName ?? "";
+        if (musicName != null)
+        {
+            musicName.Content = info?.musicName ?? songId;
+            Glimtone.UI.TextFit.Apply(musicName, NameSize, 30);
+        }
+        if (singerName != null)
+        {
+            singerName.Content = info?.singerName ?? "";
+            Glimtone.UI.TextFit.Apply(singerName, SingerSize, 24);
+        }
         SetDifficulty(info?.ex_level);
         if (centre.coverCache.Get(songId) is { } cover)
         {

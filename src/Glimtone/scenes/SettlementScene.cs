@@ -237,9 +237,9 @@ public static class SettlementScene
         UiBuild.Label(label, "Up next", 32, Accent, TextAnchor.MiddleLeft, bold: true);
         label.AddComponent<SetTextStr>().SettingKey("results.up_next");
         m.musicName = UiBuild.Label(UiBuild.Box(card, "Name", new Vector2(0, 0.5f), new Vector2(340, 4), new Vector2(370, 80), new Vector2(0, 0.5f)),
-            "", 52, align: TextAnchor.MiddleLeft, bold: true);
+            "", SettlementManager.NameSize, align: TextAnchor.MiddleLeft, bold: true);
         m.singerName = UiBuild.Label(UiBuild.Box(card, "Singer", new Vector2(0, 0), new Vector2(340, 52), new Vector2(370, 50), new Vector2(0, 0.5f)),
-            "", 34, Dim, TextAnchor.MiddleLeft);
+            "", SettlementManager.SingerSize, Dim, TextAnchor.MiddleLeft);
 
         var badge = UiBuild.Box(card, "Difficulty", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 70), new Vector2(1, 0.5f));
         m.difficultyBg = UiBuild.Picture(badge, "结算/easy_and_hard");
