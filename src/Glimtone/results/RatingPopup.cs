@@ -83,15 +83,26 @@ public sealed class RatingPopup : Component
         dim.Color = new Color(0, 0, 0, 0.72f);
         popup.Popup = layer;
 
-        var panel = DialogKit.Panel(layer, new Vector2(920, 820));
-        DialogKit.Label(panel, "Title", DialogKit.Localised("rating.title", "Enjoying the game?"), 60, true, new Vector2(820, 110), 290);
+        var rim = layer.CreateChild("Glow");
+        rim.Size = new Vector2(1300, 1200);
+        var rimImage = rim.AddComponent<Image>();
+        rimImage.Sprite = ProceduralTextures.Glow();
+        rimImage.Color = DialogKit.Accent with { A = 0.2f };
+        rimImage.RaycastTarget = false;
+        var panel = DialogKit.Panel(layer, new Vector2(920, 700));
+        // Solid, so the result screen does not show through the question.
+        var face = panel.GetComponent<Image>()!;
+        face.Sprite = ProceduralTextures.RoundedRect(48);
+        face.Type = ImageType.Sliced;
+        face.Color = Color.Hex("#1A2142");
+        DialogKit.Label(panel, "Title", DialogKit.Localised("rating.title", "Enjoying the game?"), 60, true, new Vector2(820, 110), 235);
         string message = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             DialogKit.Localised("rating.message", "Rate us and get {0} coins!"), RatingPrompt.RewardCoins);
-        DialogKit.Label(panel, "Message", message, 42, false, new Vector2(820, 90), 185).Color = new Color(1, 1, 1, 0.8f);
+        DialogKit.Label(panel, "Message", message, 42, false, new Vector2(820, 90), 145).Color = new Color(1, 1, 1, 0.8f);
 
         var stars = panel.CreateChild("Stars");
         stars.Size = new Vector2(820, 150);
-        stars.AnchoredPosition = new Vector2(0, 40);
+        stars.AnchoredPosition = new Vector2(0, 20);
         var starSprite = DialogKit.Picture("ui/star") is { } t ? new Sprite(t) : ProceduralTextures.Disc(96);
         popup.StarBtnList = new Image[StarCount];
         for (int i = 0; i < StarCount; i++)
@@ -105,9 +116,9 @@ public sealed class RatingPopup : Component
             star.AddComponent<Button>().OnClick.AddListener(() => popup.SetValue(index));
         }
 
-        popup.JumpToBtn = DialogKit.Button(panel, "JumpTo", DialogKit.Localised("rating.rate", "Rate now"), new Vector2(560, 150), new Vector2(0, -170), primary: true);
+        popup.JumpToBtn = DialogKit.Button(panel, "JumpTo", DialogKit.Localised("rating.rate", "Rate now"), new Vector2(560, 150), new Vector2(0, -190), primary: true);
         popup.JumpToBtn.OnClick.AddListener(popup.JumpToBtnClick);
-        popup.CloseBtn = DialogKit.Button(panel, "Close", "×", new Vector2(110, 110), new Vector2(380, 330), primary: false);
+        popup.CloseBtn = DialogKit.Button(panel, "Close", "×", new Vector2(110, 110), new Vector2(380, 270), primary: false);
         popup.CloseBtn.OnClick.AddListener(popup.CloseBtnClick);
         popup.SetValue(StarCount - 1);
         layer.SetActive(false);
