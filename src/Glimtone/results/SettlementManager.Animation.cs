@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glimtone.Catalogue;
+using Glimtone.Core;
+using Glimtone.Monetisation;
 using Glimtone.Engine.Tweens;
 
 namespace Glimtone.Results;
@@ -20,7 +22,7 @@ public sealed partial class SettlementManager
 
     public void AfterShowInters()
     {
-        RLAdsManagerShowBanner();
+        RLAdsManager.Instance?.ShowBanner();
         if (ifshowinters || if_played_animation) return;
         ifshowinters = true;
         if_played_animation = false;
@@ -34,16 +36,12 @@ public sealed partial class SettlementManager
         AfterCheckReview();
     }
 
-    private static void RLAdsManagerShowBanner() => Glimtone.Monetisation.RLAdsManager.Instance?.ShowBanner();
-
     private void OnRatingPaid(int coins)
     {
-        if (CoinStarManagerWallet() is { } wallet) wallet.CoinNum += coins;
+        if (CoinStarManager.Instance is { } wallet) wallet.CoinNum += coins;
         runCoins += coins;
         if (CoinText != null && AnimationStarted) CoinText.Content = "+" + Number(runCoins);
     }
-
-    private static Glimtone.Core.CoinStarManager? CoinStarManagerWallet() => Glimtone.Core.CoinStarManager.Instance;
 
     public void AfterCheckReview()
     {
@@ -89,7 +87,7 @@ public sealed partial class SettlementManager
         }
     }
 
-    private static int WalletCoins() => CoinStarManagerWallet()?.CoinNum ?? 0;
+    private static int WalletCoins() => CoinStarManager.Instance?.CoinNum ?? 0;
 
     // Points are spread over a second; the counts take one step a millisecond, so they settle within a frame or two.
     private void CountTo(Engine.UI.Text? label, int target, float duration)
