@@ -236,14 +236,14 @@ public static class SettlementScene
         var label = UiBuild.Box(card, "Label", new Vector2(0, 1), new Vector2(340, -52), new Vector2(380, 44), new Vector2(0, 0.5f));
         UiBuild.Label(label, "Up next", 32, Accent, TextAnchor.MiddleLeft, bold: true);
         label.AddComponent<SetTextStr>().SettingKey("results.up_next");
-        m.musicName = UiBuild.Label(UiBuild.Box(card, "Name", new Vector2(0, 0.5f), new Vector2(340, 4), new Vector2(370, 80), new Vector2(0, 0.5f)),
+        m.musicName = UiBuild.Label(UiBuild.Box(card, "Name", new Vector2(0, 0.5f), new Vector2(340, 4), new Vector2(580, 80), new Vector2(0, 0.5f)),
             "", SettlementManager.NameSize, align: TextAnchor.MiddleLeft, bold: true);
-        m.singerName = UiBuild.Label(UiBuild.Box(card, "Singer", new Vector2(0, 0), new Vector2(340, 52), new Vector2(370, 50), new Vector2(0, 0.5f)),
+        m.singerName = UiBuild.Label(UiBuild.Box(card, "Singer", new Vector2(0, 0), new Vector2(340, 52), new Vector2(580, 50), new Vector2(0, 0.5f)),
             "", SettlementManager.SingerSize, Dim, TextAnchor.MiddleLeft);
 
-        var badge = UiBuild.Box(card, "Difficulty", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 70), new Vector2(1, 0.5f));
+        var badge = UiBuild.Box(card, "Difficulty", new Vector2(1, 1), new Vector2(-36, -52), new Vector2(170, 58), new Vector2(1, 0.5f));
         m.difficultyBg = UiBuild.Picture(badge, "结算/easy_and_hard");
-        m.difficultyText = Keyed(UiBuild.Box(badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 60)), 34);
+        m.difficultyText = Keyed(UiBuild.Box(badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 50)), 30);
     }
 
     private static void MainButton(Node screen, SettlementManager m)
