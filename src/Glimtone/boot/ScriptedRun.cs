@@ -55,7 +55,8 @@ public static class ScriptedRun
         {
             if (MainGameManager.Instance is { LoadError.Length: > 0 } broken) return Failed(broken.LoadError);
             if (loadClock.Elapsed > LoadLimit) return Failed($"the music or chart of \"{songId}\" could not be loaded");
-            Step(loading: true);
+            // The boot screen's bar hold waits on the simulated clock alone: nothing to give real time to.
+            Step(loading: Glimtone.Scenes.LoadingGameScene.Instance is not { finished: true });
         }
         double firstPlayFrame = wall().TotalSeconds;
         var play = MainGameManager.Instance!;
