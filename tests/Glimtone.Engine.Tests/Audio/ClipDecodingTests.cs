@@ -87,4 +87,23 @@ public sealed class ClipDecodingTests
         Assert.Null(new SimulatedAudioBackend().LoadClip("missing", path));
         Assert.True(log.Has(LogLevel.Warning, "missing.qoa"));
     }
+
+    [Fact]
+    public void A_background_analysis_mix_reads_empty_until_it_is_ready()
+    {
+        using var gate = new ManualResetEventSlim();
+        var clip = new AudioClip("song", 90, 44100, 2, () => { gate.Wait(); return ([1, 2, 3], 22050); }, background: true);
+
+        Assert.Empty(clip.AnalysisSamples);
+        Assert.False(clip.AnalysisReady);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.AnalysisReady, 5000));
+        Assert.Equal([1, 2, 3], clip.AnalysisSamples);
+        Assert.Equal(22050, clip.AnalysisSampleRate);
+
+        using var log = new LogCapture();
+        var broken = new AudioClip("broken", 90, 44100, 2, () => throw new InvalidDataException("bad frame"), background: false);
+        Assert.Empty(broken.AnalysisSamples);
+        Assert.True(log.Has(LogLevel.Warning, "analysis mix of 'broken'"));
+    }
 }
