@@ -52,7 +52,7 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         if (QoaHeader.IsQoa(extension))
         {
             if (QoaHeader.TryRead(data, out var qoa))
-                return new AudioClip(name, (float)qoa.Seconds, qoa.SampleRate, qoa.Channels, () => AnalysisOf(decoder, data, extension, qoa.SampleRate), background: false);
+                return new AudioClip(name, (float)qoa.Seconds, qoa.SampleRate, qoa.Channels, () => decoder.AnalysisOf(data, extension, qoa.SampleRate), background: false);
             Log.Warn($"audio: cannot decode '{name}' ({extension}, {data.Length} bytes): not a whole QOA file; it will not play");
             return null;
         }
@@ -70,9 +70,6 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         }
         return AudioClip.From(name, decoded);
     }
-
-    internal static (short[] samples, int rate) AnalysisOf(IAudioDecoder decoder, byte[] data, string extension, int rate) =>
-        decoder.Decode(data, extension) is { } d ? (d.AnalysisSamples, d.AnalysisSampleRate) : ([], rate);
 
     public void Unload(AudioClip clip)
     {

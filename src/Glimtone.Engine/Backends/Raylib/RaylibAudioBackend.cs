@@ -78,7 +78,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             _natives.Add(song);
             var decoder = new AudioWaveDecoder();
             return new AudioClip(name, (float)qoa.Seconds, qoa.SampleRate, qoa.Channels,
-                () => SimulatedAudioBackend.AnalysisOf(decoder, data, ext, qoa.SampleRate), background: true) { Native = song };
+                () => decoder.AnalysisOf(data, ext, qoa.SampleRate), background: true) { Native = song };
         }
         if (AudioWaveDecoder.Load(data, ext) is not { } wave)
         {
