@@ -1,3 +1,5 @@
+using Glimtone.Engine.Audio.Pcm;
+
 namespace Glimtone.Engine.Audio;
 
 /// <summary>A decoded sound. A mono 16-bit mix is kept for spectrum analysis when the backend provides it.</summary>
@@ -13,8 +15,12 @@ public sealed class AudioClip
     /// </summary>
     public short[] AnalysisSamples => Analysis().samples;
     public int AnalysisSampleRate => Analysis().rate;
-    /// <summary>Backend-owned handle.</summary>
-    public object? Native { get; set; }
+    /// <summary>The samples the mixer plays; null for a clip made without them (tests, stand-ins), which plays silently.</summary>
+    public PcmData? Pcm { get; init; }
+
+    /// <summary>What the mixer plays: the samples, or silence as long as the clip for one made without them.</summary>
+    public PcmData Playable => Pcm ?? (_silence ??= new SilentPcm(Length, SampleRate, Channels));
+    private PcmData? _silence;
     public bool Unloaded { get; internal set; }
 
     public AudioClip(string name, float length, int sampleRate, int channels, short[]? analysisSamples = null, int analysisSampleRate = 0)
@@ -69,9 +75,6 @@ public sealed class AudioClip
             return ([], SampleRate);
         }
     }
-
-    internal static AudioClip From(string name, DecodedAudio d) =>
-        new(name, (float)d.Length, d.SampleRate, d.Channels, d.AnalysisSamples, d.AnalysisSampleRate);
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
 }

@@ -33,11 +33,11 @@ public sealed class AudioSystem : IDisposable
         clip.Unloaded = true;
     }
 
-    /// <summary>Plays an effect; overlapping calls overlap.</summary>
-    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
+    /// <summary>Plays an effect from <paramref name="startSeconds"/> into the clip; overlapping calls overlap.</summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f, double startSeconds = 0)
     {
         if (EffectsMuted || clip.Unloaded || !(volume > 0) || !float.IsFinite(volume) || !float.IsFinite(pitch)) return;
-        Backend.PlayEffect(clip, volume * EffectsVolume, pitch);
+        Backend.PlayEffect(clip, volume * EffectsVolume, pitch, double.IsFinite(startSeconds) ? Math.Max(0, startSeconds) : 0);
     }
 
     /// <summary>The spectrum of the playing music at <see cref="MusicSource.Time"/>; zeros when nothing plays.</summary>

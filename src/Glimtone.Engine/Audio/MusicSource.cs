@@ -1,16 +1,19 @@
+using Glimtone.Engine.Audio.Clock;
+using Glimtone.Engine.Audio.Mixing;
 using Glimtone.Engine.Logging;
 
 namespace Glimtone.Engine.Audio;
 
 /// <summary>
-/// The single music voice and the game's master clock. <see cref="Time"/> is read through an
-/// interpolating clock, so it moves smoothly every frame and never runs backwards while playing.
-/// Seeking while stopped or paused moves the position that <see cref="Play()"/> and <see cref="UnPause"/> start from.
+/// The single music voice and the game's master clock. <see cref="Time"/> is the music as heard, read once a
+/// frame from the output device; it moves smoothly, never runs backwards while playing, holds still on pause
+/// and lands exactly on a seek. Seeking while stopped or paused moves the position that <see cref="Play()"/>
+/// and <see cref="UnPause"/> start from; a resume starts where the clock stood, so clock and sound agree.
 /// </summary>
 public sealed class MusicSource
 {
     private readonly IAudioBackend _backend;
-    private readonly InterpolatingClock _clock = new();
+    private readonly MusicClock _clock = new();
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -28,7 +31,7 @@ public sealed class MusicSource
             if (ReferenceEquals(value, _clip)) return;
             if (IsPlaying || IsPaused) Stop();
             _clip = value;
-            _clock.Resync(0, _pitch);
+            _clock.Set(0);
         }
     }
 
@@ -54,7 +57,7 @@ public sealed class MusicSource
         set { _mute = value; ApplyVolume(); }
     }
 
-    /// <summary>Playback speed (1 = normal); the clock follows it at once.</summary>
+    /// <summary>Playback speed (1 = normal); the clock follows it as it is heard.</summary>
     public float Pitch
     {
         get => _pitch;
@@ -63,7 +66,6 @@ public sealed class MusicSource
             if (!float.IsFinite(value)) return;
             _pitch = Math.Clamp(value, 0.01f, 4f);
             _backend.MusicSetPitch(_pitch);
-            _clock.SetRate(_pitch);
         }
     }
 
@@ -73,6 +75,15 @@ public sealed class MusicSource
         get => _clip == null ? 0f : (float)_clock.Position;
         set => Seek(value);
     }
+
+    /// <summary><see cref="Time"/> in full precision.</summary>
+    public double Position => _clip == null ? 0 : _clock.Position;
+
+    /// <summary>
+    /// The song time at <paramref name="audioSeconds"/> on the audio clock (<see cref="IAudioBackend.CurrentTime"/>),
+    /// as when an input event was stamped between frames.
+    /// </summary>
+    public double TimeAt(double audioSeconds) => _clip == null ? 0 : _clock.At(audioSeconds);
 
     /// <summary>Plays from the held position (0 after stop or at the end); restarts from 0 when already playing.</summary>
     public void Play()
@@ -88,12 +99,10 @@ public sealed class MusicSource
         _backend.MusicSetLoop(_loop);
         ApplyVolume();
         _backend.MusicSetPitch(_pitch);
-        _backend.MusicPlay(_clip, start);
+        int epoch = _backend.MusicPlay(_clip, start);
         IsPlaying = true;
         IsPaused = false;
-        // The device may start a little earlier than asked (compressed formats seek by frames).
-        _clock.Resync(_backend.MusicDevicePosition, _pitch, holdUntilDeviceMoves: true);
-        _clock.Running = true;
+        _clock.Hold(start, epoch);
     }
 
     public void Pause()
@@ -102,17 +111,19 @@ public sealed class MusicSource
         _backend.MusicPause();
         IsPlaying = false;
         IsPaused = true;
-        _clock.Running = false;
+        _clock.Set(_clock.Position);
     }
 
     public void UnPause()
     {
         if (!IsPaused) return;
+        // The device played a little past the pause point before it was heard to stop: go on from what was heard.
+        double from = _clock.Position;
+        int epoch = _backend.MusicSeek(from);
         _backend.MusicResume();
         IsPlaying = true;
         IsPaused = false;
-        _clock.Resync(_backend.MusicDevicePosition, _pitch, holdUntilDeviceMoves: true);
-        _clock.Running = true;
+        _clock.Hold(from, epoch);
     }
 
     public void Stop()
@@ -120,20 +131,20 @@ public sealed class MusicSource
         if (IsPlaying || IsPaused) _backend.MusicStop();
         IsPlaying = false;
         IsPaused = false;
-        _clock.Running = false;
-        _clock.Resync(0, _pitch);
+        _clock.Set(0);
     }
 
     public void Seek(float seconds)
     {
         if (_clip == null) return;
         double to = Math.Clamp(float.IsFinite(seconds) ? seconds : 0f, 0f, _clip.Length);
-        if (IsPlaying || IsPaused)
+        if (IsPlaying)
         {
-            _backend.MusicSeek(to);
-            to = _backend.MusicDevicePosition;
+            _clock.Hold(to, _backend.MusicSeek(to));
+            return;
         }
-        _clock.Resync(to, _pitch, holdUntilDeviceMoves: IsPlaying);
+        if (IsPaused) _backend.MusicSeek(to);
+        _clock.Set(to);
     }
 
     private void ApplyVolume() => _backend.MusicSetVolume(_mute ? 0f : _volume);
@@ -141,14 +152,15 @@ public sealed class MusicSource
     internal void Update()
     {
         if (!IsPlaying) return;
-        if (!_backend.MusicPlaying)
-        {
-            // The end of a non-looping clip: hold the position at the end until the next Play.
-            IsPlaying = false;
-            _clock.Running = false;
-            _clock.Resync(Length, _pitch);
-            return;
-        }
-        _clock.Advance(_backend.UpdateSeconds, _backend.MusicDevicePosition, _loop ? null : Length);
+        var heard = _backend.MusicHeard;
+        _clock.Sample(heard, _backend.Now);
+        if (!_clock.Holding && heard.State is MusicState.Ended or MusicState.Stopped) End();
+    }
+
+    // The end of a non-looping clip: hold the position at the end until the next Play.
+    private void End()
+    {
+        IsPlaying = false;
+        _clock.Set(Length);
     }
 }

@@ -1,3 +1,4 @@
+using Glimtone.Engine.Audio.Codecs;
 using Glimtone.ContentBuilder.Audio;
 using Glimtone.ContentBuilder.Songs;
 using Glimtone.ContentBuilder.Songs.Charts;

@@ -1,3 +1,4 @@
+using Glimtone.Engine.Audio.Codecs;
 using System.Buffers.Binary;
 using Glimtone.ContentBuilder.Audio;
 using Raylib_cs;

@@ -1,4 +1,5 @@
 using Glimtone.Engine.Audio;
+using Glimtone.Engine.Audio.Pcm;
 using Glimtone.Engine.Backends.Headless;
 using Glimtone.Engine.Logging;
 
@@ -52,8 +53,9 @@ public sealed class ClipDecodingTests
 
         Assert.Null(new SimulatedAudioBackend().LoadClip("cut", cut, ".qoa"));
         Assert.True(log.Has(LogLevel.Warning, "cannot decode 'cut'"));
-        Assert.True(QoaHeader.TryRead(qoa, out var whole));
-        Assert.Equal((77175L, 2, 44100), (whole.Frames, whole.Channels, whole.SampleRate));
+        var whole = QoaPcm.TryCreate(qoa, out _);
+        Assert.NotNull(whole);
+        Assert.Equal((77175L, 2, 44100), (whole!.Frames, whole.Channels, whole.SampleRate));
     }
 
     public static TheoryData<string, byte[], string> BadFiles() => new()

@@ -141,4 +141,36 @@ public sealed class MusicSourceTests
         Assert.False(music.IsPlaying);
         Assert.False(_backend.MusicPlaying);
     }
+
+    [Fact]
+    public void With_output_latency_the_clock_waits_for_the_sound_and_never_jumps_or_runs_backwards()
+    {
+        var backend = new SimulatedAudioBackend();
+        backend.Device.LatencySeconds = 0.05;
+        var audio = new AudioSystem(backend);
+        var music = audio.Music;
+        music.Clip = audio.LoadClip("song", ToneFiles.Wav(4, 8000, 1), ".wav");
+        var times = new List<double>();
+        void Run(int n) { for (int i = 0; i < n; i++) { audio.Update(Frame); times.Add(music.Position); } }
+
+        music.Play(1f);
+        Run(3);
+        Assert.All(times, t => Assert.Equal(1.0, t, 9));   // 50 ms in flight: held at the start
+        Run(60);
+        Assert.Equal(1 + 63 * (double)Frame - 0.05, music.Position, 3);
+
+        music.Pause();
+        double paused = music.Position;
+        Run(10);
+        music.UnPause();
+        Run(30);
+        music.Seek(0.5f);                                   // a rewind, as a revive does
+        Assert.Equal(0.5, music.Position, 6);
+        int rewind = times.Count;
+        Run(30);
+
+        var steps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(steps.Take(rewind - 1).Concat(steps.Skip(rewind)), d => Assert.InRange(d, 0, Frame * 1.01));
+        Assert.Equal(paused, times[rewind - 31], 9);
+    }
 }

@@ -24,23 +24,23 @@ public sealed class SimulatedAudioBackendTests
         var (b, clip) = Loaded();
         b.MusicPlay(clip, 0.25);
         b.Update(0.1f);
-        Assert.Equal(0.25 + 0.1f, b.MusicDevicePosition, 12);
+        Assert.Equal(0.25 + 0.1f, b.MusicPosition, 6);
 
         b.MusicSetPitch(1.5f);
         b.Update(0.1f);
-        Assert.Equal(0.25 + 0.1f + 0.1f * 1.5, b.MusicDevicePosition, 6);
+        Assert.Equal(0.25 + 0.1f + 0.1f * 1.5, b.MusicPosition, 6);
 
         b.MusicPause();
-        double held = b.MusicDevicePosition;
+        double held = b.MusicPosition;
         Step(b, 5);
-        Assert.Equal(held, b.MusicDevicePosition);
+        Assert.Equal(held, b.MusicPosition);
         Assert.True(b.MusicPlaying);
 
         b.MusicSeek(1.0);
-        Assert.Equal(1.0, b.MusicDevicePosition);
+        Assert.Equal(1.0, b.MusicPosition);
         b.MusicResume();
         b.Update(0.1f);
-        Assert.Equal(1.0 + 0.1f * 1.5, b.MusicDevicePosition, 6);
+        Assert.Equal(1.0 + 0.1f * 1.5, b.MusicPosition, 6);
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public sealed class SimulatedAudioBackendTests
         b.MusicPlay(clip, 0.8);
         Step(b, 3);
         Assert.False(b.MusicPlaying);
-        Assert.Equal(1.0, b.MusicDevicePosition);
+        Assert.Equal(1.0, b.MusicPosition);
 
         b.MusicSetLoop(true);
         b.MusicPlay(clip, 0.8);
         Step(b, 3);
         Assert.True(b.MusicPlaying);
-        Assert.Equal(0.1, b.MusicDevicePosition, 5);
+        Assert.Equal(0.1, b.MusicPosition, 5);
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public sealed class SimulatedAudioBackendTests
     {
         var (b, clip) = Loaded(1);
         b.MusicPlay(clip, 5);
-        Assert.Equal(1.0, b.MusicDevicePosition);
+        Assert.Equal(1.0, b.MusicPosition);
         b.MusicSeek(-3);
-        Assert.Equal(0, b.MusicDevicePosition);
+        Assert.Equal(0, b.MusicPosition);
         b.MusicSeek(0.5);
         b.MusicStop();
         Assert.False(b.MusicPlaying);
-        Assert.Equal(0, b.MusicDevicePosition);
+        Assert.Equal(0, b.MusicPosition);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Glimtone.Engine.Audio.Codecs;
 namespace Glimtone.ContentBuilder.Audio;
 
 /// <summary>

@@ -1,7 +1,7 @@
-namespace Glimtone.ContentBuilder.Audio;
+namespace Glimtone.Engine.Audio.Codecs;
 
 /// <summary>The fixed tables of the QOA format ("Quite OK Audio", public, MIT).</summary>
-internal static class QoaTables
+public static class QoaTables
 {
     public const uint Magic = 0x716f6166; // "qoaf"
     public const int SliceLength = 20;

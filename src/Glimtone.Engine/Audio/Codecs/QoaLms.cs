@@ -1,7 +1,7 @@
-namespace Glimtone.ContentBuilder.Audio;
+namespace Glimtone.Engine.Audio.Codecs;
 
 /// <summary>The QOA sign-sign LMS predictor: four taps of history and weights per channel.</summary>
-internal struct QoaLms
+public struct QoaLms
 {
     public int H0, H1, H2, H3;
     public int W0, W1, W2, W3;

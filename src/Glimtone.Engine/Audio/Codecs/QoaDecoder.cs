@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Glimtone.ContentBuilder.Audio;
+namespace Glimtone.Engine.Audio.Codecs;
 
 /// <summary>Decodes a QOA file to interleaved 16-bit PCM; used to check what the encoder wrote.</summary>
 public static class QoaDecoder

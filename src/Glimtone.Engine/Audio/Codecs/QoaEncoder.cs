@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Glimtone.ContentBuilder.Audio;
+namespace Glimtone.Engine.Audio.Codecs;
 
 /// <summary>
 /// Encodes 16-bit PCM as QOA: an 8-byte "qoaf" header, then frames of up to 256 slices of 20 samples per channel,

@@ -1,0 +1,32 @@
+using Glimtone.Engine.Audio.Mixing;
+
+namespace Glimtone.Engine.Audio;
+
+/// <summary>
+/// A device that takes exactly the frames the frame step covers, moving the mix without making sound; its
+/// time is the sum of the steps, so a headless run is exact and as fast as the machine allows.
+/// </summary>
+public sealed class SimulatedOutputDevice(int sampleRate = 44100) : IOutputDevice
+{
+    private Mixer? _mixer;
+    private long _pulled;
+
+    public int SampleRate { get; } = sampleRate;
+    public bool Audible => false;
+    public double Now { get; private set; }
+    public double LatencySeconds { get; set; }
+
+    public void Start(Mixer mixer) => _mixer = mixer;
+
+    public void Step(double dt)
+    {
+        Now += Math.Max(0, dt);
+        long due = (long)Math.Round(Now * SampleRate, 6);
+        if (_mixer != null && due > _pulled) _mixer.Advance((int)Math.Min(int.MaxValue, due - _pulled));
+        _pulled = Math.Max(_pulled, due);
+    }
+
+    public double HeardFrame(double now) => _pulled - (Now - now) * SampleRate - LatencySeconds * SampleRate;
+
+    public void Dispose() { }
+}
