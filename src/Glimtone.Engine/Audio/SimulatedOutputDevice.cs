@@ -4,9 +4,10 @@ namespace Glimtone.Engine.Audio;
 
 /// <summary>
 /// A device that takes exactly the frames the frame step covers, moving the mix without making sound; its
-/// time is the sum of the steps, so a headless run is exact and as fast as the machine allows.
+/// time is the sum of the steps, so a headless run is exact and as fast as the machine allows. Given a real
+/// clock instead (a window with no sound card), it follows that clock.
 /// </summary>
-public sealed class SimulatedOutputDevice(int sampleRate = 44100) : IOutputDevice
+public sealed class SimulatedOutputDevice(int sampleRate = 44100, Func<double>? realClock = null) : IOutputDevice
 {
     private Mixer? _mixer;
     private long _pulled;
@@ -20,13 +21,16 @@ public sealed class SimulatedOutputDevice(int sampleRate = 44100) : IOutputDevic
 
     public void Step(double dt)
     {
-        Now += Math.Max(0, dt);
+        Now = realClock != null ? Math.Max(Now, realClock()) : Now + Math.Max(0, dt);
         long due = (long)Math.Round(Now * SampleRate, 6);
         if (_mixer != null && due > _pulled) _mixer.Advance((int)Math.Min(int.MaxValue, due - _pulled));
         _pulled = Math.Max(_pulled, due);
     }
 
     public double HeardFrame(double now) => _pulled - (Now - now) * SampleRate - LatencySeconds * SampleRate;
+
+    /// <summary>Seconds on a steady real clock, as the window's input stamps use.</summary>
+    public static double RealSeconds() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     public void Dispose() { }
 }

@@ -48,6 +48,8 @@ public sealed class GameEngine : IDisposable
         _context.Install();
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(this);
+        // Input is stamped on the audio clock, so a press can be placed in the song between frames.
+        input.Clock ??= () => audio.CurrentTime;
         Input = new InputSystem(this, input);
         Audio = new AudioSystem(this, audio);
         Scenes = new SceneManager(this);

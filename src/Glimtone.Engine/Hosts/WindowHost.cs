@@ -64,9 +64,10 @@ public static class WindowHost
         GameEngine? engine = null;
         try
         {
-            engine = new GameEngine(renderer, audio(), new RaylibInput());
+            var input = new RaylibInput();
+            engine = new GameEngine(renderer, audio(), input);
             setup(engine);
-            return Loop(engine, options, stderr);
+            return Loop(engine, input, options, stderr);
         }
         catch (Exception ex)
         {
@@ -91,16 +92,23 @@ public static class WindowHost
         return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
     }
 
-    private static int Loop(GameEngine engine, WindowHostOptions options, TextWriter stderr)
+    /// <summary>Called after each drawn frame with its start, the end of its drawing and the buffer swap (timestamps).</summary>
+    public static Action<long, long, long>? FrameObserver { get; set; }
+
+    private static int Loop(GameEngine engine, RaylibInput input, WindowHostOptions options, TextWriter stderr)
     {
         var stats = new WindowHostStats();
         int frame = 0, counted = 0;
         int code = ExitOk;
+        var pacer = new FramePacer(options.TargetFps);
+        long last = Stopwatch.GetTimestamp();
         while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
+            float dt = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
             engine.SetApplicationPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
-            engine.Step(RL.GetFrameTime());
+            engine.Step(dt);
             RL.BeginDrawing();
             engine.Render();
             frame++;
@@ -110,7 +118,11 @@ public static class WindowHost
             if (shoot && !Screenshot(options.ScreenshotPath!, stderr)) code = ExitFailed;
             long workEnd = Stopwatch.GetTimestamp();
             RL.EndDrawing();
-            stats.Add(start, workEnd, Stopwatch.GetTimestamp());
+            // The swap polled input once; its key queue is gone at the next poll, so take it now.
+            input.Drain();
+            long swapped = Stopwatch.GetTimestamp();
+            stats.Add(start, workEnd, swapped);
+            FrameObserver?.Invoke(start, workEnd, swapped);
 
             if (frame == 1 && options.ResizeTo is { } size)
                 RL.SetWindowSize(Math.Max(MinWindowSize, size.Width), Math.Max(MinWindowSize, size.Height));
@@ -118,6 +130,7 @@ public static class WindowHost
             if (options.ScreenshotPath == null && options.Frames > 0 && counted >= options.Frames) break;
             // Some drivers stop waiting for vsync while minimised; keep the game ticking without spinning.
             if (RL.IsWindowMinimized()) Thread.Sleep(15);
+            pacer.WaitForNextFrame(() => { RL.PollInputEvents(); input.Drain(); });
         }
         if (stats.Summary(engine.Draw.QuadCount) is { } summary) Log.Info(summary);
         return code;

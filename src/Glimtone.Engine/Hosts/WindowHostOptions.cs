@@ -8,6 +8,8 @@ public sealed record WindowHostOptions
     public string Title { get; init; } = "Glimtone";
     public bool VSync { get; init; } = true;
     public bool Msaa { get; init; } = true;
+    /// <summary>Drawn frames a second; between them input is polled about every millisecond. 0 leaves pacing to vsync.</summary>
+    public int TargetFps { get; init; } = 60;
 
     /// <summary>Writes a PNG of frame <see cref="Frames"/> to this path, then exits.</summary>
     public string? ScreenshotPath { get; init; }

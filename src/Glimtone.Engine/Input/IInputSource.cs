@@ -4,8 +4,14 @@ namespace Glimtone.Engine.Input;
 
 public enum PointerPhase { Down, Move, Up }
 
-/// <summary>One pointer event in window pixels (origin top-left). Mouse is pointer 0.</summary>
-public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
+/// <summary>
+/// One pointer event in window pixels (origin top-left). Mouse is pointer 0. <see cref="Time"/> is when it
+/// was seen, on the audio clock (NaN: at the frame).
+/// </summary>
+public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position, double Time = double.NaN);
+
+/// <summary>A key going down or up, stamped on the audio clock when it was seen (NaN: at the frame).</summary>
+public readonly record struct KeyEvent(Key Key, bool Down, double Time = double.NaN);
 
 /// <summary>
 /// Raw input for one frame. The window host reads the OS; the headless host replays a script.
@@ -23,6 +29,10 @@ public interface IInputSource
     float WheelDelta { get; }
     IReadOnlyList<Key> KeysPressed { get; }
     IReadOnlyList<Key> KeysReleased { get; }
+    /// <summary>This frame's key presses and releases in the order they happened, with their stamps.</summary>
+    IReadOnlyList<KeyEvent> KeyEvents { get; }
+    /// <summary>The clock events are stamped with (the engine sets the audio clock's).</summary>
+    Func<double>? Clock { get; set; }
     IReadOnlyList<char> CharsTyped { get; }
     bool IsKeyDown(Key key);
 }

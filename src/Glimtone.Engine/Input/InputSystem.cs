@@ -16,6 +16,7 @@ public sealed class InputSystem
     private readonly Dictionary<int, PointerData> _pointers = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly Dictionary<Key, double> _releasedAt = [];
     private IKeyboardFocus? _focus;
     private Component? _focusComponent;
 
@@ -37,6 +38,15 @@ public sealed class InputSystem
         _source = source;
     }
 
+    /// <summary>
+    /// When the event being handled now was seen, on the audio clock: read it in a <see cref="KeyPressed"/>
+    /// listener or a pointer handler to judge by the moment of the press rather than the frame.
+    /// </summary>
+    public double EventTime { get; private set; }
+
+    /// <summary>When <paramref name="k"/> came up this frame, on the audio clock.</summary>
+    public bool TryGetKeyUpTime(Key k, out double time) => _releasedAt.TryGetValue(k, out time);
+
     public bool GetKeyDown(Key k) => _pressed.Contains(k);
     public bool GetKeyUp(Key k) => _released.Contains(k);
     public bool GetKey(Key k) => _source.IsKeyDown(k);
@@ -57,23 +67,37 @@ public sealed class InputSystem
         _source.Poll();
         _pressed.Clear();
         _released.Clear();
+        _releasedAt.Clear();
+        double frameTime = _source.Clock?.Invoke() ?? 0;
         if (_focusComponent != null && !_focusComponent.IsActiveAndEnabled) SetFocus(null);
 
         var events = _source.PointerEvents;
-        for (int i = 0; i < events.Count; i++) Route(events[i]);
+        for (int i = 0; i < events.Count; i++)
+        {
+            EventTime = double.IsNaN(events[i].Time) ? frameTime : events[i].Time;
+            Route(events[i]);
+        }
+        EventTime = frameTime;
 
         if (_source.WheelDelta != 0 && _source.HoverPosition is { } hover) RouteWheel(hover, _source.WheelDelta);
 
-        var keys = _source.KeysPressed;
+        var keys = _source.KeyEvents;
         for (int i = 0; i < keys.Count; i++)
         {
-            var k = keys[i];
-            _pressed.Add(k);
-            if (_focus != null) _focus.OnFocusKey(k);
-            else KeyPressed?.Invoke(k);
+            var e = keys[i];
+            double at = double.IsNaN(e.Time) ? frameTime : e.Time;
+            if (!e.Down)
+            {
+                _released.Add(e.Key);
+                _releasedAt[e.Key] = at;
+                continue;
+            }
+            _pressed.Add(e.Key);
+            EventTime = at;
+            if (_focus != null) _focus.OnFocusKey(e.Key);
+            else KeyPressed?.Invoke(e.Key);
         }
-        var up = _source.KeysReleased;
-        for (int i = 0; i < up.Count; i++) _released.Add(up[i]);
+        EventTime = frameTime;
         var chars = _source.CharsTyped;
         for (int i = 0; i < chars.Count; i++)
         {
@@ -185,6 +209,7 @@ public sealed class InputSystem
             Canvas = canvas,
             PressRaycast = hit,
             EligibleForClick = true,
+            Time = EventTime,
         };
         _pointers[ev.PointerId] = d;
         // Clicking anywhere outside the focused field drops the focus.
@@ -203,6 +228,7 @@ public sealed class InputSystem
     private void Move(PointerEvent ev)
     {
         if (!_pointers.TryGetValue(ev.PointerId, out var d)) return;
+        d.Time = EventTime;
         UpdatePosition(d, ev.Position);
         if (d.DragTarget == null) return;
         if (!d.Dragging && Vector2.Distance(ev.Position, d.PressScreenPosition) >= DragThresholdPixels)
@@ -217,6 +243,7 @@ public sealed class InputSystem
     private void Up(PointerEvent ev)
     {
         if (!_pointers.TryGetValue(ev.PointerId, out var d)) return;
+        d.Time = EventTime;
         _pointers.Remove(ev.PointerId);
         if (ev.Position != d.ScreenPosition)
         {
@@ -243,7 +270,7 @@ public sealed class InputSystem
     {
         var hit = Raycast(screen, out var canvas, out var cp);
         if (hit == null) return;
-        var d = new PointerData { ScreenPosition = screen, Position = cp, Canvas = canvas, WheelDelta = delta };
+        var d = new PointerData { ScreenPosition = screen, Position = cp, Canvas = canvas, WheelDelta = delta, Time = EventTime };
         FindHandler<IScrollHandler>(hit.Node, out var at);
         Execute<IScrollHandler>(at, h => h.OnScroll(d));
     }

@@ -24,6 +24,8 @@ public sealed class PointerData
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
     public float WheelDelta { get; internal set; }
+    /// <summary>When the current event was seen, on the audio clock (between frames when the host polls between them).</summary>
+    public double Time { get; internal set; }
     /// <summary>Set by a handler that consumed the event.</summary>
     public bool Used { get; set; }
 }

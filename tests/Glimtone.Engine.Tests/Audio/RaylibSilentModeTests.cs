@@ -15,7 +15,7 @@ public sealed class RaylibAudioDevice
 public sealed class RaylibSilentModeTests
 {
     [Fact]
-    public void Without_a_device_every_call_is_safe_and_runs_on_the_simulated_clock()
+    public void Without_a_device_every_call_is_safe_and_runs_on_real_time()
     {
         using var log = new LogCapture();
         using var backend = new RaylibAudioBackend();
@@ -33,13 +33,18 @@ public sealed class RaylibSilentModeTests
         audio.Music.Seek(0.25f);
         audio.PlayOneShot(blip);
         audio.PlayOneShot(blip);
-        audio.Update(0.1f);
-        Assert.Equal(0.35f, audio.Music.Time, 4);
+        audio.Update(0);
+        Thread.Sleep(100);
+        audio.Update(0);
+        // The window's input is stamped on real time, so the silent clock follows it, not the frame step.
+        Assert.InRange(audio.Music.Time, 0.33f, 0.6f);
 
         audio.Music.Pause();
-        audio.Update(0.1f);
+        audio.Update(0);
         audio.Music.UnPause();
-        for (int i = 0; i < 10; i++) audio.Update(0.1f);
+        Thread.Sleep(800);
+        audio.Update(0);
+        audio.Update(0);
         Assert.False(audio.Music.IsPlaying);
         Assert.Equal(1f, audio.Music.Time);
 

@@ -7,14 +7,14 @@ namespace Glimtone.Engine.Backends.Headless;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<PointerEvent> _queuedPointers = [];
-    private readonly List<Key> _queuedPressed = [];
-    private readonly List<Key> _queuedReleased = [];
+    private readonly List<KeyEvent> _queuedKeys = [];
     private readonly List<char> _queuedChars = [];
     private float _queuedWheel;
 
     private readonly List<PointerEvent> _pointers = [];
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _released = [];
+    private readonly List<KeyEvent> _keys = [];
     private readonly List<char> _chars = [];
     private readonly HashSet<Key> _down = [];
 
@@ -23,19 +23,32 @@ public sealed class ScriptedInput : IInputSource
     public float WheelDelta { get; private set; }
     public IReadOnlyList<Key> KeysPressed => _pressed;
     public IReadOnlyList<Key> KeysReleased => _released;
+    public IReadOnlyList<KeyEvent> KeyEvents => _keys;
     public IReadOnlyList<char> CharsTyped => _chars;
+    public Func<double>? Clock { get; set; }
     public bool IsKeyDown(Key key) => _down.Contains(key);
 
     public void Poll()
     {
+        // Unstamped events happened at the frame.
+        double now = Clock?.Invoke() ?? double.NaN;
         Swap(_queuedPointers, _pointers);
-        Swap(_queuedPressed, _pressed);
-        Swap(_queuedReleased, _released);
+        for (int i = 0; i < _pointers.Count; i++)
+            if (double.IsNaN(_pointers[i].Time)) _pointers[i] = _pointers[i] with { Time = now };
+        _keys.Clear();
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var e in _queuedKeys)
+        {
+            _keys.Add(double.IsNaN(e.Time) ? e with { Time = now } : e);
+            (e.Down ? _pressed : _released).Add(e.Key);
+        }
+        _queuedKeys.Clear();
         Swap(_queuedChars, _chars);
         WheelDelta = _queuedWheel;
         _queuedWheel = 0;
-        foreach (var k in _pressed) _down.Add(k);
-        foreach (var k in _released) _down.Remove(k);
+        foreach (var e in _keys)
+            if (e.Down) _down.Add(e.Key); else _down.Remove(e.Key);
     }
 
     private static void Swap<T>(List<T> queued, List<T> current)
@@ -45,14 +58,16 @@ public sealed class ScriptedInput : IInputSource
         queued.Clear();
     }
 
-    public void Pointer(int id, PointerPhase phase, Vector2 screen)
+    /// <param name="at">When it happened on the audio clock (between frames); by default at the next frame.</param>
+    public void Pointer(int id, PointerPhase phase, Vector2 screen, double at = double.NaN)
     {
-        _queuedPointers.Add(new PointerEvent(id, phase, screen));
+        _queuedPointers.Add(new PointerEvent(id, phase, screen, at));
         HoverPosition = screen;
     }
 
-    public void KeyDown(Key k) => _queuedPressed.Add(k);
-    public void KeyUp(Key k) => _queuedReleased.Add(k);
+    /// <param name="at">When it happened on the audio clock (between frames); by default at the next frame.</param>
+    public void KeyDown(Key k, double at = double.NaN) => _queuedKeys.Add(new KeyEvent(k, true, at));
+    public void KeyUp(Key k, double at = double.NaN) => _queuedKeys.Add(new KeyEvent(k, false, at));
 
     /// <summary>A press and release arriving in the same frame.</summary>
     public void Press(Key k) { KeyDown(k); KeyUp(k); }

@@ -37,12 +37,15 @@ public sealed class RaylibAudioBackend : MixingAudioBackend
                 stream.Dispose();
                 RL.CloseAudioDevice();
                 Log.Warn("audio: the device would not open a stream; playing silently");
-                return (new SimulatedOutputDevice(), false);
+                return (Silent(), false);
             }
         }
         Log.Info("audio: no audio device; playing silently");
-        return (new SimulatedOutputDevice(), false);
+        return (Silent(), false);
     }
+
+    // The window's input is stamped on real time, so silence runs on it too.
+    private static SimulatedOutputDevice Silent() => new(RaylibStreamDevice.Rate, SimulatedOutputDevice.RealSeconds);
 
     protected override void Dispose(bool disposing)
     {

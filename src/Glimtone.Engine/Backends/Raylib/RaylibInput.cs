@@ -6,9 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace Glimtone.Engine.Backends.Raylib;
 
 /// <summary>
-/// Reads the window's mouse and keyboard. The mouse is pointer 0. Key presses come from raylib's
-/// queue so a key tapped and released between two frames still counts; such a key is reported
-/// pressed and released in the same frame. Lists are reused from frame to frame.
+/// Reads the window's mouse and keyboard. The window host polls raylib between drawn frames and calls
+/// <see cref="Drain"/> after every poll (each poll clears raylib's key queue), so every event is stamped on
+/// the audio clock within about a millisecond of its arrival; <see cref="Poll"/> then hands the frame
+/// everything gathered since the last one. The mouse is pointer 0. A key tapped and released inside one
+/// poll still counts (pressed and released together). Lists are reused from frame to frame.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -16,23 +18,28 @@ public sealed class RaylibInput : IInputSource
     private static readonly KeyboardKey[] RepeatingKeys =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
-    private readonly List<PointerEvent> _pointer = new(8);
+    private readonly List<PointerEvent> _pointer = new(16), _pendingPointer = new(16);
+    private readonly List<KeyEvent> _keys = new(16), _pendingKeys = new(16);
     private readonly List<Key> _pressed = new(16);
     private readonly List<Key> _released = new(16);
-    private readonly List<char> _chars = new(16);
+    private readonly List<char> _chars = new(16), _pendingChars = new(16);
     // Raylib codes we have reported down and not yet up.
     private readonly List<int> _held = new(16);
     private bool _mouseDown;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private Vector2? _hover;
-    private float _wheel;
+    private float _wheel, _pendingWheel;
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointer;
     public Vector2? HoverPosition => _hover;
     public float WheelDelta => _wheel;
     public IReadOnlyList<Key> KeysPressed => _pressed;
     public IReadOnlyList<Key> KeysReleased => _released;
+    public IReadOnlyList<KeyEvent> KeyEvents => _keys;
     public IReadOnlyList<char> CharsTyped => _chars;
+    public Func<double>? Clock { get; set; }
+    /// <summary>Presses gathered by <see cref="Drain"/> since start.</summary>
+    public long PressesSeen { get; private set; }
 
     public bool IsKeyDown(Key key)
     {
@@ -44,47 +51,76 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll()
     {
-        _pointer.Clear();
+        Drain();
+        Move(_pendingPointer, _pointer);
+        _keys.Clear();
         _pressed.Clear();
         _released.Clear();
-        _chars.Clear();
-        PollMouse();
-        PollKeys();
-        PollChars();
+        foreach (var e in _pendingKeys)
+        {
+            _keys.Add(e);
+            (e.Down ? _pressed : _released).Add(e.Key);
+        }
+        _pendingKeys.Clear();
+        Move(_pendingChars, _chars);
+        _wheel = _pendingWheel;
+        _pendingWheel = 0;
     }
 
-    private void PollMouse()
+    /// <summary>Gathers what raylib's last poll saw, stamped now. Call after every <c>PollInputEvents</c>.</summary>
+    public void Drain()
+    {
+        double now = Clock?.Invoke() ?? double.NaN;
+        DrainMouse(now);
+        DrainKeys(now);
+        DrainChars();
+    }
+
+    private static void Move<T>(List<T> from, List<T> to)
+    {
+        to.Clear();
+        to.AddRange(from);
+        from.Clear();
+    }
+
+    private void DrainMouse(double now)
     {
         var pos = ToRenderPixels(RL.GetMousePosition());
         bool onScreen = RL.IsCursorOnScreen();
         bool down = RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left);
-        _wheel = onScreen ? RL.GetMouseWheelMove() : 0f;
+        if (onScreen) _pendingWheel += RL.GetMouseWheelMove();
 
         if (pos != _lastMouse && (onScreen || _mouseDown))
-            _pointer.Add(new PointerEvent(0, PointerPhase.Move, pos));
+        {
+            // Moves between two presses or releases are merged into the latest one.
+            int last = _pendingPointer.Count - 1;
+            if (last >= 0 && _pendingPointer[last].Phase == PointerPhase.Move) _pendingPointer[last] = new PointerEvent(0, PointerPhase.Move, pos, now);
+            else _pendingPointer.Add(new PointerEvent(0, PointerPhase.Move, pos, now));
+        }
         _lastMouse = pos;
 
         if (down && !_mouseDown)
         {
             _mouseDown = true;
-            _pointer.Add(new PointerEvent(0, PointerPhase.Down, pos));
+            PressesSeen++;
+            _pendingPointer.Add(new PointerEvent(0, PointerPhase.Down, pos, now));
         }
         else if (!down && _mouseDown)
         {
             // Also ends a press whose release happened outside the window or while it lost focus.
             _mouseDown = false;
-            _pointer.Add(new PointerEvent(0, PointerPhase.Up, pos));
+            _pendingPointer.Add(new PointerEvent(0, PointerPhase.Up, pos, now));
         }
         _hover = onScreen || _mouseDown ? pos : null;
     }
 
-    private void PollKeys()
+    private void DrainKeys(double now)
     {
-        // Releases first: a held key pressed again inside this frame shows up below as a new press.
+        // Releases first: a held key pressed again inside this poll shows up below as a new press.
         for (int i = _held.Count - 1; i >= 0; i--)
         {
             if (RL.IsKeyDown((KeyboardKey)_held[i])) continue;
-            _released.Add(RaylibKeyMap.ToKey(_held[i]));
+            _pendingKeys.Add(new KeyEvent(RaylibKeyMap.ToKey(_held[i]), false, now));
             _held.RemoveAt(i);
         }
         int code;
@@ -92,29 +128,30 @@ public sealed class RaylibInput : IInputSource
         {
             var key = RaylibKeyMap.ToKey(code);
             if (key == Key.None) continue;
-            _pressed.Add(key);
+            PressesSeen++;
+            _pendingKeys.Add(new KeyEvent(key, true, now));
             if (RL.IsKeyDown((KeyboardKey)code))
             {
                 if (!_held.Contains(code)) _held.Add(code);
             }
-            else _released.Add(key);
+            else _pendingKeys.Add(new KeyEvent(key, false, now));
         }
         foreach (var k in RepeatingKeys)
-            if (RL.IsKeyPressedRepeat(k)) _pressed.Add(RaylibKeyMap.ToKey((int)k));
+            if (RL.IsKeyPressedRepeat(k)) _pendingKeys.Add(new KeyEvent(RaylibKeyMap.ToKey((int)k), true, now));
     }
 
-    private void PollChars()
+    private void DrainChars()
     {
         int cp;
         while ((cp = RL.GetCharPressed()) != 0)
         {
             if (cp < 0x20 || (cp >= 0x7F && cp < 0xA0) || cp > 0x10FFFF || (cp >= 0xD800 && cp <= 0xDFFF)) continue;
-            if (cp < 0x10000) _chars.Add((char)cp);
+            if (cp < 0x10000) _pendingChars.Add((char)cp);
             else
             {
                 cp -= 0x10000;
-                _chars.Add((char)(0xD800 + (cp >> 10)));
-                _chars.Add((char)(0xDC00 + (cp & 0x3FF)));
+                _pendingChars.Add((char)(0xD800 + (cp >> 10)));
+                _pendingChars.Add((char)(0xDC00 + (cp & 0x3FF)));
             }
         }
     }

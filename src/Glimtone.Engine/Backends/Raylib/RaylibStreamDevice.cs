@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Glimtone.Engine.Audio;
@@ -36,7 +35,7 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
 
     public int SampleRate => Rate;
     public bool Audible => true;
-    public double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    public double Now => SimulatedOutputDevice.RealSeconds();
     public double LatencySeconds { get; set; } = DefaultLatencySeconds;
     public DeviceFrameClock Clock => _clock;
     public long Calls => Interlocked.Read(ref _calls);
@@ -75,7 +74,7 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
         if (device?._mixer is not { } mixer || device._fault != null) { span.Clear(); return; }
         try
         {
-            device._clock.Add(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, mixer.Delivered);
+            device._clock.Add(SimulatedOutputDevice.RealSeconds(), mixer.Delivered);
             mixer.Render(span);
             Interlocked.Increment(ref device._calls);
             Interlocked.Add(ref device._framesAsked, frames);
