@@ -11,18 +11,21 @@ public sealed class SimulatedOutputDevice(int sampleRate = 44100, Func<double>? 
 {
     private Mixer? _mixer;
     private long _pulled;
+    private double _elapsed;
 
     public int SampleRate { get; } = sampleRate;
     public bool Audible => false;
-    public double Now { get; private set; }
+    public double Now { get; private set; } = realClock?.Invoke() ?? 0;
     public double LatencySeconds { get; set; }
 
     public void Start(Mixer mixer) => _mixer = mixer;
 
     public void Step(double dt)
     {
-        Now = realClock != null ? Math.Max(Now, realClock()) : Now + Math.Max(0, dt);
-        long due = (long)Math.Round(Now * SampleRate, 6);
+        double next = realClock != null ? Math.Max(Now, realClock()) : Now + Math.Max(0, dt);
+        _elapsed += next - Now;
+        Now = next;
+        long due = (long)Math.Round(_elapsed * SampleRate, 6);
         if (_mixer != null && due > _pulled) _mixer.Advance((int)Math.Min(int.MaxValue, due - _pulled));
         _pulled = Math.Max(_pulled, due);
     }
