@@ -83,6 +83,16 @@ public class RankingContext
     /// <summary>The culture the screens format dates and numbers in.</summary>
     public virtual CultureInfo Culture => CultureInfo.CurrentCulture;
 
+    /// <summary>The device's own culture (its locale, whatever the game language), for dates the player reads in their usual form.</summary>
+    public virtual CultureInfo DeviceCulture
+    {
+        get
+        {
+            try { return CultureInfo.GetCultureInfo(DeviceInfo.SystemLanguage); }
+            catch (CultureNotFoundException) { return CultureInfo.CurrentCulture; }
+        }
+    }
+
     /// <summary>A packaged picture ("排行榜/国旗/Brazil"), or null.</summary>
     public virtual Texture? Picture(string path) => ResourceStore.Shared.Exists(path) ? ResourceStore.Shared.LoadTexture(path) : null;
 

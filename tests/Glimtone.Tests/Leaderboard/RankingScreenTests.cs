@@ -176,15 +176,113 @@ public class RankingScreenTests : EngineTest
         _context.SetPoints(30_500, 10, 10);
         Preferences.Shared.SetString("rankingCountry", "BR"); // a device code: no flag of that name
         var screen = Open();
-        screen.ranking.ClickPanel("Week");
+        screen.ranking.ClickPanel("Week"); // the list's record of the player now carries the week points
         Host.Step(5);
-        screen.ranking.selfInfo.totalPoint = 30_500;
         screen.personal.Show();
         Assert.Equal("0.1", screen.personal.rankingText!.Content); // 30 ahead x 0.005, in single precision
+        Assert.True(screen.personal.percentSign!.Node.ActiveSelf);
         Assert.Equal("排行榜/国旗/Aearth", screen.personal.country!.Sprite!.Texture.Name);
         Assert.Equal("/3", screen.personal.totalUnlockedSongs!.Content);
         Assert.Equal("/9", screen.personal.totalStars!.Content);
         Assert.Equal("3", screen.personal.unlockedSongs!.Content);
+    }
+
+    [Fact]
+    public void APersonalPageOpenedBeforeTheBoardsArriveFillsInItsShareWhenTheyDo()
+    {
+        Publish(60, top: 60_000, step: 1000);
+        _context.SetPoints(30_500, 10, 10);
+        var screen = RankingScreen.Build(Engine);
+        screen.personal.Show();
+        Assert.Equal(RankingDataManager.NoPercent, screen.personal.rankingText!.Content);
+        Assert.False(screen.personal.percentSign!.Node.ActiveSelf);
+        Assert.True(Host.Pump(() => screen.personal.rankingText.Content != RankingDataManager.NoPercent), "the share never filled in");
+        Assert.Equal("0.1", screen.personal.rankingText.Content);
+        Assert.True(screen.personal.percentSign.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutPointsOnABoardTheShareIsADash()
+    {
+        Publish(150, top: 1_000_000, step: 10);
+        _context.SetPoints(30_000, 30_000, 0);
+        var screen = Open();
+        Assert.Equal("80%", screen.ranking.selfUnit.rankingText!.Content); // off the full board: 100 - 2 x 10
+        screen.ranking.ClickPanel("Week");
+        Host.Step(5);
+        Assert.Equal("1%", screen.ranking.selfUnit.rankingText.Content);  // 100 - 12 x 10 would be -20
+        screen.ranking.ClickPanel("Month");
+        Host.Step(5);
+        Assert.Equal(RankingDataManager.NoPercent, screen.ranking.selfUnit.rankingText.Content);
+    }
+
+    [Theory]
+    [InlineData("Lan", "Lan")]
+    [InlineData(null, "Player-")] // no chosen name: the default, with the id's first four characters
+    public void ThePlayersOwnRowInTheListCarriesTheSameNameAsThePinnedRow(string? chosen, string expectedStart)
+    {
+        Publish(5);
+        if (chosen != null) Preferences.Shared.SetString("userName", chosen);
+        _context.SetPoints(10, 1, 1);
+        var ranking = Open().ranking;
+        var own = ranking.list.Visible.Select(v => v.node.GetComponent<RankingUIItem>()!).Single(r => r.Info == ranking.selfInfo);
+        Assert.Equal(ranking.selfUnit.username!.Content, own.username!.Content);
+        Assert.StartsWith(expectedStart, own.username.Content);
+        if (chosen == null) Assert.Equal("Player-" + DeviceInfo.UniqueIdentifier[..4], own.username.Content);
+        var other = ranking.list.Visible.Select(v => v.node.GetComponent<RankingUIItem>()!).First();
+        Assert.Equal("Player-0000", other.username!.Content); // others keep their number
+    }
+
+    [Fact]
+    public void AnUnknownBoardKeyIsRefusedAndTheBoardOnShowStays()
+    {
+        Publish(20);
+        var ranking = Open().ranking;
+        ranking.ClickPanel("week");
+        Host.Step(5);
+        Assert.True(Log.Contains("no board \"week\""));
+        Assert.Equal("All", ranking.currentKey);
+        Assert.Equal(21, ranking.list.Count);
+        Assert.Equal("Global Leaderboard", ranking.title!.m_Content!.Content);
+    }
+
+    [Theory]
+    [InlineData("week", BoardKind.Week)]
+    [InlineData("Month", BoardKind.Month)]
+    [InlineData(" ALL ", BoardKind.All)]
+    public void TabNamesReadInAnyLetterCase(string name, BoardKind kind)
+    {
+        Assert.True(BoardKinds.TryParseName(name, out var parsed));
+        Assert.Equal(kind, parsed);
+        Assert.False(BoardKinds.TryParseName("weekly", out _));
+        Assert.False(BoardKinds.TryParse(name == "Month" ? "month" : name, out _)); // the screens' keys are exact
+    }
+
+    [Theory]
+    [InlineData("th-TH", "28/12/2026-3/1/2027")] // Gregorian years, not the Buddhist era's 2569
+    [InlineData("de-DE", "28.12.2026-03.01.2027")]
+    [InlineData("en-US", "12/28/2026-1/3/2027")]
+    public void TheWeekRangeIsInTheDevicesShortDateFormOnTheGregorianCalendar(string device, string expected)
+    {
+        var utc = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(expected, RankingList.Titles(utc, CultureInfo.GetCultureInfo(device)).weekRange);
+    }
+
+    [Fact]
+    public void TheScreenTakesTheWeekRangeInTheDevicesForm()
+    {
+        Publish(3);
+        DeviceInfo.SystemLanguage = "th-TH";
+        try
+        {
+            var ranking = Open().ranking;
+            Assert.Equal(RankingList.Titles(DateTime.UtcNow, CultureInfo.GetCultureInfo("th-TH")).weekRange, ranking.weekRange);
+            Assert.Matches(@"^\d+/\d+/20\d\d-\d+/\d+/20\d\d$", ranking.weekRange);
+        }
+        finally
+        {
+            DeviceInfo.ResetOverrides();
+        }
     }
 
     [Fact]
