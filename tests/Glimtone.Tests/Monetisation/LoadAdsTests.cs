@@ -1,3 +1,7 @@
+using Glimtone.Core;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.Prefs;
+using Glimtone.Menus;
 using Glimtone.Monetisation;
 using Glimtone.Tests.Sdk;
 
@@ -70,5 +74,21 @@ public class LoadAdsTests : SdkTest
         Assert.Equal("loading...", Overlay.text.Content);
         Host.Step(15);
         Assert.Equal("loading", Overlay.text.Content);
+    }
+
+    [Fact]
+    public void WithoutATestLanguageTheOverlayAndTheNoticeFollowTheGameLanguageNotTheDevice()
+    {
+        DeviceInfo.SystemLanguage = "en-US";
+        Preferences.Shared.SetString(PrefKeys.UserLanguage, "Chinese");
+        var manager = new LanguageManager();
+        AdsText.Language = null!; // the game's own
+        Open();
+        Assert.Equal("加载中", Overlay.text!.Content);
+        Assert.Contains("视频", AdsText.Get(AdsText.NoVideo));
+        manager.SetLanguage(GameLanguage.English);
+        Host.Step();
+        Assert.Equal("loading", Overlay.text.Content);
+        Assert.Contains("video", AdsText.Get(AdsText.NoVideo));
     }
 }

@@ -1,0 +1,30 @@
+using Glimtone.Menus;
+
+namespace Glimtone.Monetisation;
+
+/// <summary>
+/// The ad screens in the game's language: the language manager's choice and its table, read at each
+/// look-up so a change shows on the next frame. Before the manager exists, the device language.
+/// </summary>
+public sealed class GameAdsLanguage(Func<LanguageManager?>? manager = null) : IAdsLanguage
+{
+    // The ad keys whose text the language table holds.
+    private static readonly Dictionary<string, string> TableKeys = new()
+    {
+        [AdsText.NoVideo] = "ads.no_video",
+        [AdsText.RewardIn] = "ads.reward_in",
+        [AdsText.RewardEarned] = "ads.reward_earned",
+    };
+
+    private static readonly SystemAdsLanguage Device = new();
+    private readonly Func<LanguageManager?> _manager = manager ?? (() => LanguageManager.Instance);
+
+    public bool IsChinese => _manager() is { } m ? m.CurrentLanguage == GameLanguage.Chinese : Device.IsChinese;
+
+    public string? Text(string key)
+    {
+        if (_manager() is not { } m || !TableKeys.TryGetValue(key, out string? tableKey)) return null;
+        string text = m.GetText(tableKey);
+        return text.Length == 0 || text == tableKey ? null : text;
+    }
+}
