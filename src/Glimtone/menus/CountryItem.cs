@@ -3,11 +3,12 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
 /// <summary>One entry of the country picker: a country with its flag, or an alphabet heading.</summary>
-public sealed class CountryItem : Component
+public sealed class CountryItem : UIComponent
 {
     public Image img = null!;
     public Text text = null!;
@@ -52,7 +53,7 @@ public sealed class CountryItem : Component
         text.Content = RankingContext.Current.GetText(key);
     }
 
-    public static Node Create(Node parent)
+    public static CountryItem Create(Node parent)
     {
         var row = parent.CreateChild("Country");
         var backNode = RankingUi.Fill(row, "Back", 10, 8, 10, 8);
@@ -61,6 +62,6 @@ public sealed class CountryItem : Component
         var label = RankingUi.Label(RankingUi.Fill(row, "Text", 200, 0, 30, 0), "", 48, align: TextAnchor.MiddleLeft);
         var item = row.AddComponent(new CountryItem { img = flag, text = label, back = backImage });
         RankingUi.Clickable(backNode, item.ChangeClick);
-        return row;
+        return item;
     }
 }

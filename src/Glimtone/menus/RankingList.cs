@@ -7,6 +7,7 @@ using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
@@ -20,8 +21,9 @@ public sealed class RankingList : Component
 
     public RankingUIItem selfUnit = null!;
     /// <summary>Builds one list row under the list's content.</summary>
-    public Func<Node, Node> usersUnitTemplate = null!;
-    public RankingListView list = null!;
+    public Func<Node, RankingUIItem> usersUnitTemplate = null!;
+    /// <summary>The board: a recycling list, so a tab switch or an edit reuses the rows it has.</summary>
+    public UIListCopy list = null!;
     public List<RankingInfo> RankingInfos = [], WeekRankingInfos = [], MonthRankingInfos = [];
     public List<string> countryName = [];
     public List<string> avatarId = [];
@@ -157,22 +159,22 @@ public sealed class RankingList : Component
             case BoardKind.Week: WeekRankingInfos = rows; break;
             default: MonthRankingInfos = rows; break;
         }
-        int firstRow = keepPosition ? list.CurrentIndex : 0;
-        list.Bind(rows.Count, usersUnitTemplate, (node, i) =>
+        int firstRow = keepPosition ? Math.Max(0, list.CurIndex) : 0;
+        list.Bind(rows.Count, usersUnitTemplate, (item, i) =>
         {
             var r = rows[i];
             r.ranking = i + 1;
             if (kind == BoardKind.Week) r.totalPoint = r.weekPoint;
             else if (kind == BoardKind.Month) r.totalPoint = r.monthPoint;
-            node.GetComponent<RankingUIItem>()?.Init(r);
+            item.Init(r);
         });
         SetTitle(kind switch { BoardKind.Week => weekRange, BoardKind.Month => monthTitle, _ => "Global Leaderboard" });
         selfUnit.SelfInit(selfInfo);
         selfUnit.Play(0);
-        list.JumpTo(firstRow);
-        list.Refresh();
+        if (firstRow > 0 && firstRow < rows.Count) list.JumpToIndex(firstRow);
+        list.RefreshItem();
         int n = 0;
-        foreach (var (node, _) in list.Visible) node.GetComponent<RankingUIItem>()?.Play(n++);
+        foreach (var (item, _) in list.Shown<RankingUIItem>()) item.Play(n++);
     }
 
     private void SetTitle(string key) => title?.SettingKey(key);

@@ -7,6 +7,7 @@ using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
@@ -14,7 +15,7 @@ namespace Glimtone.Menus;
 /// One row of the leaderboard, and the player's own row pinned below it (the node named
 /// "PersonalInfoUnit"), from which the player edits name, avatar and country.
 /// </summary>
-public sealed class RankingUIItem : Component
+public sealed class RankingUIItem : UIComponent
 {
     public const string PinnedName = "PersonalInfoUnit";
     public const string MedalFolder = "排行榜/前三/";
@@ -124,6 +125,9 @@ public sealed class RankingUIItem : Component
         target.AnchoredPosition = target.AnchoredPosition with { X = slideStartX };
         _slide = target.TweenAnchorPosX(_restX, slideTime * 0.5f).SetDelay(order * slideDelayStep);
     }
+
+    /// <summary>A row the list gives a new index to (scrolled into view) slides in like the first ones.</summary>
+    public override void RestartEntryAnimation() => Play(0);
 
     /// <summary>Stops the slide where it is.</summary>
     public void PlayBack() => _slide?.Kill();

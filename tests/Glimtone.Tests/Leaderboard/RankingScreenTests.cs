@@ -3,6 +3,7 @@ using Glimtone.Engine.Device;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
 using Glimtone.Menus;
+using Glimtone.UI;
 using Google.Protobuf;
 using LyrelBillboardHttpServer;
 
@@ -81,18 +82,18 @@ public class RankingScreenTests : EngineTest
         Assert.Equal("0.2%", ranking.selfUnit.rankingText!.Content);
         Assert.Equal("Global Leaderboard", ranking.title!.m_Content!.Content);
 
-        var first = ranking.list.Visible.First().node.GetComponent<RankingUIItem>()!;
+        var first = ranking.list.Shown<RankingUIItem>().First().item;
         Assert.True(first.top3!.Node.ActiveSelf);
         Assert.False(first.rankingText!.Node.ActiveSelf);
         Assert.Equal("Player-0000", first.username!.Content);
-        var fourth = ranking.list.Visible.ElementAt(3).node.GetComponent<RankingUIItem>()!;
+        var fourth = ranking.list.Shown<RankingUIItem>().ElementAt(3).item;
         Assert.Equal(("4", false), (fourth.rankingText!.Content, fourth.top3!.Node.ActiveSelf));
 
         ranking.ClickPanel("Week");
         Host.Step(5);
         Assert.Equal(ranking.weekRange, ranking.title.m_Content!.Content);
         Assert.Equal("Week", ranking.currentKey);
-        first = ranking.list.Visible.First().node.GetComponent<RankingUIItem>()!;
+        first = ranking.list.Shown<RankingUIItem>().First().item;
         Assert.Equal("5000", first.score!.Content); // week points shown as the score
         ranking.ClickPanel("Month");
         Host.Step(5);
@@ -108,9 +109,9 @@ public class RankingScreenTests : EngineTest
         var ranking = screen.ranking;
         ranking.ClickPanel("Week");
         Host.Step(5);
-        ranking.list.JumpTo(30);
+        ranking.list.JumpToIndex(30);
         Host.Step(2);
-        int position = ranking.list.CurrentIndex;
+        int position = ranking.list.CurIndex;
         Assert.True(position > 0);
 
         var field = ranking.selfUnit.nameField!;
@@ -121,7 +122,7 @@ public class RankingScreenTests : EngineTest
         Assert.Equal("Lan", ranking.selfInfo.userName);
         Assert.Contains("ranking/action/name_click", _context.Events);
         Assert.Equal("Week", ranking.currentKey);
-        Assert.Equal(position, ranking.list.CurrentIndex);
+        Assert.Equal(position, ranking.list.CurIndex);
 
         field.Text = "Mai Anh";
         ranking.selfUnit.EditName(field);
@@ -141,7 +142,7 @@ public class RankingScreenTests : EngineTest
         Assert.Contains("ranking/action/icon_click", _context.Events);
         Assert.True(ranking.alist!.list.ActiveSelf);
         Host.Step(2);
-        var avatar = ranking.alist.uiList.Visible.Select(v => v.node.GetComponent<AvatarUnit>()!).Single(u => u.id == "BR008");
+        var avatar = ranking.alist.uiList.Shown<AvatarUnit>().Select(v => v.item).Single(u => u.id == "BR008");
         avatar.ChangeClick();
         Assert.False(ranking.alist.list.ActiveSelf);
         Assert.Equal("BR008", Preferences.Shared.GetString("rankingAvatar"));
@@ -157,7 +158,7 @@ public class RankingScreenTests : EngineTest
         Assert.Equal(0.5f, ranking.clist.btns[3].TargetGraphic!.Alpha);               // D: no country
         Assert.Equal(1f, ranking.clist.btns[23].TargetGraphic!.Alpha);
 
-        var items = ranking.clist.uiList.Visible.Select(v => v.node.GetComponent<CountryItem>()!).ToList();
+        var items = ranking.clist.uiList.Shown<CountryItem>().Select(v => v.item).ToList();
         items.Single(i => i.textKey == "B").ChangeClick();
         Assert.True(ranking.clist.list.ActiveSelf);
         Assert.False(Preferences.Shared.HasKey("rankingCountry"));
@@ -225,12 +226,45 @@ public class RankingScreenTests : EngineTest
         if (chosen != null) Preferences.Shared.SetString("userName", chosen);
         _context.SetPoints(10, 1, 1);
         var ranking = Open().ranking;
-        var own = ranking.list.Visible.Select(v => v.node.GetComponent<RankingUIItem>()!).Single(r => r.Info == ranking.selfInfo);
+        var own = ranking.list.Shown<RankingUIItem>().Select(v => v.item).Single(r => r.Info == ranking.selfInfo);
         Assert.Equal(ranking.selfUnit.username!.Content, own.username!.Content);
         Assert.StartsWith(expectedStart, own.username.Content);
         if (chosen == null) Assert.Equal("Player-" + DeviceInfo.UniqueIdentifier[..4], own.username.Content);
-        var other = ranking.list.Visible.Select(v => v.node.GetComponent<RankingUIItem>()!).First();
+        var other = ranking.list.Shown<RankingUIItem>().Select(v => v.item).First();
         Assert.Equal("Player-0000", other.username!.Content); // others keep their number
+    }
+
+    [Fact]
+    public void TabSwitchesAndPickersReuseTheirRowsAndRowsScrolledIntoViewSlideIn()
+    {
+        Publish(90);
+        var ranking = Open().ranking;
+        var pool = ranking.list.GetRendererElements().Select(e => e.Com).ToList();
+        Assert.InRange(pool.Count, 1, 20); // a screen and a few rows, not ninety
+        ranking.ClickPanel("Week");
+        Host.Step(5);
+        Assert.Equal(pool, ranking.list.GetRendererElements().Select(e => e.Com));
+        Assert.All(pool, row => Assert.False(row.Destroyed));
+        Host.RunSeconds(2);
+
+        int lastBound = ranking.list.Shown<RankingUIItem>().Max(r => r.index);
+        ranking.list.Content!.AnchoredPosition = new System.Numerics.Vector2(0, 20 * RankingRows.RowHeight);
+        Host.Step();
+        var (newcomer, index) = ranking.list.Shown<RankingUIItem>().Last();
+        Assert.True(index > lastBound);
+        Assert.True(newcomer.body!.AnchoredPosition.X < -100, $"a row scrolled into view sits at x {newcomer.body.AnchoredPosition.X}");
+        Host.RunSeconds(1);
+        Assert.Equal(0f, newcomer.body.AnchoredPosition.X, 0.01f);
+
+        ranking.alist!.InitAvatarList();
+        var avatars = ranking.alist.uiList.GetRendererElements().Select(e => e.Com).ToList();
+        ranking.alist.Hide();
+        ranking.alist.InitAvatarList();
+        Assert.Equal(avatars, ranking.alist.uiList.GetRendererElements().Select(e => e.Com));
+        ranking.clist!.InitCountryList();
+        var countries = ranking.clist.uiList.GetRendererElements().Select(e => e.Com).ToList();
+        ranking.clist.InitCountryList();
+        Assert.Equal(countries, ranking.clist.uiList.GetRendererElements().Select(e => e.Com));
     }
 
     [Fact]
@@ -242,7 +276,7 @@ public class RankingScreenTests : EngineTest
         Host.Step(5);
         Assert.True(Log.Contains("no board \"week\""));
         Assert.Equal("All", ranking.currentKey);
-        Assert.Equal(21, ranking.list.Count);
+        Assert.Equal(21, ranking.list.ItemNum);
         Assert.Equal("Global Leaderboard", ranking.title!.m_Content!.Content);
     }
 
