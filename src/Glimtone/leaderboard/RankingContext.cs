@@ -77,6 +77,11 @@ public class RankingContext
     /// <summary>The language table's text for a key; the key itself when the table has none.</summary>
     public virtual string GetText(string key) => Content.GetText(key);
 
+    /// <summary>Calls <paramref name="onChange"/> after every change of the game language (nothing changes it without a game).</summary>
+    public virtual void AddLanguageListener(Action onChange) { }
+
+    public virtual void RemoveLanguageListener(Action onChange) { }
+
     /// <summary>True when the language table has a row for the key (its text may equal the key, as English country names do).</summary>
     public virtual bool HasText(string key) => Content.HasText(key);
 

@@ -17,6 +17,22 @@ public sealed class CountryItem : UIComponent
     public string textKey = "";
     public string countryName = "";
 
+    private Action? _retext;
+    private RankingContext? _listening;
+
+    // The label follows the game language while the picker is open, like every keyed label.
+    protected override void Awake()
+    {
+        _retext = () => text.Content = RankingContext.Current.GetText(textKey);
+        _listening = RankingContext.Current;
+        _listening.AddLanguageListener(_retext);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_retext != null) _listening?.RemoveLanguageListener(_retext);
+    }
+
     public void Init(string name)
     {
         countryName = name;

@@ -11,6 +11,7 @@ namespace Glimtone.Menus;
 internal static class RankingRows
 {
     public const float RowHeight = 170;
+    public const float Top3EffectStrength = 0.35f;
     private static readonly Vector2 Left = new(0, 0.5f), Right = new(1, 0.5f);
 
     /// <summary>The list row template.</summary>
@@ -20,6 +21,8 @@ internal static class RankingRows
         var body = RankingUi.Fill(cell, "Body", 24, 8, 24, 8);
         RankingUi.Panel(RankingUi.Fill(body, "Back"), RankingUi.RowColor, 36);
         var effectNode = RankingUi.Fill(body, "Top3Effect");
+        // The glow's strength is its own; the rank's colours tint it at full alpha.
+        effectNode.AddComponent(new GroupAlpha { Alpha = Top3EffectStrength, BlocksRaycasts = false });
         var effect = RankingUi.Picture(effectNode, ProceduralTextures.RoundedRect(36), Color.White, type: ImageType.Sliced);
         var gradient = RankingUi.Picture(RankingUi.Fill(effectNode, "Gradient", 0, 0, 0, 40),
             RankingUi.Gradient(Color.White.WithAlpha(0), Color.White), Color.White);

@@ -77,8 +77,8 @@ public sealed class RankingUIItem : UIComponent
             if (top)
             {
                 var (first, second) = topColors[record.ranking - 1];
-                top3Effect.Color = first.WithAlpha(0.30f);
-                if (top3Gradient != null) top3Gradient.Color = second.WithAlpha(0.45f);
+                top3Effect.Color = first;
+                if (top3Gradient != null) top3Gradient.Color = second;
             }
         }
         rankingText?.Node.SetActive(!top);

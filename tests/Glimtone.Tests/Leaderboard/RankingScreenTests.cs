@@ -268,6 +268,36 @@ public class RankingScreenTests : EngineTest
     }
 
     [Fact]
+    public void CountryLabelsFollowALanguageChangeWhileThePickerIsOpen()
+    {
+        Publish(3);
+        var ranking = Open().ranking;
+        ranking.clist!.InitCountryList();
+        Host.Step(2);
+        CountryItem Item(string name) => ranking.clist.uiList.Shown<CountryItem>().Select(v => v.item).Single(i => i.countryName == name);
+        Assert.Equal("Brasil", Item("Brazil").text.Content);
+        _context.SwitchLanguage(new() { ["Brazil"] = "Бразилия", ["Vietnam"] = "Вьетнам" });
+        Assert.Equal("Бразилия", Item("Brazil").text.Content);
+        Assert.Equal("Вьетнам", Item("Vietnam").text.Content);
+        Assert.Equal("B", ranking.clist.uiList.Shown<CountryItem>().Select(v => v.item).Single(i => i.textKey == "B").text.Content);
+    }
+
+    [Fact]
+    public void TheTopThreeRowsAreTintedWithTheirColoursAtFullAlpha()
+    {
+        Publish(5);
+        var rows = Open().ranking.list.Shown<RankingUIItem>().Select(r => r.item).ToList();
+        (float r, float g, float b)[] first = [(0.969f, 0.804f, 0f), (0f, 0.765f, 0.922f), (0.835f, 0.333f, 0.031f)];
+        (float r, float g, float b)[] second = [(0.894f, 0.494f, 0f), (0f, 0.247f, 0.659f), (0.408f, 0.075f, 0.016f)];
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(new Glimtone.Engine.Graphics.Color(first[i].r, first[i].g, first[i].b, 1f), rows[i].top3Effect!.Color);
+            Assert.Equal(new Glimtone.Engine.Graphics.Color(second[i].r, second[i].g, second[i].b, 1f), rows[i].top3Gradient!.Color);
+        }
+        Assert.False(rows[3].top3Effect!.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void AnUnknownBoardKeyIsRefusedAndTheBoardOnShowStays()
     {
         Publish(20);
