@@ -105,9 +105,8 @@ public sealed class SearchList : Component, IPointerClickHandler
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with <paramref name="ids"/> in random order: each id goes to a place drawn
-    /// from all n + 1 places among the n already taken, so every order is equally likely (a draw among the
-    /// first n only would never leave an id at the end, and would push the first one to the bottom).
+    /// Fills <paramref name="into"/> with <paramref name="ids"/> in random order: each id goes to one of all
+    /// n + 1 places among the n already taken, so every order is equally likely.
     /// </summary>
     public static void Shuffle(IEnumerable<string> ids, List<string> into, Random rng)
     {
