@@ -8,12 +8,19 @@ namespace Glimtone.Monetisation;
 /// </summary>
 public sealed class GameAdsLanguage(Func<LanguageManager?>? manager = null) : IAdsLanguage
 {
-    // The ad keys whose text the language table holds.
+    // Where the language table holds each ad text.
     private static readonly Dictionary<string, string> TableKeys = new()
     {
         [AdsText.NoVideo] = "ads.no_video",
         [AdsText.RewardIn] = "ads.reward_in",
         [AdsText.RewardEarned] = "ads.reward_earned",
+        [AdsText.VideoTitle] = "ads.video_title",
+        [AdsText.VideoSubtitle] = "ads.video_subtitle",
+        [AdsText.CloseForfeits] = "ads.close_forfeits",
+        [AdsText.IntersTitle] = "ads.label",
+        [AdsText.NativeTitle] = "ads.native_title",
+        [AdsText.BannerText] = "ads.banner",
+        [AdsText.AdBadge] = "ads.badge",
     };
 
     private static readonly SystemAdsLanguage Device = new();

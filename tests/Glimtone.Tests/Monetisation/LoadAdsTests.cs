@@ -91,4 +91,28 @@ public class LoadAdsTests : SdkTest
         Assert.Equal("loading", Overlay.text.Content);
         Assert.Contains("video", AdsText.Get(AdsText.NoVideo));
     }
+
+    [Fact]
+    public void TheNoticeTakesTheLanguageTablesTextInTheGameLanguage()
+    {
+        var content = new Glimtone.Tests.Core.ContentFixture(DataDir);
+        content.Texts["ads.no_video"] = ["暂无视频", "No video", "Sem vídeo", "Sin vídeo", "Không có video", "Kein Video", "Nessun video", "Pas de vidéo", "Video yok", "ไม่มีวิดีโอ", "Нет видео"];
+        Glimtone.Catalogue.Tables.TableTool.Install(Glimtone.Catalogue.Tables.TableTool.Parse(content.TablesJson(), "fixture"));
+        try
+        {
+            DeviceInfo.SystemLanguage = "en-US";
+            var manager = new LanguageManager();
+            AdsText.Language = null!;
+            manager.SetLanguage(GameLanguage.Thai);
+            Assert.Equal("ไม่มีวิดีโอ", AdsText.Get(AdsText.NoVideo));
+            Assert.Equal("loading.", AdsText.Loading(1));
+            manager.SetLanguage(GameLanguage.German);
+            Assert.Equal("Kein Video", AdsText.Get(AdsText.NoVideo));
+            Assert.Equal("AD", AdsText.Get(AdsText.AdBadge)); // no row in this table: the built-in text
+        }
+        finally
+        {
+            Glimtone.Catalogue.Tables.TableTool.Unload();
+        }
+    }
 }
