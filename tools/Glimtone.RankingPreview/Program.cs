@@ -28,7 +28,9 @@ for (int i = 0; i < args.Length; i++)
         switch (a)
         {
             case "--data-dir": AppFolders.Configure(Value()); break;
-            case "--tab": tab = Value(); break;
+            case "--tab":
+                tab = BoardKinds.TryParseName(Value(), out var board) ? board.Key() : throw new ArgumentException($"--tab takes {BoardKinds.KeyList}");
+                break;
             case "--open": open = Value(); break;
             case "--lang":
                 DeviceInfo.SystemLanguage = Value();
@@ -65,7 +67,7 @@ try
         RankingScreen.Register(engine);
         engine.Scenes.LoadImmediate(RankingScreen.SceneName);
         var screen = engine.FindFirst<RankingScreen>()!;
-        if (tab != "All") screen.ranking.currentKey = tab;
+        screen.ranking.currentKey = tab;
         engine.Routines.Start(Open(screen, open));
     });
 }

@@ -97,16 +97,21 @@ public sealed class SearchList : Component, IPointerClickHandler
         return null;
     }
 
-    /// <summary>The song ids in display order, shuffled by inserting each at a random earlier place.</summary>
+    /// <summary>The song ids in display order, shuffled.</summary>
     private void TakeRecommendations()
     {
-        recommendedIds.Clear();
         var rng = seed is { } s ? new Random(s) : new Random();
-        foreach (var song in HallServices.Catalogue.Songs)
-        {
-            int n = recommendedIds.Count;
-            recommendedIds.Insert(n == 0 ? 0 : rng.Next(0, n), song.musicId);
-        }
+        Shuffle(HallServices.Catalogue.Songs.Select(song => song.musicId), recommendedIds, rng);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with <paramref name="ids"/> in random order: each id goes to one of all
+    /// n + 1 places among the n already taken, so every order is equally likely.
+    /// </summary>
+    public static void Shuffle(IEnumerable<string> ids, List<string> into, Random rng)
+    {
+        into.Clear();
+        foreach (string id in ids) into.Insert(rng.Next(0, into.Count + 1), id);
     }
 
     public void OnPointerClick(PointerData e) => StartSearch();

@@ -57,6 +57,10 @@ public sealed class GameRankingContext : RankingContext
 
     public override string GetText(string key) => Language?.GetText(key) ?? base.GetText(key);
 
+    public override void AddLanguageListener(Action onChange) => Language?.RegisterListener(onChange);
+
+    public override void RemoveLanguageListener(Action onChange) => Language?.UnregisterListener(onChange);
+
     public override bool HasText(string key) => AllTables.Instance is { } tables ? tables.GetLanguage(key) != null : base.HasText(key);
 
     public override CultureInfo Culture => Language?.Culture ?? base.Culture;

@@ -77,11 +77,26 @@ public class RankingContext
     /// <summary>The language table's text for a key; the key itself when the table has none.</summary>
     public virtual string GetText(string key) => Content.GetText(key);
 
+    /// <summary>Calls <paramref name="onChange"/> after every change of the game language (nothing changes it without a game).</summary>
+    public virtual void AddLanguageListener(Action onChange) { }
+
+    public virtual void RemoveLanguageListener(Action onChange) { }
+
     /// <summary>True when the language table has a row for the key (its text may equal the key, as English country names do).</summary>
     public virtual bool HasText(string key) => Content.HasText(key);
 
     /// <summary>The culture the screens format dates and numbers in.</summary>
     public virtual CultureInfo Culture => CultureInfo.CurrentCulture;
+
+    /// <summary>The device's own culture (its locale, whatever the game language), for dates the player reads in their usual form.</summary>
+    public virtual CultureInfo DeviceCulture
+    {
+        get
+        {
+            try { return CultureInfo.GetCultureInfo(DeviceInfo.SystemLanguage); }
+            catch (CultureNotFoundException) { return CultureInfo.CurrentCulture; }
+        }
+    }
 
     /// <summary>A packaged picture ("排行榜/国旗/Brazil"), or null.</summary>
     public virtual Texture? Picture(string path) => ResourceStore.Shared.Exists(path) ? ResourceStore.Shared.LoadTexture(path) : null;

@@ -48,12 +48,23 @@ public sealed partial class RankingDataManager
         return rows;
     }
 
-    /// <summary>The share of players ahead, estimated from points alone: every 3,000 points move the player <paramref name="step"/> points up.</summary>
+    /// <summary>
+    /// The share of players ahead, estimated from points alone: every 3,000 points move the player
+    /// <paramref name="step"/> points up. Kept within 1 to 100: a player off a full board is never
+    /// ahead of everyone, however many points the formula is given.
+    /// </summary>
     public static double EstimateTopPercent(int points, int step)
     {
         float fraction = points % 3000 / 3000f * step;
-        return 100 - step * (points / 3000) - Round1(fraction);
+        return Math.Clamp(100 - step * (points / 3000) - Round1(fraction), 1, 100);
     }
+
+    /// <summary>What the screens show for the player's share: the figure, or a dash with no points on that board.</summary>
+    public static string TopPercentText(double selfranking, int points) =>
+        points > 0 ? selfranking.ToString(System.Globalization.CultureInfo.InvariantCulture) : NoPercent;
+
+    /// <summary>Shown in place of a share the player has no points for.</summary>
+    public const string NoPercent = "—";
 
     // A single-precision product, widened, rounded to one decimal with ties to even.
     private static double Round1(float value) => Math.Round((double)value, 1, MidpointRounding.ToEven);

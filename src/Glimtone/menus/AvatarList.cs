@@ -3,6 +3,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
@@ -10,15 +11,15 @@ namespace Glimtone.Menus;
 public sealed class AvatarList : Component
 {
     public Node list = null!;
-    public RankingListView uiList = null!;
-    public Func<Node, Node> avatarTemplate = null!;
+    public UIListCopy uiList = null!;
+    public Func<Node, AvatarUnit> avatarTemplate = null!;
 
     /// <summary>Opens the picker with one entry per avatar the leaderboard screen offers.</summary>
     public void InitAvatarList()
     {
         list.SetActive(true);
         var ids = RankingList.instance?.avatarId ?? [.. RankingContext.Current.SongIds];
-        uiList.Bind(ids.Count, avatarTemplate, (node, i) => node.GetComponent<AvatarUnit>()?.Init(ids[i]));
+        uiList.Bind(ids.Count, avatarTemplate, (unit, i) => unit.Init(ids[i]));
     }
 
     public void Hide() => list.SetActive(false);
@@ -31,7 +32,7 @@ public sealed class AvatarList : Component
         var panel = RankingUi.Fill(root, "Panel", 50, 260, 50, 260);
         RankingUi.Panel(panel, RankingUi.PanelColor, 56);
         RankingUi.Label(RankingUi.TopStrip(panel, "Title", 40, 100), RankingContext.Current.GetText("picker.avatar_title"), 60, bold: true);
-        var view = RankingListView.Create(RankingUi.Fill(panel, "List", 30, 200, 30, 170), rowHeight: 240, columns: 4);
+        var view = RankingLists.Create(RankingUi.Fill(panel, "List", 30, 200, 30, 170), rowHeight: 240, columns: 4);
         RankingUi.TextButton(panel, "Close", new Vector2(0.5f, 0), 0, 100, 420, 130, RankingContext.Current.GetText("返回"),
             new Color(0.3f, 0.34f, 0.6f, 1), () => picker?.Hide());
         picker = root.AddComponent(new AvatarList { list = root, uiList = view, avatarTemplate = AvatarUnit.Create });

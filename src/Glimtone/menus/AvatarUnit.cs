@@ -3,11 +3,12 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
 /// <summary>One avatar of the picker: a song's cover.</summary>
-public sealed class AvatarUnit : Component
+public sealed class AvatarUnit : UIComponent
 {
     public Image img = null!;
     public string id = "";
@@ -27,7 +28,7 @@ public sealed class AvatarUnit : Component
         RankingList.instance?.alist?.Hide();
     }
 
-    public static Node Create(Node parent)
+    public static AvatarUnit Create(Node parent)
     {
         var cell = parent.CreateChild("Avatar");
         var pic = RankingUi.Box(cell, "Img", new Vector2(0.5f, 0.5f), 0, 0, 200, 200);
@@ -35,6 +36,6 @@ public sealed class AvatarUnit : Component
         RankingUi.Picture(RankingUi.Fill(pic, "Ring", -12, -12, -12, -12), RankingUi.Art("ui/avatar_ring"));
         var unit = cell.AddComponent(new AvatarUnit { img = image });
         RankingUi.Clickable(pic, unit.ChangeClick);
-        return cell;
+        return unit;
     }
 }

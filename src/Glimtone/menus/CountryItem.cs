@@ -3,11 +3,12 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
 /// <summary>One entry of the country picker: a country with its flag, or an alphabet heading.</summary>
-public sealed class CountryItem : Component
+public sealed class CountryItem : UIComponent
 {
     public Image img = null!;
     public Text text = null!;
@@ -15,6 +16,22 @@ public sealed class CountryItem : Component
     /// <summary>The key the label shows (the country name or the heading letter).</summary>
     public string textKey = "";
     public string countryName = "";
+
+    private Action? _retext;
+    private RankingContext? _listening;
+
+    // The label follows the game language while the picker is open, like every keyed label.
+    protected override void Awake()
+    {
+        _retext = () => text.Content = RankingContext.Current.GetText(textKey);
+        _listening = RankingContext.Current;
+        _listening.AddLanguageListener(_retext);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_retext != null) _listening?.RemoveLanguageListener(_retext);
+    }
 
     public void Init(string name)
     {
@@ -52,7 +69,7 @@ public sealed class CountryItem : Component
         text.Content = RankingContext.Current.GetText(key);
     }
 
-    public static Node Create(Node parent)
+    public static CountryItem Create(Node parent)
     {
         var row = parent.CreateChild("Country");
         var backNode = RankingUi.Fill(row, "Back", 10, 8, 10, 8);
@@ -61,6 +78,6 @@ public sealed class CountryItem : Component
         var label = RankingUi.Label(RankingUi.Fill(row, "Text", 200, 0, 30, 0), "", 48, align: TextAnchor.MiddleLeft);
         var item = row.AddComponent(new CountryItem { img = flag, text = label, back = backImage });
         RankingUi.Clickable(backNode, item.ChangeClick);
-        return row;
+        return item;
     }
 }

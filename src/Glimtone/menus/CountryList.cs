@@ -3,6 +3,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
@@ -15,8 +16,8 @@ public sealed class CountryList : Component
     public const string TemplateLabel = "·";
 
     public Node list = null!;
-    public RankingListView uiList = null!;
-    public Func<Node, Node> countryTemplate = null!;
+    public UIListCopy uiList = null!;
+    public Func<Node, CountryItem> countryTemplate = null!;
     public List<Button> btns = [];
     public bool built;
 
@@ -34,10 +35,8 @@ public sealed class CountryList : Component
         }
         list.SetActive(true);
         var entries = Entries;
-        uiList.Bind(entries.Count, countryTemplate, (node, i) =>
+        uiList.Bind(entries.Count, countryTemplate, (item, i) =>
         {
-            var item = node.GetComponent<CountryItem>();
-            if (item == null) return;
             if (entries[i].Length > 1) item.Init(entries[i]);
             else item.AlphabetTitle(entries[i]);
         });
@@ -69,7 +68,7 @@ public sealed class CountryList : Component
                     if (letter == heading)
                     {
                         btns[button].OnClick.RemoveAllListeners();
-                        btns[button].OnClick.AddListener(() => uiList.JumpTo(entryIndex));
+                        btns[button].OnClick.AddListener(() => uiList.JumpToIndex(entryIndex));
                         button++;
                         break;
                     }
@@ -90,7 +89,7 @@ public sealed class CountryList : Component
         var panel = RankingUi.Fill(root, "Panel", 40, 150, 40, 150);
         RankingUi.Panel(panel, RankingUi.PanelColor, 56);
         RankingUi.Label(RankingUi.TopStrip(panel, "Title", 40, 100), RankingContext.Current.GetText("picker.country_title"), 60, bold: true);
-        var view = RankingListView.Create(RankingUi.Fill(panel, "List", 20, 200, 130, 170), rowHeight: 130);
+        var view = RankingLists.Create(RankingUi.Fill(panel, "List", 20, 200, 130, 170), rowHeight: 130);
         var letters = RankingUi.Fill(panel, "Letters", 0, 200, 0, 170);
         letters.SetAnchors(new Vector2(1, 0), new Vector2(1, 1));
         letters.Pivot = new Vector2(1, 0.5f);

@@ -21,11 +21,13 @@ public sealed class PersonalPage : Component
     public static PersonalPage? Instance;
 
     public Image? avatar, avatar2, country;
-    public Text? username, rankingText, finishedSongs, stars, unlockedSongs, totalUnlockedSongs, totalStars;
+    public Text? username, rankingText, percentSign, finishedSongs, stars, unlockedSongs, totalUnlockedSongs, totalStars;
     public Button? countryBtn, avatarBtn;
     public InputField? nameField;
 
     private readonly RankingInfo _own = new();
+    private bool _placed;
+    private (int ranking, double selfranking) _allTime;
 
     private static RankingContext Context => RankingContext.Current;
 
@@ -59,15 +61,30 @@ public sealed class PersonalPage : Component
     public void Show()
     {
         Node.SetActive(true);
-        var info = Info;
-        if (BoardJson.TryParse(RankingDataManager.Instance!.GetRankingList(BoardKinds.AllKey)) is { } board)
-        {
-            var probe = info.Clone();
-            RankingDataManager.PlacePlayer(board, BoardKind.All, probe);
-            info.ranking = probe.ranking;
-            info.selfranking = probe.selfranking;
-        }
-        Init(info);
+        _placed = PlaceOnAllTimeBoard();
+        Init(Info);
+    }
+
+    // Opened before this run's boards arrived: the share fills in once they are there.
+    protected override void Update()
+    {
+        if (_placed || !PlaceOnAllTimeBoard()) return;
+        _placed = true;
+        Init(Info);
+    }
+
+    /// <summary>
+    /// The player's place on the all-time board, always by the all-time points: the leaderboard screen's
+    /// record carries the points of whichever tab it shows. False while the board is not there.
+    /// </summary>
+    private bool PlaceOnAllTimeBoard()
+    {
+        if (BoardJson.TryParse(RankingDataManager.Instance?.GetRankingList(BoardKinds.AllKey)) is not { } board) return false;
+        var probe = Info.Clone();
+        probe.totalPoint = Context.TotalPoint;
+        RankingDataManager.PlacePlayer(board, BoardKind.All, probe);
+        _allTime = (probe.ranking, probe.selfranking);
+        return true;
     }
 
     public void Hide() => Node.SetActive(false);
@@ -77,7 +94,13 @@ public sealed class PersonalPage : Component
         if (country != null) country.Sprite = FlagOf(record.country);
         if (username != null) username.Content = record.userName;
         nameField?.SetTextWithoutNotify(record.userName);
-        if (rankingText != null) rankingText.Content = record.selfranking.ToString(CultureInfo.InvariantCulture);
+        if (rankingText != null)
+        {
+            // Until the all-time board is there, and for a player without points, a dash rather than "0 %".
+            string share = _placed ? RankingDataManager.TopPercentText(_allTime.selfranking, Context.TotalPoint) : RankingDataManager.NoPercent;
+            rankingText.Content = share;
+            percentSign?.Node.SetActive(share != RankingDataManager.NoPercent);
+        }
         if (!string.IsNullOrWhiteSpace(record.head))
         {
             ShowCover(record.head, avatar);
@@ -154,7 +177,7 @@ public sealed class PersonalPage : Component
         var rank = RankingUi.Label(rankNode, "", 90, RankingUi.Accent, TextAnchor.MiddleRight, bold: true);
         var percent = RankingUi.Box(panel, "Percent", top, 26, -785, 100, 80);
         percent.Pivot = new Vector2(0, 0.5f);
-        RankingUi.Label(percent, "%", 60, RankingUi.Accent, TextAnchor.MiddleLeft, bold: true);
+        var percentLabel = RankingUi.Label(percent, "%", 60, RankingUi.Accent, TextAnchor.MiddleLeft, bold: true);
 
         (string key, float y)[] stats = [("profile.finished", -930), ("profile.stars", -1070), ("profile.unlocked", -1210)];
         var values = new List<(Text value, Text? total)>();
@@ -170,7 +193,7 @@ public sealed class PersonalPage : Component
         RankingUi.TextButton(panel, "Close", new Vector2(0.5f, 0), 0, 110, 420, 130, Context.GetText("返回"), new Color(0.3f, 0.34f, 0.6f, 1), () => page?.Hide());
         page = root.AddComponent(new PersonalPage
         {
-            avatar = avatarImage, avatar2 = avatarSmall, country = flagImage, username = nameText, nameField = field, rankingText = rank,
+            avatar = avatarImage, avatar2 = avatarSmall, country = flagImage, username = nameText, nameField = field, rankingText = rank, percentSign = percentLabel,
             finishedSongs = values[0].value, stars = values[1].value, totalStars = values[1].total,
             unlockedSongs = values[2].value, totalUnlockedSongs = values[2].total, avatarBtn = avatarButton, countryBtn = flagButton,
         });

@@ -2,10 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
+using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
@@ -19,8 +21,9 @@ public sealed class RankingList : Component
 
     public RankingUIItem selfUnit = null!;
     /// <summary>Builds one list row under the list's content.</summary>
-    public Func<Node, Node> usersUnitTemplate = null!;
-    public RankingListView list = null!;
+    public Func<Node, RankingUIItem> usersUnitTemplate = null!;
+    /// <summary>The board: a recycling list, so a tab switch or an edit reuses the rows it has.</summary>
+    public UIListCopy list = null!;
     public List<RankingInfo> RankingInfos = [], WeekRankingInfos = [], MonthRankingInfos = [];
     public List<string> countryName = [];
     public List<string> avatarId = [];
@@ -49,7 +52,7 @@ public sealed class RankingList : Component
     {
         avatarId = [.. Context.SongIds];
         Context.UnlockedMusicNum = avatarId.Count;
-        (weekRange, monthTitle) = Titles(UtcNow(), Context.Culture);
+        (weekRange, monthTitle) = Titles(UtcNow(), Context.DeviceCulture);
         var prefs = Preferences.Shared;
         string userId = DeviceInfo.UniqueIdentifier;
         selfInfo = new RankingInfo
@@ -65,7 +68,7 @@ public sealed class RankingList : Component
         selfUnit.Play(0);
         // Nothing else may have asked for this run's boards yet (the hall does when it opens).
         if (!Context.DownloadStarted) _ = RankingDataManager.Instance!.DownloadRankingList();
-        ClickPanel(currentKey);
+        CreateItems("", false);
         StartRoutine(selfUnit.DoNewPlayerShow());
     }
 
@@ -74,13 +77,36 @@ public sealed class RankingList : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The week's range (its Monday to its Sunday, short dates) and the month's title key ("3月").</summary>
-    public static (string weekRange, string monthTitle) Titles(DateTime utcNow, CultureInfo culture)
+    /// <summary>
+    /// The week's range (its Monday to its Sunday, in the short date form of <paramref name="deviceCulture"/>,
+    /// always on the Gregorian calendar) and the month's title key ("3月").
+    /// </summary>
+    public static (string weekRange, string monthTitle) Titles(DateTime utcNow, CultureInfo deviceCulture)
     {
         var today = RankCalendar.Today(utcNow);
         var monday = RankCalendar.WeekStart(today);
+        var culture = Gregorian(deviceCulture);
         string range = monday.ToString("d", culture) + "-" + monday.AddDays(6).ToString("d", culture);
         return (range, today.Month.ToString(CultureInfo.InvariantCulture) + "月");
+    }
+
+    // The culture's own date form on the Gregorian calendar: Thai dates would otherwise count Buddhist-era
+    // years, which no board's week is published in.
+    private static CultureInfo Gregorian(CultureInfo culture)
+    {
+        if (culture.DateTimeFormat.Calendar is GregorianCalendar) return culture;
+        var copy = (CultureInfo)culture.Clone();
+        var gregorian = copy.OptionalCalendars.OfType<GregorianCalendar>().FirstOrDefault();
+        if (gregorian != null)
+        {
+            copy.DateTimeFormat.Calendar = gregorian;
+            return copy;
+        }
+        // No Gregorian calendar on offer: the invariant culture's dates, with this culture's pattern.
+        var invariant = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        invariant.DateTimeFormat.ShortDatePattern = culture.DateTimeFormat.ShortDatePattern;
+        invariant.DateTimeFormat.DateSeparator = culture.DateTimeFormat.DateSeparator;
+        return invariant;
     }
 
     /// <summary>The tab buttons: "All", "Week" or "Month".</summary>
@@ -89,6 +115,12 @@ public sealed class RankingList : Component
     /// <summary>Builds the board <paramref name="key"/> (empty: the current one), keeping the scroll position if asked.</summary>
     public void CreateItems(string key, bool keepPosition)
     {
+        // A key that names no board is refused before anything changes: the board on show stays.
+        if (!string.IsNullOrEmpty(key) && !BoardKinds.TryParse(key, out _))
+        {
+            Log.Warn($"leaderboard: no board \"{key}\" (the boards are {BoardKinds.KeyList}); still showing {currentKey}");
+            return;
+        }
         _building?.Stop();
         _building = StartRoutine(Build(key, keepPosition));
     }
@@ -96,8 +128,13 @@ public sealed class RankingList : Component
     private IEnumerator Build(string key, bool keepPosition)
     {
         if (string.IsNullOrEmpty(key)) key = currentKey;
+        if (!BoardKinds.TryParse(key, out var kind))
+        {
+            Log.Warn($"leaderboard: no board \"{key}\" (the boards are {BoardKinds.KeyList}); showing {BoardKinds.AllKey}");
+            kind = BoardKind.All;
+            key = BoardKinds.AllKey;
+        }
         currentKey = key;
-        if (!BoardKinds.TryParse(key, out var kind)) yield break;
         var manager = RankingDataManager.Instance!;
         string? text = manager.GetRankingList(key);
         while (text == null)
@@ -122,22 +159,22 @@ public sealed class RankingList : Component
             case BoardKind.Week: WeekRankingInfos = rows; break;
             default: MonthRankingInfos = rows; break;
         }
-        int firstRow = keepPosition ? list.CurrentIndex : 0;
-        list.Bind(rows.Count, usersUnitTemplate, (node, i) =>
+        int firstRow = keepPosition ? Math.Max(0, list.CurIndex) : 0;
+        list.Bind(rows.Count, usersUnitTemplate, (item, i) =>
         {
             var r = rows[i];
             r.ranking = i + 1;
             if (kind == BoardKind.Week) r.totalPoint = r.weekPoint;
             else if (kind == BoardKind.Month) r.totalPoint = r.monthPoint;
-            node.GetComponent<RankingUIItem>()?.Init(r);
+            item.Init(r);
         });
         SetTitle(kind switch { BoardKind.Week => weekRange, BoardKind.Month => monthTitle, _ => "Global Leaderboard" });
         selfUnit.SelfInit(selfInfo);
         selfUnit.Play(0);
-        list.JumpTo(firstRow);
-        list.Refresh();
+        if (firstRow > 0 && firstRow < rows.Count) list.JumpToIndex(firstRow);
+        list.RefreshItem();
         int n = 0;
-        foreach (var (node, _) in list.Visible) node.GetComponent<RankingUIItem>()?.Play(n++);
+        foreach (var (item, _) in list.Shown<RankingUIItem>()) item.Play(n++);
     }
 
     private void SetTitle(string key) => title?.SettingKey(key);

@@ -11,15 +11,18 @@ namespace Glimtone.Menus;
 internal static class RankingRows
 {
     public const float RowHeight = 170;
+    public const float Top3EffectStrength = 0.35f;
     private static readonly Vector2 Left = new(0, 0.5f), Right = new(1, 0.5f);
 
     /// <summary>The list row template.</summary>
-    public static Node Row(Node parent)
+    public static RankingUIItem Row(Node parent)
     {
         var cell = parent.CreateChild("RankingUnit");
         var body = RankingUi.Fill(cell, "Body", 24, 8, 24, 8);
         RankingUi.Panel(RankingUi.Fill(body, "Back"), RankingUi.RowColor, 36);
         var effectNode = RankingUi.Fill(body, "Top3Effect");
+        // The glow's strength is its own; the rank's colours tint it at full alpha.
+        effectNode.AddComponent(new GroupAlpha { Alpha = Top3EffectStrength, BlocksRaycasts = false });
         var effect = RankingUi.Picture(effectNode, ProceduralTextures.RoundedRect(36), Color.White, type: ImageType.Sliced);
         var gradient = RankingUi.Picture(RankingUi.Fill(effectNode, "Gradient", 0, 0, 0, 40),
             RankingUi.Gradient(Color.White.WithAlpha(0), Color.White), Color.White);
@@ -29,12 +32,11 @@ internal static class RankingRows
         var (avatar, crown, icon) = Avatar(body, 225, 120);
         var name = RankingUi.Label(Anchored(body, "Name", Left, new Vector2(0, 0.5f), 310, 0, 430, 90), "", 46, align: TextAnchor.MiddleLeft, bold: true);
         var score = RankingUi.Label(Anchored(body, "Score", Right, new Vector2(1, 0.5f), -40, 0, 280, 90), "", 50, align: TextAnchor.MiddleRight, bold: true);
-        cell.AddComponent(new RankingUIItem
+        return cell.AddComponent(new RankingUIItem
         {
             body = body, avatar = avatar, username = name, score = score, rankingText = rank, top3 = medal, top3Effect = effect,
             top3Gradient = gradient, vipElements = [crown], icon = icon,
         });
-        return cell;
     }
 
     /// <summary>The pinned row of the player, named "PersonalInfoUnit", with its edit hint above it.</summary>

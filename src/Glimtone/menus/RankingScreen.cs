@@ -67,7 +67,7 @@ public sealed class RankingScreen : Component
         }
 
         var listNode = RankingUi.Fill(root, "List", 0, 372, 0, 400);
-        var list = RankingListView.Create(listNode, RankingRows.RowHeight);
+        var list = RankingLists.Create(listNode, RankingRows.RowHeight);
         var loading = RankingUi.Box(root, "Loading", new Vector2(0.5f, 0.5f), 0, 100, 600, 300);
         RankingUi.Picture(RankingUi.Box(loading, "Ring", new Vector2(0.5f, 1), 0, -70, 140, 140), RankingUi.Art("ui/loading_ring"), RankingUi.Accent)
             .AddComponent<RankingSpinner>();

@@ -7,6 +7,7 @@ using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
+using Glimtone.UI;
 
 namespace Glimtone.Menus;
 
@@ -14,7 +15,7 @@ namespace Glimtone.Menus;
 /// One row of the leaderboard, and the player's own row pinned below it (the node named
 /// "PersonalInfoUnit"), from which the player edits name, avatar and country.
 /// </summary>
-public sealed class RankingUIItem : Component
+public sealed class RankingUIItem : UIComponent
 {
     public const string PinnedName = "PersonalInfoUnit";
     public const string MedalFolder = "排行榜/前三/";
@@ -58,12 +59,11 @@ public sealed class RankingUIItem : Component
         if (Node.Name == PinnedName) avatarBtn?.OnClick.AddListener(AvatarClick);
     }
 
-    /// <summary>Fills a list row: rank or medal, a player number instead of the name, points, avatar, badge.</summary>
+    /// <summary>Fills a list row: rank or medal, a player number instead of the name (the player's own row: their name), points, avatar, badge.</summary>
     public void Init(RankingInfo record)
     {
         Info = record;
-        string id = record.userId ?? "";
-        if (username != null) username.Content = Context.GetText("玩家-") + id[Math.Max(0, id.Length - 4)..];
+        if (username != null) username.Content = RowName(record);
         if (rankingText != null) rankingText.Content = record.ranking.ToString(CultureInfo.InvariantCulture);
         bool top = record.ranking is >= 1 and <= 3;
         if (top3 != null)
@@ -77,8 +77,8 @@ public sealed class RankingUIItem : Component
             if (top)
             {
                 var (first, second) = topColors[record.ranking - 1];
-                top3Effect.Color = first.WithAlpha(0.30f);
-                if (top3Gradient != null) top3Gradient.Color = second.WithAlpha(0.45f);
+                top3Effect.Color = first;
+                if (top3Gradient != null) top3Gradient.Color = second;
             }
         }
         rankingText?.Node.SetActive(!top);
@@ -99,7 +99,12 @@ public sealed class RankingUIItem : Component
         Info = record;
         if (username != null) username.Content = record.userName;
         nameField?.SetTextWithoutNotify(record.userName);
-        if (rankingText != null) rankingText.Content = record.selfranking.ToString(CultureInfo.InvariantCulture) + "%";
+        if (rankingText != null)
+        {
+            // The pinned row carries the points of the board on show.
+            string share = RankingDataManager.TopPercentText(record.selfranking, record.totalPoint);
+            rankingText.Content = share == RankingDataManager.NoPercent ? share : share + "%";
+        }
         if (!Context.SongIds.Contains(record.head)) record.head = RankingDataManager.DefaultHead;
         ShowAvatar(record.head);
         if (score != null) score.Content = record.totalPoint.ToString(CultureInfo.InvariantCulture);
@@ -120,6 +125,9 @@ public sealed class RankingUIItem : Component
         target.AnchoredPosition = target.AnchoredPosition with { X = slideStartX };
         _slide = target.TweenAnchorPosX(_restX, slideTime * 0.5f).SetDelay(order * slideDelayStep);
     }
+
+    /// <summary>A row the list gives a new index to (scrolled into view) slides in like the first ones.</summary>
+    public override void RestartEntryAnimation() => Play(0);
 
     /// <summary>Stops the slide where it is.</summary>
     public void PlayBack() => _slide?.Kill();
@@ -192,6 +200,18 @@ public sealed class RankingUIItem : Component
             forAvatar?.SetActive(false);
         }
         RankingList.instance?.alist?.InitAvatarList();
+    }
+
+    /// <summary>
+    /// Other players appear by number ("玩家-" and their id's last 4 characters); the player's own row by the
+    /// same name as the pinned row, so the player is never seen under two names.
+    /// </summary>
+    public static string RowName(RankingInfo record)
+    {
+        string id = record.userId ?? "";
+        if (id.Length > 0 && id == Glimtone.Engine.Device.DeviceInfo.UniqueIdentifier)
+            return string.IsNullOrWhiteSpace(record.userName) ? RankingList.DefaultName(id) : record.userName;
+        return Context.GetText("玩家-") + id[Math.Max(0, id.Length - 4)..];
     }
 
     private void ShowAvatar(string? head) => RankingUi.ShowCover(head, avatar);

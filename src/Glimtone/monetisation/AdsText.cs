@@ -18,13 +18,13 @@ public static class AdsText
     public const string LoadingChinese = "加载中";
     public const string LoadingEnglish = "loading";
 
-    private static volatile IAdsLanguage _language = new SystemAdsLanguage();
+    private static volatile IAdsLanguage _language = new GameAdsLanguage();
 
-    /// <summary>Where the ad screens read the game language; the language manager sets it.</summary>
+    /// <summary>Where the ad screens read the game language: the language manager's, unless a test sets another.</summary>
     public static IAdsLanguage Language
     {
         get => _language;
-        set => _language = value ?? new SystemAdsLanguage();
+        set => _language = value ?? new GameAdsLanguage();
     }
 
     private static readonly Dictionary<string, (string en, string zh)> BuiltIn = new()

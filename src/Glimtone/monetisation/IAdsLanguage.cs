@@ -1,8 +1,7 @@
 namespace Glimtone.Monetisation;
 
 /// <summary>
-/// The game language as the ad screens need it. The language manager implements this; until it is
-/// set, <see cref="SystemAdsLanguage"/> follows the device language and the built-in texts.
+/// The game language as the ad screens need it: <see cref="GameAdsLanguage"/> in the game, a fixed one in tests.
 /// </summary>
 public interface IAdsLanguage
 {
@@ -13,7 +12,7 @@ public interface IAdsLanguage
     string? Text(string key);
 }
 
-/// <summary>Chinese when the device language is Chinese; built-in texts only.</summary>
+/// <summary>Chinese when the device language is Chinese; built-in texts only (before the game has a language).</summary>
 public sealed class SystemAdsLanguage : IAdsLanguage
 {
     public bool IsChinese => Glimtone.Engine.Device.DeviceInfo.SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase);

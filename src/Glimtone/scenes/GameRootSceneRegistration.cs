@@ -17,5 +17,9 @@ public static class GameScenes
         Glimtone.Menus.RankingScreen.Register(engine);
     }
 
-    private static void Build(GameEngine engine) => engine.CreateRoot(GameRootScene.SceneName).AddComponent<GameRootScene>();
+    private static void Build(GameEngine engine)
+    {
+        engine.CreateRoot(GameRootScene.SceneName).AddComponent<GameRootScene>();
+        DiagnosticsOverlay.Install(engine);
+    }
 }

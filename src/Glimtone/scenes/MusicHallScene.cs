@@ -104,10 +104,7 @@ public static partial class MusicHallScene
 
         var panels = GlobalPanels(root);
         var toast = Toast(root);
-        var fps = ShowFPS.Ensure(engine);
-        ShowFPS.CountryName = () => HallServices.Game.CountryName;
-        ShowFPS.MusicListName = () => HallServices.Game.rc_musiclist;
-        _ = fps;
+        DiagnosticsOverlay.Install(engine);
         return new Parts(canvas, hall, s, tabs, setting, keyboard, panels, toast, sizer);
     }
 

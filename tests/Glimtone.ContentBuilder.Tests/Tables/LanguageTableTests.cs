@@ -69,6 +69,16 @@ public sealed partial class LanguageTableTests(TablesFixture fixture)
     [InlineData("classic")]
     [InlineData("hot")]
     [InlineData("new")]
+    [InlineData("ads.no_video")]      // the ad overlay's texts, by the keys the game's ads language maps to
+    [InlineData("ads.reward_in")]
+    [InlineData("ads.reward_earned")]
+    [InlineData("ads.video_title")]
+    [InlineData("ads.video_subtitle")]
+    [InlineData("ads.close_forfeits")]
+    [InlineData("ads.label")]
+    [InlineData("ads.native_title")]
+    [InlineData("ads.banner")]
+    [InlineData("ads.badge")]
     public void FixedTextsOfTheScreensAreKeys(string key) =>
         Assert.Contains(Rows(), r => r.GetProperty("Name").GetString() == key);
 

@@ -58,4 +58,25 @@ public class GameRootPlayTests : GameTest
         Assert.Equal(1, GameManager.Instance.musicCenter.musicById["EN076"].musicData!.PlayNum);
         Assert.Equal(1, GameManager.Instance.playerCenter.ConsumeMusicNum);
     }
+
+    [Fact]
+    public void TheDiagnosticsOverlayIsThereOnTheFirstRunAndShowsThePlayFieldsSmallestGap()
+    {
+        var content = new ContentFixture(DataDir).With("EN076").Write();
+        File.WriteAllText(Path.Combine(content.GeneratedDir, "json", "EN076.json"),
+            """[{"time":0,"pressKey":"light"},{"time":250,"pressKey":"heavy"},{"time":400,"pressKey":"light"}]""");
+        UseContent(content);
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == MainGameScene.Name && MainGameManager.Instance is { IsReady: true }, 20),
+            $"still in {Engine.Scenes.ActiveScene}");
+        var fps = Glimtone.UI.ShowFPS.Instance;
+        Assert.NotNull(fps);
+        Assert.False(fps.Destroyed);
+        for (int i = 0; i < Glimtone.UI.ShowFPS.PressesToOpen; i++) fps.RegisterPress(inCorner: true, time: i * 0.1);
+        Assert.True(fps.isshow);
+        var line = fps.Overlay.Find("MinTime")!;
+        Assert.True(line.ActiveSelf);
+        Assert.Equal("最小时间间隔0.15", line.GetComponent<Glimtone.Engine.UI.Text>()!.Content);
+    }
 }

@@ -57,6 +57,28 @@ public class SearchTests : HallTest
     }
 
     [Fact]
+    public void TheShuffleGivesEverySongTheSameChanceOfTheEightRecommendedPlaces()
+    {
+        var ids = Enumerable.Range(0, 30).Select(i => i.ToString("D2")).ToList();
+        var rng = new Random(20261230);
+        var inTopEight = new int[ids.Count];
+        var lastPlace = new int[ids.Count];
+        var order = new List<string>();
+        const int draws = 10_000;
+        for (int d = 0; d < draws; d++)
+        {
+            SearchList.Shuffle(ids, order, rng);
+            Assert.Equal(ids.Count, order.Count);
+            foreach (string id in order.Take(8)) inTopEight[int.Parse(id)]++;
+            lastPlace[int.Parse(order[^1])]++;
+        }
+        // Each id: 10,000 x 8/30 = 2,667 expected, standard deviation about 44; bounds at five of them.
+        Assert.All(inTopEight, n => Assert.InRange(n, 2447, 2887));
+        // Last place: 333 expected, deviation about 18.
+        Assert.All(lastPlace, n => Assert.InRange(n, 243, 423));
+    }
+
+    [Fact]
     public void AQueryThatMatchesNothingShowsTheLabelAboveTheRecommendations()
     {
         Host.Tap(Search.Node);

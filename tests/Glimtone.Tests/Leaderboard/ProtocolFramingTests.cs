@@ -104,4 +104,28 @@ public class ProtocolFramingTests : EngineTest
         Assert.Contains("cannot be reached", plain);
         Assert.Contains("cannot be reached", typed);
     }
+
+    [Fact]
+    public void ATypedRequestToAServerThatAcceptsButNeverAnswersEndsInOnFail()
+    {
+        // A listener that is never accepted from: the kernel completes the connection, nothing answers.
+        var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            _factory.uri = new Uri($"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/");
+            var p = _factory.Create(ProtocolEnum.GetBillboard);
+            Assert.Equal(Protocol.TypedTimeout, p.typedTimeout);
+            p.typedTimeout = TimeSpan.FromMilliseconds(300);
+            var outcomes = new List<string>();
+            p.Send<BillboardData>(_ => outcomes.Add("ok"), e => outcomes.Add(e));
+            Assert.True(Host.Pump(() => outcomes.Count > 0, 10), "the request was never given up");
+            Host.Step(3);
+            Assert.Contains("no response", Assert.Single(outcomes));
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
 }

@@ -93,7 +93,27 @@ public class RankingPlacementTests
     [InlineData(2999, 2, 98.0)]       // 2999/3000 x 2 = 1.999.. rounds to 2.0
     [InlineData(4500, 4, 94.0)]
     [InlineData(3000, 12, 88.0)]
-    [InlineData(600_000, 2, -300.0)]  // shown as computed
+    [InlineData(148_500, 2, 1.0)]     // exactly 1: the floor itself
+    [InlineData(600_000, 2, 1.0)]     // the formula says -300: never ahead of everyone
+    [InlineData(30_000, 12, 1.0)]     // off the week board with 30,000: the formula says -20
+    [InlineData(int.MaxValue, 12, 1.0)]
     public void EstimateTopPercent(int points, int step, double expected) =>
         Assert.Equal(expected, RankingDataManager.EstimateTopPercent(points, step), 10);
+
+    [Fact]
+    public void AFullBoardOfPlayersBelowTheWeekPointsStillEstimatesWithinRange()
+    {
+        var self = Self(30_000);
+        self.totalPoint = self.monthPoint = 0;
+        RankingDataManager.PlacePlayer(Descending(150, top: 1_000_000, step: 10), BoardKind.Week, self);
+        Assert.Equal(1.0, self.selfranking);
+    }
+
+    [Theory]
+    [InlineData(0.2, 10, "0.2")]
+    [InlineData(95.0, 7500, "95")]
+    [InlineData(0.0, 0, "—")]     // no points on that board: no share to show
+    [InlineData(100.0, 0, "—")]
+    public void TheShareIsShownOnlyWithPointsOnTheBoard(double share, int points, string expected) =>
+        Assert.Equal(expected, RankingDataManager.TopPercentText(share, points));
 }

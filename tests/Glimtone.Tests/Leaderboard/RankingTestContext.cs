@@ -38,6 +38,19 @@ internal sealed class RankingTestContext(IRankBucket bucket) : RankingContext
     public override int WeekTotalPoint => Points.GetValueOrDefault("weekTotalPoint");
     public override int MonthTotalPoint => Points.GetValueOrDefault("monthTotalPoint");
 
+    private readonly List<Action> _languageListeners = [];
+    public override void AddLanguageListener(Action onChange) => _languageListeners.Add(onChange);
+    public override void RemoveLanguageListener(Action onChange) => _languageListeners.Remove(onChange);
+
+    /// <summary>Another language: the given texts replace the table's, and every listener hears of it.</summary>
+    public void SwitchLanguage(Dictionary<string, string> texts)
+    {
+        foreach (var (k, v) in texts) Texts[k] = v;
+        foreach (var listener in _languageListeners.ToList()) listener();
+    }
+
+    public int LanguageListenerCount => _languageListeners.Count;
+
     public void SetPoints(int total, int week, int month)
     {
         Points["totalPoint"] = total;

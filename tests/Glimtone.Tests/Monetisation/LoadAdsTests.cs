@@ -1,3 +1,7 @@
+using Glimtone.Core;
+using Glimtone.Engine.Device;
+using Glimtone.Engine.Prefs;
+using Glimtone.Menus;
 using Glimtone.Monetisation;
 using Glimtone.Tests.Sdk;
 
@@ -70,5 +74,45 @@ public class LoadAdsTests : SdkTest
         Assert.Equal("loading...", Overlay.text.Content);
         Host.Step(15);
         Assert.Equal("loading", Overlay.text.Content);
+    }
+
+    [Fact]
+    public void WithoutATestLanguageTheOverlayAndTheNoticeFollowTheGameLanguageNotTheDevice()
+    {
+        DeviceInfo.SystemLanguage = "en-US";
+        Preferences.Shared.SetString(PrefKeys.UserLanguage, "Chinese");
+        var manager = new LanguageManager();
+        AdsText.Language = null!; // the game's own
+        Open();
+        Assert.Equal("加载中", Overlay.text!.Content);
+        Assert.Contains("视频", AdsText.Get(AdsText.NoVideo));
+        manager.SetLanguage(GameLanguage.English);
+        Host.Step();
+        Assert.Equal("loading", Overlay.text.Content);
+        Assert.Contains("video", AdsText.Get(AdsText.NoVideo));
+    }
+
+    [Fact]
+    public void TheNoticeTakesTheLanguageTablesTextInTheGameLanguage()
+    {
+        var content = new Glimtone.Tests.Core.ContentFixture(DataDir);
+        content.Texts["ads.no_video"] = ["暂无视频", "No video", "Sem vídeo", "Sin vídeo", "Không có video", "Kein Video", "Nessun video", "Pas de vidéo", "Video yok", "ไม่มีวิดีโอ", "Нет видео"];
+        Glimtone.Catalogue.Tables.TableTool.Install(Glimtone.Catalogue.Tables.TableTool.Parse(content.TablesJson(), "fixture"));
+        try
+        {
+            DeviceInfo.SystemLanguage = "en-US";
+            var manager = new LanguageManager();
+            AdsText.Language = null!;
+            manager.SetLanguage(GameLanguage.Thai);
+            Assert.Equal("ไม่มีวิดีโอ", AdsText.Get(AdsText.NoVideo));
+            Assert.Equal("loading.", AdsText.Loading(1));
+            manager.SetLanguage(GameLanguage.German);
+            Assert.Equal("Kein Video", AdsText.Get(AdsText.NoVideo));
+            Assert.Equal("AD", AdsText.Get(AdsText.AdBadge)); // no row in this table: the built-in text
+        }
+        finally
+        {
+            Glimtone.Catalogue.Tables.TableTool.Unload();
+        }
     }
 }

@@ -21,9 +21,20 @@ public class AdsFacadeTests : SdkTest
             Sdk.OnRewardVideoCallBack(success);
             Assert.Equal([expected], got);
             Assert.Equal(rewardEvents, events);
-            // The stored callbacks stay: an adapter that reports twice runs them twice.
+            // An adapter that reports twice pays once: the first report takes the callbacks.
             Sdk.OnRewardVideoCallBack(success);
-            Assert.Equal([expected, expected], got);
+            Sdk.OnRewardVideoCallBack(!success);
+            Sdk.InvokeVideoSuccess();
+            Sdk.InvokeVideoFail();
+            Assert.Equal([expected], got);
+            Assert.Equal(rewardEvents, events);
+
+            // The next video has its own outcome.
+            Sdk.ShowVideo("game_play", () => got.Add("paid again"), () => got.Add("failed again"));
+            Sdk.OnRewardVideoCallBack(true);
+            Sdk.OnRewardVideoCallBack(true);
+            Assert.Equal([expected, "paid again"], got);
+            Assert.Equal(rewardEvents + 1, events);
         }
         finally
         {

@@ -24,6 +24,27 @@ public static class BoardKinds
         }
     }
 
+    /// <summary>
+    /// A board named as people type it: the key in any letter case ("week", "WEEK"), for command lines
+    /// and other outside input. The screens pass the exact keys.
+    /// </summary>
+    public static bool TryParseName(string? name, out BoardKind kind)
+    {
+        foreach (var k in (BoardKind[])[BoardKind.All, BoardKind.Week, BoardKind.Month])
+        {
+            if (string.Equals(name?.Trim(), k.Key(), StringComparison.OrdinalIgnoreCase))
+            {
+                kind = k;
+                return true;
+            }
+        }
+        kind = BoardKind.All;
+        return false;
+    }
+
+    /// <summary>The keys, for messages.</summary>
+    public const string KeyList = "All, Week or Month";
+
     public static string Key(this BoardKind kind) => kind switch
     {
         BoardKind.Week => WeekKey,

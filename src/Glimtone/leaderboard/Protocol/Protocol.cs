@@ -18,6 +18,12 @@ public sealed class Protocol
     public const string NoErrorText = "无错误描述";
     public static readonly TimeSpan PlainTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// The typed answers can carry whole boards, so they get longer than the plain ones; but a limit all
+    /// the same, or a server that accepts and never answers would hold the request for good.
+    /// </summary>
+    public static readonly TimeSpan TypedTimeout = TimeSpan.FromSeconds(30);
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(10) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -33,6 +39,9 @@ public sealed class Protocol
     public byte[] sendBuffer;
     public Uri uri;
 
+    /// <summary>Overall limit of the typed exchange, connection to last byte; the failure reaches <c>onFail</c>.</summary>
+    public TimeSpan typedTimeout = TypedTimeout;
+
     internal Protocol(ProtocolEnum id, byte[] body, Uri address, Component runner)
     {
         protocolEnum = id;
@@ -45,9 +54,9 @@ public sealed class Protocol
     public void Send(Action onSuccess, Action<string> onFail) =>
         _runner.StartRoutine(Exchange(PlainTimeout, typed: false, _ => onSuccess(), onFail));
 
-    /// <summary>Posts the request without a time-out and decodes a state-0 response as <typeparamref name="T"/>.</summary>
+    /// <summary>Posts the request with <see cref="typedTimeout"/> and decodes a state-0 response as <typeparamref name="T"/>.</summary>
     public void Send<T>(Action<T> onSuccess, Action<string> onFail) where T : IMessage<T>, new() =>
-        _runner.StartRoutine(Exchange(null, typed: true, payload => onSuccess(SocketExtend.Deserialize<T>(payload.Span)), onFail));
+        _runner.StartRoutine(Exchange(typedTimeout, typed: true, payload => onSuccess(SocketExtend.Deserialize<T>(payload.Span)), onFail));
 
     private IEnumerator Exchange(TimeSpan? timeout, bool typed, Action<ReadOnlyMemory<byte>> onPayload, Action<string> onFail)
     {
@@ -108,7 +117,7 @@ public sealed class Protocol
         }
         catch (OperationCanceledException)
         {
-            return new Reply([], "ConnectionError", $"billboard: no response from {uri} within {timeout?.TotalSeconds:0} s");
+            return new Reply([], "ConnectionError", $"billboard: no response from {uri} within {timeout?.TotalSeconds:0.#} s");
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
         {

@@ -7,6 +7,9 @@ public sealed partial class PeltoSdk
     // Callbacks of the latest rewarded-video and interstitial requests; each request overwrites them.
     private Action? _videoSuccess, _videoFail, _intersClose, _interOnShow;
 
+    // Set by the first outcome of a requested video, so a repeated report pays nothing more.
+    private bool _videoSettled;
+
     public bool GetVideoFlag() => _sdk?.HasVideo() ?? false;
 
     public bool IsClickTriggerVideo() => _sdk?.IsClickTriggerVideo() ?? false;
@@ -22,26 +25,46 @@ public sealed partial class PeltoSdk
     {
         _videoSuccess = success;
         _videoFail = fail;
+        _videoSettled = false;
         if (_sdk != null) _sdk.ShowVideo(sceneName, success, fail);
         else fail?.Invoke();
     }
 
-    /// <summary>An adapter reports the end of a video: pays out (and raises the reward event) or fails.</summary>
+    /// <summary>
+    /// An adapter reports the end of a video: pays out (and raises the reward event) or fails. The stored
+    /// callbacks are taken by the first report, so an adapter that reports twice pays once.
+    /// </summary>
     public void OnRewardVideoCallBack(bool success)
     {
+        if (_videoSettled)
+        {
+            Log($"OnRewardVideoCallBack({success}) again for a video already settled: ignored");
+            return;
+        }
+        _videoSettled = true;
         if (success)
         {
-            _videoSuccess?.Invoke();
+            InvokeVideoSuccess();
             InvokeVideoRewardSuccess();
         }
         else
         {
-            _videoFail?.Invoke();
+            InvokeVideoFail();
         }
     }
 
-    public void InvokeVideoSuccess() => _videoSuccess?.Invoke();
-    public void InvokeVideoFail() => _videoFail?.Invoke();
+    /// <summary>Runs the stored success callback once; a video has one outcome.</summary>
+    public void InvokeVideoSuccess() => TakeVideoCallbacks().success?.Invoke();
+
+    /// <summary>Runs the stored failure callback once.</summary>
+    public void InvokeVideoFail() => TakeVideoCallbacks().fail?.Invoke();
+
+    private (Action? success, Action? fail) TakeVideoCallbacks()
+    {
+        var taken = (_videoSuccess, _videoFail);
+        _videoSuccess = _videoFail = null;
+        return taken;
+    }
 
     public bool GetIntersFlag() => _sdk?.HasInters() ?? false;
 

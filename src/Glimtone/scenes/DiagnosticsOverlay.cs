@@ -1,0 +1,24 @@
+using System.Globalization;
+using Glimtone.Engine.Core;
+using Glimtone.Gameplay;
+using Glimtone.Hall;
+using Glimtone.UI;
+
+namespace Glimtone.Scenes;
+
+/// <summary>
+/// The hidden diagnostics overlay over the game's own figures. The game root makes it, so it is there
+/// from the first run, which goes straight into play; screens opened alone make it themselves.
+/// </summary>
+public static class DiagnosticsOverlay
+{
+    public static ShowFPS Install(GameEngine engine)
+    {
+        var fps = ShowFPS.Ensure(engine);
+        ShowFPS.CountryName = () => HallServices.Game.CountryName;
+        ShowFPS.MusicListName = () => HallServices.Game.rc_musiclist;
+        // The play field's smallest note gap, once the chart has been laid out.
+        ShowFPS.MinTime = () => MainGameManager.Instance is { mintime: > 0 } m ? m.mintime.ToString("0.###", CultureInfo.InvariantCulture) : null;
+        return fps;
+    }
+}
