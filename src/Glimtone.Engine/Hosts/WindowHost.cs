@@ -101,6 +101,7 @@ public static class WindowHost
         int frame = 0, counted = 0;
         int code = ExitOk;
         var pacer = new FramePacer(options.TargetFps);
+        Action pollBetweenFrames = () => { RL.PollInputEvents(); input.Drain(); };
         long last = Stopwatch.GetTimestamp();
         while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -130,9 +131,13 @@ public static class WindowHost
             if (options.ScreenshotPath == null && options.Frames > 0 && counted >= options.Frames) break;
             // Some drivers stop waiting for vsync while minimised; keep the game ticking without spinning.
             if (RL.IsWindowMinimized()) Thread.Sleep(15);
-            pacer.WaitForNextFrame(() => { RL.PollInputEvents(); input.Drain(); });
+            pacer.WaitForNextFrame(pollBetweenFrames);
         }
         if (stats.Summary(engine.Draw.QuadCount) is { } summary) Log.Info(summary);
+        if (engine.Audio.Backend is RaylibAudioBackend { DeviceClock: { } device })
+            Log.Info($"Window host: the sound card ran at {device.MeasuredRate:0.0} frames a second " +
+                     $"({(device.MeasuredRate / device.NominalRate - 1) * 1e6:+0;-0} ppm), its calls jittered {device.Jitter * 1000:0.00} ms, " +
+                     $"longest gap {device.LongestGap * 1000:0.0} ms, {device.Stalls} stalls");
         return code;
     }
 

@@ -29,6 +29,9 @@ public sealed class DeviceFrameClock
     public double MeasuredRate { get; private set; }
     /// <summary>Spread (standard deviation, seconds) of the points around the last fitted line.</summary>
     public double Jitter { get; private set; }
+    /// <summary>The longest wait between two requests so far, seconds, and how many waits were stalls.</summary>
+    public double LongestGap { get; private set; }
+    public int Stalls { get; private set; }
 
     /// <summary>The device asked for frames at <paramref name="seconds"/>, having been handed <paramref name="framesBefore"/> until then.</summary>
     public void Add(double seconds, long framesBefore)
@@ -38,8 +41,9 @@ public sealed class DeviceFrameClock
             if (_count > 0)
             {
                 double gap = seconds - _t[_newest];
+                if (gap > LongestGap) LongestGap = gap;
                 // A stall: what came before no longer describes where the device is.
-                if (gap > Math.Max(0.1, 8 * _period)) _count = 0;
+                if (gap > Math.Max(0.1, 8 * _period)) { _count = 0; Stalls++; }
                 else if (gap > 0) _period += (gap - _period) * 0.05;
             }
             _newest = (_newest + 1) % Capacity;

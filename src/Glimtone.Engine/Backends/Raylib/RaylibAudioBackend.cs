@@ -10,6 +10,9 @@ namespace Glimtone.Engine.Backends.Raylib;
 /// </summary>
 public sealed class RaylibAudioBackend : MixingAudioBackend
 {
+    /// <summary>How far behind the frames handed over the clock assumes the sound is heard.</summary>
+    public const double DefaultLatencySeconds = RaylibStreamDevice.DefaultLatencySeconds;
+
     private readonly bool _openedDevice;
 
     /// <param name="openDevice">False keeps the sound card closed (silent mode), as when none is found.</param>
@@ -20,6 +23,8 @@ public sealed class RaylibAudioBackend : MixingAudioBackend
 
     /// <summary>Calls the device has made for frames, when there is one.</summary>
     public long DeviceCalls => Device is RaylibStreamDevice d ? d.Calls : 0;
+    /// <summary>The device's timing, when there is one (rate, jitter, longest gap between its calls).</summary>
+    public Audio.Clock.DeviceFrameClock? DeviceClock => (Device as RaylibStreamDevice)?.Clock;
 
     private static (IOutputDevice, bool) Open(bool openDevice)
     {
