@@ -30,6 +30,8 @@ internal static class ClockReport
         if (errors.Count < 5) { o.WriteLine("  clicks and frames did not line up"); return false; }
         var (slope, intercept) = Line(errors.Select(e => e.Heard).ToList(), errors.Select(e => e.Error).ToList());
         var residual = errors.Select(e => e.Error - (intercept + slope * e.Heard)).ToList();
+        if (Environment.GetEnvironmentVariable("GLIMTONE_SOAK_DUMP") is { Length: > 0 } dump)
+            File.WriteAllLines(dump, errors.Select((e, i) => FormattableString.Invariant($"{e.Heard - errors[0].Heard:0.0000},{residual[i] * 1000:0.000}")));
         double mean = errors.Average(e => e.Error);
         double spread = Sd(residual), worst = residual.Max(Math.Abs);
         double worstAbs = errors.Max(e => Math.Abs(e.Error - mean));
@@ -50,6 +52,11 @@ internal static class ClockReport
         o.WriteLine($"  largest frame step against the heard audio {largestStep * 1000:0.000} ms, backward steps {backwards}");
         ok &= largestStep <= 0.001 && backwards == 0;
 
+        if (run.Calls.Length > 2)
+        {
+            var gaps = run.Calls.Zip(run.Calls.Skip(1), (a, b) => (Gap: b.Seconds - a.Seconds, Frames: b.Frames - a.Frames)).ToList();
+            o.WriteLine($"  device calls: {gaps.Count} kept, gap ms " + string.Join(" ", gaps.Take(40).Select(g => $"{g.Gap * 1000:0.0}/{g.Frames}")));
+        }
         var drawn = run.Drawing.ToArray();
         double drawShare = drawn.Length == 0 ? 0 : drawn.Sum(d => d.Swapped - d.Start) / (drawn[^1].Swapped - drawn[0].Start);
         o.WriteLine($"  drawing took {drawShare * 100:0.0} % of the time");

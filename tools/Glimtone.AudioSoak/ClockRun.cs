@@ -24,7 +24,7 @@ internal sealed class ClockRun
     public List<double> Stamps { get; } = [];
     public double MusicStart { get; private set; } = double.NaN;
     public int Fps { get; }
-    public string? DeviceSummary { get; private set; }
+    public (double Seconds, long Frames)[] Calls { get; set; } = [];
 
     private ClockRun(int fps) => Fps = fps;
 
@@ -60,6 +60,7 @@ internal sealed class ClockRun
             engine.Audio.Music.Play();
             run.MusicStart = Now();
             canvas.Node.AddComponent(new Probe(run));
+
             engine.Input.KeyPressed += _ => run.Stamps.Add(engine.Input.EventTime);
             if (keys != null)
             {
@@ -98,6 +99,7 @@ internal sealed class ClockRun
         {
             var music = Engine.Audio.Music;
             run.Frames.Add(new Frame(Engine.Audio.Backend.Now, music.Position, music.IsPlaying));
+            if (run.Frames.Count == 60 * run.Fps / 10 && Engine.Audio.Backend is RaylibAudioBackend { DeviceClock: { } c }) run.Calls = c.Snapshot();
         }
     }
 }

@@ -7,7 +7,7 @@ using Glimtone.AudioSoak;
 var o = Console.Out;
 double clockSeconds = 0, hallMinutes = 0;
 int songs = 0;
-int[] fps = [30, 60];
+int fps = 60;
 string? game = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -15,12 +15,12 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--clock": clockSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--fps": fps = [.. Next().Split(',').Select(int.Parse)]; break;
+        case "--fps": fps = int.Parse(Next()); break;
         case "--hall-minutes": hallMinutes = double.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--songs": songs = int.Parse(Next()); break;
         case "--game": game = Next(); break;
         case "--help":
-            o.WriteLine("usage: Glimtone.AudioSoak [--clock SECONDS [--fps 30,60]] [--hall-minutes M] [--songs N] [--game PATH-TO-Glimtone.Desktop.dll]");
+            o.WriteLine("usage: Glimtone.AudioSoak [--clock SECONDS [--fps N]] [--hall-minutes M] [--songs N] [--game PATH-TO-Glimtone.Desktop.dll]");
             o.WriteLine("Run under a display (xvfb-run). Uses PULSE_SERVER when set, else starts a null sink. Exit 1 on a crash, a dropout or a missed target.");
             return 0;
         default: Console.Error.WriteLine($"soak: unknown argument {args[i]} (see --help)"); return 2;
@@ -38,8 +38,10 @@ var dropouts = new DropoutFinder();
 recorder.Listen(dropouts.Add);
 bool ok = true;
 
-foreach (int rate in clockSeconds > 0 ? fps : [])
+// One window a process: raylib does not open a second one cleanly.
+if (clockSeconds > 0)
 {
+    int rate = fps;
     var clicks = new ClickFinder();
     long from = recorder.Samples;
     recorder.Listen((chunk, start) => { if (start >= from) clicks.Add(chunk, start); });

@@ -17,8 +17,8 @@ namespace Glimtone.Engine.Backends.Raylib;
 internal sealed unsafe class RaylibStreamDevice : IOutputDevice
 {
     public const int Rate = 44100;
-    /// <summary>What a null PulseAudio sink showed between handing frames over and hearing them.</summary>
-    public const double DefaultLatencySeconds = 0.026;
+    /// <summary>What a null PulseAudio sink showed between a request for frames and hearing them (the soak harness measures it).</summary>
+    public const double DefaultLatencySeconds = 0.015;
 
     private static RaylibStreamDevice? _current;
     private readonly DeviceFrameClock _clock = new(Rate);
