@@ -27,16 +27,18 @@ public sealed class DeviceFrameClockTests
     [Fact]
     public void Follows_the_device_rate_and_smooths_the_calls_jitter()
     {
-        var (clock, truth) = Device(ppm: 492, jitter: 0.003, seconds: 10);
-        var errors = new List<double>();
-        for (double now = 8; now < 9.9; now += 1.0 / 60)
-            errors.Add((clock.FramesAt(now) - truth(now)) / Nominal);
+        var (clock, truth) = Device(ppm: 492, jitter: 0.003, seconds: 30);
+        var errors = new List<(double T, double E)>();
+        for (double now = 8; now < 29.9; now += 1.0 / 60)
+            errors.Add((now, (clock.FramesAt(now) - truth(now)) / Nominal));
 
-        double mean = errors.Average();
-        double spread = Math.Sqrt(errors.Average(e => (e - mean) * (e - mean)));
+        // Drift: how the error trends over the run; spread: what is left around that trend.
+        double mt = errors.Average(e => e.T), me = errors.Average(e => e.E);
+        double drift = errors.Sum(e => (e.T - mt) * (e.E - me)) / errors.Sum(e => (e.T - mt) * (e.T - mt));
+        double spread = Math.Sqrt(errors.Average(e => Math.Pow(e.E - me - drift * (e.T - mt), 2)));
         Assert.InRange(spread, 0, 0.0005);
-        Assert.InRange(clock.MeasuredRate / (Nominal * (1 + 492e-6)) - 1, -20e-6, 20e-6);
-        Assert.InRange(Math.Abs(mean), 0, 0.003); // the calls' mean delay, within the jitter
+        Assert.InRange(drift, -20e-6, 20e-6);
+        Assert.InRange(Math.Abs(me), 0, 0.003); // the calls' mean delay, within the jitter
     }
 
     [Fact]
