@@ -9,6 +9,7 @@ double clockSeconds = 0, hallMinutes = 0;
 int songs = 0;
 int fps = 60;
 string? game = null;
+bool crashesOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -19,9 +20,10 @@ for (int i = 0; i < args.Length; i++)
         case "--hall-minutes": hallMinutes = double.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--songs": songs = int.Parse(Next()); break;
         case "--game": game = Next(); break;
+        case "--crashes-only": crashesOnly = true; break;
         case "--help":
-            o.WriteLine("usage: Glimtone.AudioSoak [--clock SECONDS [--fps N]] [--hall-minutes M] [--songs N] [--game PATH-TO-Glimtone.Desktop.dll]");
-            o.WriteLine("Run under a display (xvfb-run). Uses PULSE_SERVER when set, else starts a null sink. Exit 1 on a crash, a dropout or a missed target.");
+            o.WriteLine("usage: Glimtone.AudioSoak [--clock SECONDS [--fps N]] [--hall-minutes M] [--songs N] [--game PATH-TO-Glimtone.Desktop.dll] [--crashes-only]");
+            o.WriteLine("Run under a display (xvfb-run). Uses PULSE_SERVER when set, else starts a null sink. Exit 1 on a crash, a dropout or a missed target (with --crashes-only, on a crash or a failed run alone).");
             return 0;
         default: Console.Error.WriteLine($"soak: unknown argument {args[i]} (see --help)"); return 2;
     }
@@ -58,7 +60,8 @@ Thread.Sleep(500);
 o.WriteLine($"soak: {games.Crashes} crashes, {games.Failures} failed runs, {dropouts.Dropouts.Count} dropouts in {recorder.Samples / (double)MonitorRecorder.Rate:0} s recorded");
 foreach (var (start, length) in dropouts.Dropouts.Take(20))
     o.WriteLine($"  dropout at {start / (double)MonitorRecorder.Rate:0.000} s, {length * 1000.0 / MonitorRecorder.Rate:0.00} ms");
-ok &= games.Crashes == 0 && games.Failures == 0 && dropouts.Dropouts.Count == 0;
+if (crashesOnly) ok = true;
+ok &= games.Crashes == 0 && games.Failures == 0 && (crashesOnly || dropouts.Dropouts.Count == 0);
 o.WriteLine(ok ? "soak: passed" : "soak: FAILED");
 return ok ? 0 : 1;
 

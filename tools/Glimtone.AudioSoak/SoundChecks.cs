@@ -6,7 +6,8 @@ namespace Glimtone.AudioSoak;
 /// </summary>
 internal sealed class DropoutFinder
 {
-    private const int MinRun = 3, Context = 240;
+    // Between 0.25 ms and 100 ms: shorter runs of zeros happen in music, longer ones are a process ending or starting.
+    private const int MinRun = 12, MaxRun = 4800, Context = 240;
     private const double Loud = 150, Abrupt = 100;
     private short _last;
     private bool _cutAbruptly;
@@ -40,7 +41,7 @@ internal sealed class DropoutFinder
             else if (_zeroStart >= 0)
             {
                 long length = _index - _zeroStart;
-                if (length >= MinRun && _before > Loud && _cutAbruptly && _pendingStart < 0)
+                if (length is >= MinRun and <= MaxRun && _before > Loud && _cutAbruptly && _pendingStart < 0)
                 {
                     _pendingStart = _zeroStart;
                     _pendingLength = length;
