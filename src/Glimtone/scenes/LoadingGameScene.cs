@@ -57,7 +57,17 @@ public sealed class LoadingGameScene : Component
         flow.Start();
         barWidth = ProgressBgRect?.Width ?? 0;
         barTween = TweenBar(0.7f * barWidth, FirstTweenTime);
-        game.BeginCheckNet(LoadingSuccess, reason => Log.Warn($"boot: {reason}"));
+        LoadCatalogue();
+    }
+
+    // A broken song list or tables document shows the content error panel; its retry reads them again.
+    private void LoadCatalogue()
+    {
+        if (game == null) return;
+        game.BeginCheckNet(LoadingSuccess, reason =>
+        {
+            if (!Destroyed) ContentErrorPanel.Show(Engine, reason, LoadCatalogue);
+        });
     }
 
     /// <summary>The catalogue is ready.</summary>

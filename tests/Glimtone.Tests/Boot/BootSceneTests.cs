@@ -2,6 +2,7 @@ using Glimtone.Core;
 using Glimtone.Engine.Prefs;
 using Glimtone.Gameplay;
 using Glimtone.Scenes;
+using Glimtone.Tests.Core;
 using Glimtone.Tests.Results;
 
 namespace Glimtone.Tests.Boot;
@@ -19,6 +20,32 @@ public class BootSceneTests : ResultFlowTest
         var states = Events("startAPP_loading").Where(e => e.ContainsKey("view_state")).Select(e => e["view_state"]);
         Assert.Equal(["首帧", "尾帧"], states);
         Assert.Single(Events("startAPP_loading"), e => e.ContainsKey("loading_time"));
+    }
+
+    [Theory]
+    [InlineData("MusicList/musicList.json", "[{\"musicId\": ", "not valid JSON")]
+    [InlineData("TableTool/allInOne.json", "{ broken", "not a valid tables document")]
+    public void Broken_content_at_boot_shows_the_error_panel_and_its_retry_reads_it_again(string file, string broken, string message)
+    {
+        Log.ErrorsExpected = true;
+        AutoPlay.RequestedByHost = false;
+        var content = new ContentFixture(DataDir).Song(Song("EN076"));
+        UseContent(content.Write());
+        string path = Path.Combine(content.GeneratedDir, file);
+        string good = File.ReadAllText(path);
+        File.WriteAllText(path, broken);
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+
+        Assert.True(Host.RunUntil(() => Engine.Find(ContentErrorPanel.NodeName) != null, 5), "no error panel on the boot screen");
+        Assert.Equal("LoadingHall", Engine.Scenes.ActiveScene);
+        var detail = Host.Get("ContentErrorPanel/Panel/Detail").GetComponent<Glimtone.Engine.UI.Text>()!;
+        Assert.Contains(message, detail.Content);
+
+        File.WriteAllText(path, good);
+        Host.Tap("ContentErrorPanel/Panel/Retry");
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20), $"still in {Engine.Scenes.ActiveScene}");
+        Assert.Null(Engine.Find(ContentErrorPanel.NodeName));
     }
 
     [Theory]
