@@ -18,6 +18,7 @@ public sealed class LoadingGameScene : Component
 {
     public const string sceneName = "Loading";
     public const float FirstTweenTime = 0.2f;
+    public const string HallScene = "MusicHall";
 
     public static LoadingGameScene? Instance { get; private set; }
 
@@ -40,6 +41,7 @@ public sealed class LoadingGameScene : Component
 
     protected override void OnDestroy()
     {
+        Node.Engine?.Find(DownloadErrorPanel.NodeName)?.Destroy();
         if (Instance == this) Instance = null;
     }
 
@@ -54,6 +56,7 @@ public sealed class LoadingGameScene : Component
         flow = new BootFlow(game.musicCenter, game, new AdsRunAnalytics());
         flow.Loaded += OnLoaded;
         flow.Completed += OpenPlay;
+        flow.Failed += () => DownloadErrorPanel.Show(Engine, () => flow?.RetryNow(), () => Engine.Scenes.Load(HallScene));
         flow.Start();
         barWidth = ProgressBgRect?.Width ?? 0;
         barTween = TweenBar(0.7f * barWidth, FirstTweenTime);

@@ -49,6 +49,42 @@ public class BootSceneTests : ResultFlowTest
     }
 
     [Theory]
+    [InlineData(GameManager.BootScene)]
+    [InlineData(SongLoadingScene.Name)]
+    public void An_unreachable_content_server_ends_in_the_error_panel_and_back_leads_to_the_hall(string screen)
+    {
+        using var silent = new Glimtone.Tests.Catalogue.SilentServer();
+        Glimtone.Catalogue.WebLoader.Timeout = TimeSpan.FromMilliseconds(200);
+        try
+        {
+            AutoPlay.RequestedByHost = false;
+            GameSettings.Current = new GameSettings { EmbeddedContentServer = false, ContentBaseUrl = silent.BaseUrl };
+            Prefs.SetString(PrefKeys.SelectedMusic, "EN200");
+            var content = new ContentFixture(DataDir).Song(Song("EN076")).Song(new FixtureSong("EN200") { Packaged = false });
+            UseContent(content.Write());
+            GameScenes.Register(Engine);
+            if (screen != GameManager.BootScene)
+                Engine.Scenes.Register(GameManager.BootScene, e => e.CreateRoot("Boot"));
+            Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+            Host.Step();
+            if (screen != GameManager.BootScene)
+            {
+                GameManager.Instance!.BeginCheckNet();
+                Engine.Scenes.LoadImmediate(screen);
+            }
+
+            Assert.True(RunUntilReal(() => Engine.Find(DownloadErrorPanel.NodeName) != null, 20), $"no error panel; in {Engine.Scenes.ActiveScene}");
+            Assert.Equal(screen, Engine.Scenes.ActiveScene);
+            int attempts = Log.Lines().Count(l => l.Contains("/bgm/EN200.qoa failed"));
+            Assert.InRange(attempts, 2, 6);
+            Host.Tap("DownloadErrorPanel/Panel/Back");
+            Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == "MusicHall", 10), $"in {Engine.Scenes.ActiveScene}");
+            Assert.Null(Engine.Find(DownloadErrorPanel.NodeName));
+        }
+        finally { Glimtone.Catalogue.WebLoader.Timeout = Glimtone.Catalogue.WebLoader.DefaultTimeout; }
+    }
+
+    [Theory]
     [InlineData("home", false, "MusicHall")]
     [InlineData("level", false, "MainGame")]
     [InlineData("home", true, "LoadingHall")]   // a new player stays on the boot path
