@@ -104,12 +104,26 @@ public sealed partial class MainGameManager
                 ShowLoadError(error);
                 return;
             }
-            rhythmList = new RhythmQueue(notes);
-            nowRhythm = notes[0];
-            lastRhythm = notes[^1];
-            ChartLoaded = true;
-            PrepareChart(notes);
+            parsedNotes = notes;
+            AcceptChartWhenBothLoaded();
         });
+    }
+
+    // A chart is only known to be playable next to its music: notes past the song's end would never be reached.
+    private void AcceptChartWhenBothLoaded()
+    {
+        if (parsedNotes is not { } notes || musicClip == null || ChartLoaded) return;
+        parsedNotes = null;
+        if (!ChartLoader.FitsSong(notes, musicId, musicClip.Length, out var error))
+        {
+            ShowLoadError(error);
+            return;
+        }
+        rhythmList = new RhythmQueue(notes);
+        nowRhythm = notes[0];
+        lastRhythm = notes[^1];
+        ChartLoaded = true;
+        PrepareChart(notes);
     }
 
     private void LoadClip()
@@ -127,6 +141,7 @@ public sealed partial class MainGameManager
             Music.Clip = clip;
             Music.Pitch = 1;
             if (LoadError.StartsWith("music", StringComparison.Ordinal)) ShowLoadError("");
+            AcceptChartWhenBothLoaded();
         });
     }
 

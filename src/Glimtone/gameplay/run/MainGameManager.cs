@@ -106,6 +106,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks
     public SliderClick? stopTile;
     public bool IsNewPlayer { get; private set; }
     public bool ChartLoaded { get; private set; }
+    // Parsed, waiting for the music to check the notes against its length.
+    private List<Rhythm>? parsedNotes;
     public bool RunFailed { get; private set; }
     public string LoadError { get; private set; } = "";
     public AutoPlay autoPlay = new();
