@@ -14,7 +14,7 @@ namespace Glimtone.Gameplay;
 /// chart, scrolls the tiles with the music, and runs the run's life cycle: start, lives, stops, the revive,
 /// the tutorial stops, completion and the hand-over to the results.
 /// </summary>
-public sealed partial class MainGameManager : Component, IAdRunHooks
+public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.Catalogue.INextSongHolder
 {
     public static MainGameManager? Instance { get; private set; }
 
