@@ -271,11 +271,7 @@ public sealed partial class MainGameManager
         }
     }
 
-    private float HoldEnd(RhythmQueue list, string endKey)
-    {
-        if (list.RemoveFirstOf(endKey) is { } marker) return marker.time;
-        return list.Count > 0 ? list.First.time : nowRhythm!.time;
-    }
+    private float HoldEnd(RhythmQueue list, string endKey) => ChartMath.HoldEnd(list, endKey, nowRhythm!);
 
     public void SpawnLightTile(bool changeColorTile, bool pair)
     {
@@ -298,9 +294,9 @@ public sealed partial class MainGameManager
 
     public void SpawnLongTile(float endTime, bool pair)
     {
-        float d = (endTime - nowRhythm!.time) / 1000f;
+        float d = ChartMath.HoldSeconds(nowRhythm!, endTime);
         float length = min_speed * d;
-        if (length <= 1.5f * sliderHeight)
+        if (ChartMath.IsTapLength(d, sliderHeight, min_speed))
         {
             SpawnLightTile(false, pair);
             return;
@@ -317,7 +313,7 @@ public sealed partial class MainGameManager
         node.SetActive(true);
         node.Pivot = new Vector2(0.5f, 0.5f);
         TileFactory.LayoutLong(tile, length, sliderWidth, look);
-        tile.InitSlider(nowRhythm.time);
+        tile.InitSlider(nowRhythm!.time);
         SetPivotKeepPosition(node, sliderWidth / length);
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.SetLongTime(d);

@@ -214,6 +214,9 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public float FieldY(double musicSeconds) =>
         (float)(decisionLineHeight - min_speed * (musicSeconds + JsonRead.PlayClockLeadMs / 1000.0));
 
+    /// <summary>The music time (seconds) the field is drawn at this frame: what holds count their ticks on.</summary>
+    public double PlayTime => clock.Seconds;
+
     /// <summary>The music time at which the container stands at <paramref name="y"/>.</summary>
     public double MusicTimeAt(float y) => (decisionLineHeight - y) / min_speed - JsonRead.PlayClockLeadMs / 1000.0;
 
@@ -268,7 +271,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
 
     /// <summary>Sets the star line's maximum from the chart.</summary>
     public void CalculateMaxPoint(IReadOnlyList<Rhythm> list) =>
-        starLine.max_total_point = ChartMath.CalculateMaxPoint(list, sliderWidth / min_speed);
+        starLine.max_total_point = ChartMath.CalculateMaxPoint(list, sliderWidth, sliderHeight, min_speed);
 
     /// <summary>Changes a rectangle's vertical pivot without moving it on screen.</summary>
     public static void SetPivotKeepPosition(Node rect, float pivotY)
