@@ -244,7 +244,13 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     {
         var m = MainGameManager.Instance;
         if (m == null || !IsActiveAndEnabled) return;
-        if (m.if_continue && isStopTile) m.ResumeFromStopTile(this);
+        if (m.if_continue && isStopTile)
+        {
+            bool counted = ifmiss;
+            m.ResumeFromStopTile(this);
+            // A missed stop tile has had its judgement; the touch only resumes play.
+            if (counted) { Node.Tag = TagFinish; return; }
+        }
         if (m.if_miss) return;
         if (Node.Tag == TagFinish) return;
 
