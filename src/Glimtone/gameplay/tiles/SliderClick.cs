@@ -243,6 +243,21 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public void PointerDown(Vector2 canvasPoint)
     {
         var m = MainGameManager.Instance;
+        if (m == null) return;
+        Touch(canvasPoint, container?.AnchoredPosition.Y ?? 0, m.PlayTime);
+    }
+
+    /// <summary>True when a finger at <paramref name="canvasPoint"/> lands on the tile or its enlarged hold area.</summary>
+    public bool Covers(Vector2 canvasPoint) =>
+        Node.ContainsWorldPoint(canvasPoint) || (triggerClick != null && triggerClick.Node.ContainsWorldPoint(canvasPoint));
+
+    /// <summary>
+    /// A touch at <paramref name="canvasPoint"/>, judged with the field at <paramref name="containerY"/> and a hold
+    /// counted from <paramref name="time"/> (music seconds): the moment of the touch, which may be before this frame.
+    /// </summary>
+    public void Touch(Vector2 canvasPoint, float containerY, double time)
+    {
+        var m = MainGameManager.Instance;
         if (m == null || !IsActiveAndEnabled) return;
         if (m.if_continue && isStopTile)
         {
@@ -254,7 +269,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         if (m.if_miss) return;
         if (Node.Tag == TagFinish) return;
 
-        screenY = Node.AnchoredPosition.Y + (container?.AnchoredPosition.Y ?? 0);
+        screenY = Node.AnchoredPosition.Y + containerY;
         longcg.Alpha = 0.4f;
         SelfAnimator.Enabled = true;
         var score = PointCount.Instance;
@@ -275,7 +290,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             if (lightEffect != null) lightEffect.Alpha = 0.22f;
             Node.Tag = TagFinish;
             holdTime = 0;
-            _holdFrom = m.PlayTime;
+            _holdFrom = time;
             _ticksGiven = 0;
             _fullTicks = HoldTicks.Full(holdDuration, m.sliderWidth / m.min_speed);
         }
