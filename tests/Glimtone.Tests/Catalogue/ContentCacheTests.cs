@@ -256,7 +256,9 @@ public class ContentCacheTests : GameTest
         var covers = centre.coverCache;
         Assert.True(covers.Has("anything"));
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal("3", covers.Get("TR008")!.Name));
-        var seen = Enumerable.Range(0, 200).Select(_ => CoverCache.AddressFor("EN001")).ToHashSet();
+        // One song keeps one cover on every request; the songs between them use all four.
+        Assert.Single(Enumerable.Range(0, 50).Select(_ => covers.Get("EN001")!.Name).Distinct());
+        var seen = Enumerable.Range(1, 40).Select(i => CoverCache.AddressFor($"EN{i:000}")).ToHashSet();
         Assert.Equal(["covers/1", "covers/2", "covers/3", "covers/4"], seen.Order());
         int calls = 0;
         covers.Request(new CoverInfo(new MusicInfo { musicId = "TR008" }), t => { calls++; Assert.Equal("3", t!.Name); });
