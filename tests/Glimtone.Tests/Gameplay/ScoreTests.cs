@@ -103,10 +103,15 @@ public class ScoreTests : PlayTest
     [Fact]
     public void TheStartPanelShowsTheSongsNameBestScoreAndStars()
     {
+        var language = new Glimtone.Hall.TableLanguageText(Glimtone.Tests.Hall.HallData.Tables(), "English");
+        Glimtone.Hall.HallServices.Language = language;
         Records.Best["EN076"] = 1234;
         Records.Stars = 2;
         var m = Open(TenTaps);
         Assert.Equal("Test Song", m.songNameText!.Content);
+        // The label comes from the language table: English for an English player, the spec's Chinese as zh-CN.
+        Assert.Equal("Best: <size=45>1234</size>", m.bestScoreText!.Content);
+        language.SetLanguage(0);
         Assert.Equal("最高分数: <size=45>1234</size>", m.bestScoreText!.Content);
         // Compared by sprite, so the check holds with or without generated pictures.
         var lit = SkinPictures.Get(StarLine.LitStarPath, PictureFallback.Disc);

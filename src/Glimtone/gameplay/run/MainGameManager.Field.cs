@@ -188,12 +188,14 @@ public sealed partial class MainGameManager
         clock.Reset(MusicTimeAt(top.AnchoredPosition.Y));
     }
 
+    /// <summary>The start panel's best-score label: a key of the language table, formatted with the score.</summary>
+    public const string BestScoreKey = "最高分数: <size=45>{0}</size>";
+
     public void SetMusicInfo()
     {
         if (songNameText != null) songNameText.Content = SongName;
         int best = Math.Max(0, Records.GetBestScore(musicId));
-        if (bestScoreText != null)
-            bestScoreText.Content = string.Format(CultureInfo.InvariantCulture, "最高分数: <size=45>{0}</size>", best);
+        if (bestScoreText != null) Glimtone.Hall.KeyedLabel.Attach(bestScoreText, BestScoreKey, 0f, best);
         int stars = Records.GetStars(musicId);
         for (int i = 0; i < infoStars.Count; i++)
             if (i < stars) infoStars[i].Sprite = SkinPictures.Get(StarLine.LitStarPath, PictureFallback.Disc);
