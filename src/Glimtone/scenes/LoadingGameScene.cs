@@ -85,11 +85,11 @@ public sealed class LoadingGameScene : Component
 
     protected override void Update() => flow?.Tick(Time.DeltaTime);
 
-    // The bar fills up during the two-second hold, so play opens on a full bar.
+    // The two-second hold runs the bar to 0.7 of its width, where the first tween already aimed.
     private void OnLoaded()
     {
         barTween?.Kill();
-        barTween = TweenBar(barWidth, BootFlow.BarHold);
+        barTween = TweenBar(0.7f * barWidth, BootFlow.BarHold);
     }
 
     private Tween? TweenBar(float width, float time)

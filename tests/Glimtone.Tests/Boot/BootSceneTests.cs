@@ -22,6 +22,22 @@ public class BootSceneTests : ResultFlowTest
         Assert.Single(Events("startAPP_loading"), e => e.ContainsKey("loading_time"));
     }
 
+    [Fact]
+    public void The_boot_bar_runs_to_seven_tenths_of_its_width_and_no_further()
+    {
+        AutoPlay.RequestedByHost = false;
+        Boot(Song("EN076"));
+        Assert.True(RunUntilReal(() => LoadingGameScene.Instance is { finished: true }, 20), $"still in {Engine.Scenes.ActiveScene}");
+        var boot = LoadingGameScene.Instance!;
+        float widest = 0;
+        while (Engine.Scenes.ActiveScene == GameManager.BootScene && Host.SimulatedSeconds < 60)
+        {
+            widest = Math.Max(widest, boot.ProgressRect!.SizeDelta.X);
+            Host.Step();
+        }
+        Assert.Equal(0.7f * boot.barWidth, widest, 1f);
+    }
+
     [Theory]
     [InlineData("MusicList/musicList.json", "[{\"musicId\": ", "not valid JSON")]
     [InlineData("TableTool/allInOne.json", "{ broken", "not a valid tables document")]
