@@ -69,8 +69,8 @@ public sealed class LoadingMusic : Component
         }
         ShowSong(centre, id);
 
-        // The bar's last index is the last dot, so 100 % lands on it.
-        flow = new SongLoadingFlow(centre, game, new AdsRunAnalytics(), Math.Max(1, dots.Count - 1));
+        // The reached dot is progress / 100 × the number of dots, so 100 % has passed every dot.
+        flow = new SongLoadingFlow(centre, game, new AdsRunAnalytics(), Math.Max(1, dots.Count));
         for (int i = 0; i < dots.Count; i++) dots[i].Init(flow, i);
         flow.Completed += () => Open(PlayScene);
         flow.Failed += () => DownloadErrorPanel.Show(Engine, () => flow?.RetryNow(), () => Open(HallScene));
