@@ -25,7 +25,7 @@ public static class DownloadErrorPanel
         DialogKit.Label(panel, "Message", DialogKit.Localised(MessageKey, "Please check your network and try again."), 40, false, new Vector2(840, 180), 30);
         DialogKit.Button(panel, "Retry", DialogKit.Localised(RetryKey, "Retry"), new Vector2(400, 140), new Vector2(210, -200), primary: true)
             .OnClick.AddListener(() => { root.Destroy(); onRetry(); });
-        DialogKit.Button(panel, "Back", DialogKit.Localised(BackKey, "Back to the songs"), new Vector2(400, 140), new Vector2(-210, -200), primary: false)
+        DialogKit.Button(panel, "Back", DialogKit.Localised(BackKey, "Song list"), new Vector2(400, 140), new Vector2(-210, -200), primary: false)
             .OnClick.AddListener(() => { root.Destroy(); onBack(); });
         return root;
     }
