@@ -147,25 +147,24 @@ public sealed partial class MusicCenter : ISongContent
             if (placed.Count < fileOrderMusic.Count)
                 Log.Warn($"catalogue: the song list repeats song ids; {fileOrderMusic.Count - placed.Count} repeats are left out");
             orderedMusic = placed.ToArray();
-            for (int p = 0; p < orderedMusic.Length; p++) Register(p, orderedMusic[p]);
-            return;
         }
-        int n = 0;
-        foreach (var record in orderedMusic)
-            if (Register(n, record)) n++;
+        foreach (var record in orderedMusic) Register(record);
     }
 
-    /// <summary>Registers a visible, not yet registered song; false when it does not qualify.</summary>
-    private bool Register(int order, MusicInfo record)
+    /// <summary>
+    /// Registers a visible, not yet registered song; false when it does not qualify. Its order number is its place
+    /// among the visible songs, so the next number always names a song a player can see.
+    /// </summary>
+    private bool Register(MusicInfo record)
     {
         if (record.IsHidden || musicById.ContainsKey(record.musicId)) return false;
         if (record.json_mmxl.EndsWith(".json.json", StringComparison.Ordinal)) record.json_mmxl = record.json_mmxl[..^5];
         musicById[record.musicId] = record;
         // The first visible song of the order is the new player's song.
         if (musicIds.Count == 0 && GameManager.HasInstance) GameManager.Instance!.NewPlayerMusic = record.musicId;
+        record.orderNumber = musicIds.Count;
         musicIds.Add(record.musicId);
         record.CreateData();
-        record.orderNumber = order;
         return true;
     }
 

@@ -78,6 +78,7 @@ public class MusicCenterTests : GameTest
         Assert.Equal(expected, centre.newSongPicker.songIds);
         Assert.Equal(4, centre.orderedMusic.Length);
         Assert.Equal(expected[0], GameManager.Instance!.NewPlayerMusic);
+        Assert.Equal([0, 1, 2], expected.Select(id => centre.musicById[id].orderNumber));
     }
 
     [Fact]
