@@ -22,6 +22,8 @@ public class RunFlowTests : PlayTest
         Assert.Contains("chart of EN076", m.LoadError);
         Assert.Contains("beyond the song's end", m.LoadError);
         Assert.True(m.returnBtn.ActiveSelf);
+        Assert.StartsWith(Glimtone.Hall.HallServices.Language.GetText(MainGameManager.UnplayableKey) + "\n", m.statusText!.Content);
+        Assert.Contains("beyond the song's end", m.statusText.Content);
     }
 
     /// <summary>Touches every tile whose anchor has reached the line, as a steady player would.</summary>

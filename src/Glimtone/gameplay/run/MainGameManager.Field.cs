@@ -156,7 +156,8 @@ public sealed partial class MainGameManager
         }
         if (statusText != null)
         {
-            statusText.Content = error;
+            // What went wrong in the player's language; the file and the reason (also in the log) below it.
+            statusText.Content = error.Length == 0 ? "" : Glimtone.Hall.HallServices.Language.GetText(UnplayableKey) + "\n" + error;
             statusText.Node.SetActive(error.Length > 0);
         }
     }
@@ -187,6 +188,8 @@ public sealed partial class MainGameManager
         _fieldEnd = -(min_speed * lastRhythm!.time / 1000f + sliderHeight);
         clock.Reset(MusicTimeAt(top.AnchoredPosition.Y));
     }
+
+    public const string UnplayableKey = "play.song_unplayable";
 
     /// <summary>The start panel's best-score label: a key of the language table, formatted with the score.</summary>
     public const string BestScoreKey = "最高分数: <size=45>{0}</size>";
