@@ -36,8 +36,6 @@ public sealed class BootFlow(ISongContent content, ISongSelection selection, IRu
     private bool failedRaised, musicPending, chartPending;
     private float holdLeft = -1;
 
-    public bool GaveUp => chartRetry.GaveUp || musicRetry.GaveUp;
-
     public void Start()
     {
         elapsed = 0;

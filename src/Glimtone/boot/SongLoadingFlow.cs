@@ -37,6 +37,7 @@ public sealed class SongLoadingFlow(ISongContent content, ISongSelection selecti
     private LinearTo? progressTween;
     private bool firstFrame = true;
     private readonly RetrySchedule clipRetry = new(RetryWaits), chartRetry = new(RetryWaits);
+    private bool failedRaised, clipPending, chartPending;
 
     public bool GaveUp => clipRetry.GaveUp || chartRetry.GaveUp;
 
@@ -121,8 +122,6 @@ public sealed class SongLoadingFlow(ISongContent content, ISongSelection selecti
         failedRaised = true;
         Failed?.Invoke();
     }
-
-    private bool failedRaised, clipPending, chartPending;
 
     /// <summary>The player chose to try again: loads whatever is still missing with a fresh set of retries.</summary>
     public void RetryNow()
