@@ -36,6 +36,9 @@ public sealed class BootFlow(ISongContent content, ISongSelection selection, IRu
     private bool failedRaised, musicPending, chartPending;
     private float holdLeft = -1;
 
+    /// <summary>The retries are used up and the player has been asked.</summary>
+    public bool GaveUp => failedRaised;
+
     public void Start()
     {
         elapsed = 0;

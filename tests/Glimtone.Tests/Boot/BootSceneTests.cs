@@ -100,6 +100,25 @@ public class BootSceneTests : ResultFlowTest
         finally { Glimtone.Catalogue.WebLoader.Timeout = Glimtone.Catalogue.WebLoader.DefaultTimeout; }
     }
 
+    [Fact]
+    public void The_command_line_run_reports_an_unreachable_song_once_its_retries_are_used_up()
+    {
+        using var silent = new Glimtone.Tests.Catalogue.SilentServer();
+        Glimtone.Catalogue.WebLoader.Timeout = TimeSpan.FromMilliseconds(100);
+        try
+        {
+            GameSettings.Current = new GameSettings { EmbeddedContentServer = false, ContentBaseUrl = silent.BaseUrl };
+            Prefs.SetString(PrefKeys.SelectedMusic, "EN200");
+            Boot(Song("EN076"), new FixtureSong("EN200") { Packaged = false });
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var outcome = Glimtone.Boot.ScriptedRun.Play(Host, "EN200", () => clock.Elapsed);
+            Assert.Null(outcome.Report);
+            Assert.Contains("failed after every retry", outcome.Error);
+            Assert.True(clock.Elapsed < Glimtone.Boot.ScriptedRun.LoadLimit / 2, $"took {clock.Elapsed}");
+        }
+        finally { Glimtone.Catalogue.WebLoader.Timeout = Glimtone.Catalogue.WebLoader.DefaultTimeout; }
+    }
+
     [Theory]
     [InlineData("home", false, "MusicHall")]
     [InlineData("level", false, "MainGame")]
