@@ -109,7 +109,7 @@ public class ScoreTests : PlayTest
         Records.Stars = 2;
         var m = Open(TenTaps);
         Assert.Equal("Test Song", m.songNameText!.Content);
-        // The label comes from the language table: English for an English player, the spec's Chinese as zh-CN.
+        // The label comes from the language table: English for an English player, the Chinese text in Chinese.
         Assert.Equal("Best: <size=45>1234</size>", m.bestScoreText!.Content);
         language.SetLanguage(0);
         Assert.Equal("最高分数: <size=45>1234</size>", m.bestScoreText!.Content);
