@@ -1,17 +1,22 @@
 using Glimtone.Engine.Audio;
+using Glimtone.Engine.Logging;
 using Glimtone.Results;
 
 namespace Glimtone.Boot;
 
 /// <summary>
 /// The song loading screen's logic: loads the selected song's clip and chart, retries a failed load after
-/// a second (switching to the new-player song when offline), creeps the bar toward 70 % and, once both
-/// pieces are there, runs it to 100 % and asks for the play scene. Driven by <see cref="Tick"/> once a frame.
+/// a second and then after growing waits (switching to the new-player song when offline), creeps the bar
+/// toward 70 % and, once both pieces are there, runs it to 100 % and asks for the play scene. When the
+/// retries are used up it raises <see cref="Failed"/> once; <see cref="RetryNow"/> starts over.
+/// Driven by <see cref="Tick"/> once a frame.
 /// </summary>
 public sealed class SongLoadingFlow(ISongContent content, ISongSelection selection, IRunAnalytics analytics, int dotCount)
 {
     public const string EventName = "game_play_loading";
     public const float RetryDelay = 1f;
+    /// <summary>Waits before each retry of one piece; after the last the screen asks the player.</summary>
+    public static readonly float[] RetryWaits = [RetryDelay, RetryDelay, 2f, 4f];
 
     public readonly LoadingProgress bar = new(dotCount);
 
@@ -26,10 +31,15 @@ public sealed class SongLoadingFlow(ISongContent content, ISongSelection selecti
     public event Action<int>? StopEventHandler;
     /// <summary>The bar reached 100 %: open "MainGame".</summary>
     public event Action? Completed;
+    /// <summary>The clip or the chart failed after every retry: the screen offers a retry and the way back.</summary>
+    public event Action? Failed;
 
     private LinearTo? progressTween;
     private bool firstFrame = true;
-    private float clipRetryIn = -1, chartRetryIn = -1;
+    private readonly RetrySchedule clipRetry = new(RetryWaits), chartRetry = new(RetryWaits);
+    private bool failedRaised, clipPending, chartPending;
+
+    public bool GaveUp => clipRetry.GaveUp || chartRetry.GaveUp;
 
     public void Start()
     {
@@ -44,8 +54,8 @@ public sealed class SongLoadingFlow(ISongContent content, ISongSelection selecti
     {
         elapsed += dt;
         progressTween?.Advance(dt);
-        if (Due(ref clipRetryIn, dt)) ClipRetry();
-        if (Due(ref chartRetryIn, dt)) JsonRetry();
+        if (clipRetry.Due(dt)) ClipRetry();
+        if (chartRetry.Due(dt)) JsonRetry();
 
         if (loadedClip != null && !string.IsNullOrWhiteSpace(loadedChart) && !finished)
         {
@@ -74,21 +84,54 @@ public sealed class SongLoadingFlow(ISongContent content, ISongSelection selecti
         Completed?.Invoke();
     }
 
-    private void LoadClip() => content.LoadClip(musicId, clip => loadedClip = clip, () =>
+    private void LoadClip()
     {
+        clipPending = true;
+        content.LoadClip(musicId, clip => { clipPending = false; loadedClip = clip; }, ClipFailed);
+    }
+
+    private void ClipFailed()
+    {
+        clipPending = false;
         analytics.DotEvent(EventName, ("view_state", "error_musicFail"), ("music_name", content.MusicName(musicId)));
         analytics.DotEvent(EventName, "view_state", "错误原因：error_musicFail");
         analytics.DotEvent(EventName, "view_state", "加载错误");
-        clipRetryIn = RetryDelay;
-    });
+        ScheduleRetry(clipRetry, "clip");
+    }
 
-    private void LoadJson() => content.LoadChart(musicId, text => loadedChart = text, () =>
+    private void LoadJson()
     {
+        chartPending = true;
+        content.LoadChart(musicId, text => { chartPending = false; loadedChart = text; }, ChartFailed);
+    }
+
+    private void ChartFailed()
+    {
+        chartPending = false;
         analytics.DotEvent(EventName, "view_state", "错误原因：error_JsonFail");
         analytics.DotEvent(EventName, "view_state", "加载错误");
         analytics.DotEvent(EventName, ("view_state", ""), ("music_name", content.MusicName(musicId)));
-        chartRetryIn = RetryDelay;
-    });
+        ScheduleRetry(chartRetry, "chart");
+    }
+
+    private void ScheduleRetry(RetrySchedule retry, string piece)
+    {
+        if (retry.Failed()) return;
+        Log.Warn($"loading game: the {piece} of {musicId} failed {retry.Failures} times; asking the player");
+        if (failedRaised) return;
+        failedRaised = true;
+        Failed?.Invoke();
+    }
+
+    /// <summary>The player chose to try again: loads whatever is still missing with a fresh set of retries.</summary>
+    public void RetryNow()
+    {
+        failedRaised = false;
+        clipRetry.Reset();
+        chartRetry.Reset();
+        if (loadedClip == null && !clipPending) LoadClip();
+        if (string.IsNullOrWhiteSpace(loadedChart) && !chartPending) LoadJson();
+    }
 
     private void ClipRetry() { FallBackWhenOffline(); LoadClip(); }
 

@@ -38,11 +38,13 @@ public sealed class ChartTextCache
                     var done = new TaskCompletionSource();
                     task = done.Task;
                     downloads[id] = task;
-                    _ = Download(source, onFail, done);
+                    _ = Download(source, done);
                 }
                 await task;
-                if (texts.TryGetValue(id, out var text)) Call(() => onLoaded?.Invoke(text), id);
-                else if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
+                if (texts.TryGetValue(id, out var text)) { Call(() => onLoaded?.Invoke(text), id); return; }
+                if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
+                // Every requester of a shared download hears a failure.
+                Call(() => onFail?.Invoke(), id);
                 return;
             }
             if (!assetLoads.TryGetValue(id, out var handle))
@@ -56,19 +58,24 @@ public sealed class ChartTextCache
                 texts[id] = loaded;
                 Call(() => onLoaded?.Invoke(loaded), id);
             }
-            else if (assetLoads.TryGetValue(id, out var h) && h == handle)
+            else
             {
-                assetLoads.Remove(id);
-                Log.Warn($"charts: the packaged chart \"{source.loadPath}\" of {id} did not load");
+                if (assetLoads.TryGetValue(id, out var h) && h == handle)
+                {
+                    assetLoads.Remove(id);
+                    Log.Warn($"charts: the packaged chart \"{source.loadPath}\" of {id} did not load");
+                }
+                Call(() => onFail?.Invoke(), id);
             }
         }
         catch (Exception ex)
         {
             Log.Exception(ex, $"charts: loading {id} failed");
+            Call(() => onFail?.Invoke(), id);
         }
     }
 
-    private async Task Download(ChartSource source, Action? onFail, TaskCompletionSource done)
+    private async Task Download(ChartSource source, TaskCompletionSource done)
     {
         string id = source.musicId;
         try
@@ -80,11 +87,7 @@ public sealed class ChartTextCache
                 texts[id] = got.text;
                 if (save) _ = FileWriter.SaveBytesAsync(source.cachePath, got.data);
             }
-            else
-            {
-                if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
-                Call(() => onFail?.Invoke(), id);
-            }
+            else if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
         }
         catch (Exception ex)
         {

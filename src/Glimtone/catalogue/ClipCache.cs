@@ -52,11 +52,13 @@ public sealed class ClipCache
                     var done = new TaskCompletionSource();
                     task = done.Task;
                     downloads[id] = task;
-                    _ = Download(source, onFail, done);
+                    _ = Download(source, done);
                 }
                 await task;
-                if (Has(id)) Deliver(id, onLoaded, onLoadedAt, time);
-                else if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
+                if (Has(id)) { Deliver(id, onLoaded, onLoadedAt, time); return; }
+                if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
+                // Every requester of a shared download hears a failure, or a joined screen would wait forever.
+                Call(() => onFail?.Invoke(), id);
                 return;
             }
             if (!assetLoads.TryGetValue(id, out var handle))
@@ -71,17 +73,22 @@ public sealed class ClipCache
                 clips[id] = clip;
                 Deliver(id, onLoaded, onLoadedAt, time);
             }
-            else if (assetLoads.TryGetValue(id, out var h) && h == handle)
+            else
             {
-                // Let a later request try again instead of keeping the failed load.
-                assetLoads.Remove(id);
-                AssetLoader.Release(handle);
-                Log.Warn($"clips: the packaged clip \"{source.loadPath}\" of {id} did not load");
+                if (assetLoads.TryGetValue(id, out var h) && h == handle)
+                {
+                    // Let a later request try again instead of keeping the failed load.
+                    assetLoads.Remove(id);
+                    AssetLoader.Release(handle);
+                    Log.Warn($"clips: the packaged clip \"{source.loadPath}\" of {id} did not load");
+                }
+                Call(() => onFail?.Invoke(), id);
             }
         }
         catch (Exception ex)
         {
             Log.Exception(ex, $"clips: loading {id} failed");
+            Call(() => onFail?.Invoke(), id);
         }
     }
 
@@ -92,7 +99,8 @@ public sealed class ClipCache
         return Has(source.musicId) ? LoadResult.Success : LoadResult.Fail;
     }
 
-    private async Task Download(ClipSource source, Action? onFail, TaskCompletionSource done)
+    // Fills clips[id] or leaves it empty; each waiting request then delivers or fails on its own.
+    private async Task Download(ClipSource source, TaskCompletionSource done)
     {
         string id = source.musicId;
         try
@@ -113,11 +121,7 @@ public sealed class ClipCache
                     AddToDiskIndex(source);
                 }
             }
-            else
-            {
-                if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
-                Call(() => onFail?.Invoke(), id);
-            }
+            else if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
         }
         catch (Exception ex)
         {

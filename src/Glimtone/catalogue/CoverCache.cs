@@ -3,7 +3,7 @@ using Glimtone.Engine.Resources;
 
 namespace Glimtone.Catalogue;
 
-/// <summary>Covers are the four pictures packaged with the game; "TR008" always shows the third.</summary>
+/// <summary>Covers are the four pictures packaged with the game, one fixed per song; "TR008" always shows the third.</summary>
 public sealed class CoverCache
 {
     public const string FixedCoverSong = "TR008";
@@ -14,9 +14,19 @@ public sealed class CoverCache
 
     public bool Has(string musicId) => true;
 
-    /// <summary>The cover's address: "covers/3" for TR008, else "covers/1".."covers/4" drawn anew on each call.</summary>
-    public static string AddressFor(string musicId) =>
-        "covers/" + (musicId == FixedCoverSong ? 3 : Random.Shared.Next(1, CoverCount + 1));
+    /// <summary>
+    /// The cover's address: "covers/3" for TR008, else one of "covers/1".."covers/4" fixed by the song id, so a song
+    /// shows the same cover on every screen (the same rule gives the song list its cover files).
+    /// </summary>
+    public static string AddressFor(string musicId) => "covers/" + CoverNumber(musicId ?? "");
+
+    private static int CoverNumber(string musicId)
+    {
+        if (musicId == FixedCoverSong) return 3;
+        int sum = 0;
+        foreach (var c in musicId) sum = unchecked(sum * 31 + c);
+        return (sum & 0x7fffffff) % CoverCount + 1;
+    }
 
     public Texture? Get(string musicId)
     {

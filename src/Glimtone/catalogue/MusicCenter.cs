@@ -88,7 +88,8 @@ public sealed partial class MusicCenter : ISongContent
             chartSourceById[id] = new ChartSource(info, regionCode);
             clipCache.IndexCachedFile(clip);
         }
-        newSongPicker = new NewSongPicker(orderedMusic);
+        // Only songs a player can see may be proposed next or awarded.
+        newSongPicker = new NewSongPicker(musicIds);
         PlayerCenter.Instance?.ResetSongPoints(NewPointTable());
         BuildCategories();
         StartReleaseRoutine();
@@ -126,53 +127,44 @@ public sealed partial class MusicCenter : ISongContent
     private static string NewPlayerMusicOrDefault() =>
         GameManager.HasInstance ? GameManager.Instance!.NewPlayerMusic : "-";
 
+    // The saved order comes first, then every song it does not name, in file order. Unknown, hidden and repeated
+    // ids in the saved order are skipped, so no visible song is ever lost to a stale or damaged order.
     private void ApplyOrder(string savedOrder)
     {
         if (savedOrder.Length > 0)
         {
             var firstById = new Dictionary<string, MusicInfo>(StringComparer.Ordinal);
             foreach (var m in fileOrderMusic) firstById.TryAdd(m.musicId, m);
-            int i = 0;
+            var placed = new List<MusicInfo>(fileOrderMusic.Count);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var piece in savedOrder.Split(','))
             {
-                if (piece.Length != 5) continue;
-                if (i >= orderedMusic.Length || !firstById.TryGetValue(piece, out var record)) break;
-                orderedMusic[i] = record;
-                Register(i, i, record);
-                i++;
+                if (piece.Length != 5 || !firstById.TryGetValue(piece, out var record) || record.IsHidden) continue;
+                if (seen.Add(piece)) placed.Add(record);
             }
-            int j = 0;
-            for (int p = i; p < orderedMusic.Length; p++)
-            {
-                while (j < fileOrderMusic.Count && musicById.ContainsKey(fileOrderMusic[j].musicId)) j++;
-                if (j >= fileOrderMusic.Count)
-                {
-                    // Only a song list with repeated ids runs out early; keep what was placed.
-                    Log.Warn($"catalogue: the song list repeats song ids; {orderedMusic.Length - p} positions stay empty");
-                    Array.Resize(ref orderedMusic, p);
-                    break;
-                }
-                orderedMusic[p] = fileOrderMusic[j];
-                Register(p, p, fileOrderMusic[j]);
-                j++;
-            }
-            return;
+            foreach (var record in fileOrderMusic)
+                if (seen.Add(record.musicId)) placed.Add(record);
+            if (placed.Count < fileOrderMusic.Count)
+                Log.Warn($"catalogue: the song list repeats song ids; {fileOrderMusic.Count - placed.Count} repeats are left out");
+            orderedMusic = placed.ToArray();
         }
-        int n = 0;
-        foreach (var record in orderedMusic)
-            if (Register(n, n, record)) n++;
+        foreach (var record in orderedMusic) Register(record);
     }
 
-    /// <summary>Registers a visible, not yet registered song; false when it does not qualify.</summary>
-    private bool Register(int position, int order, MusicInfo record)
+    /// <summary>
+    /// Registers a visible, not yet registered song; false when it does not qualify. Its order number is its place
+    /// among the visible songs, so the next number always names a song a player can see.
+    /// </summary>
+    private bool Register(MusicInfo record)
     {
         if (record.IsHidden || musicById.ContainsKey(record.musicId)) return false;
         if (record.json_mmxl.EndsWith(".json.json", StringComparison.Ordinal)) record.json_mmxl = record.json_mmxl[..^5];
         musicById[record.musicId] = record;
+        // The first visible song of the order is the new player's song.
+        if (musicIds.Count == 0 && GameManager.HasInstance) GameManager.Instance!.NewPlayerMusic = record.musicId;
+        record.orderNumber = musicIds.Count;
         musicIds.Add(record.musicId);
         record.CreateData();
-        if (position == 0 && GameManager.HasInstance) GameManager.Instance!.NewPlayerMusic = record.musicId;
-        record.orderNumber = order;
         return true;
     }
 

@@ -8,11 +8,16 @@ namespace Glimtone.Catalogue;
 /// <summary>
 /// One GET per call. The transfer runs off the main thread; decoding and the callbacks run where the call was
 /// made (the main thread). An HTTP error status, a network error or undecodable data calls
-/// <c>onFail(RequestResult.Error)</c>; otherwise <c>onDone</c> gets the handler. No time-out or retry here:
-/// those belong to the screens.
+/// <c>onFail(RequestResult.Error)</c>; otherwise <c>onDone</c> gets the handler. A GET that takes longer than
+/// <see cref="Timeout"/> fails, so a server that never answers cannot hold a screen; retries belong to the screens.
 /// </summary>
 public static class WebLoader
 {
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>The longest one GET may take, transfer included.</summary>
+    public static TimeSpan Timeout { get; set; } = DefaultTimeout;
+
     /// <summary>Turns downloaded audio into a clip (name, bytes, extension); the engine's audio by default.</summary>
     public static Func<string, byte[], string, AudioClip?>? AudioDecoder { get; set; }
 
@@ -42,7 +47,7 @@ public static class WebLoader
         Action<RequestResult>? onFail = null, Action<WebResult>? onCompleted = null)
     {
         // Resumes on the caller's context: the engine's main thread in the game.
-        var result = await WebRequests.GetBytes(url);
+        var result = await WebRequests.GetBytes(url, Timeout);
         Guard(() => onCompleted?.Invoke(result), url);
         DownloadHandler? handler = null;
         if (result.Ok && result.Bytes != null)

@@ -3,6 +3,7 @@ using System.Globalization;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Leaderboard;
 
 namespace Glimtone.Core;
 
@@ -108,21 +109,22 @@ public sealed class PlayerCenter
     /// <summary>Keeps the table of every song id (with 0) that a period reset hands to the ranking manager.</summary>
     public void ResetSongPoints(Dictionary<string, object> table) => pointTable = table;
 
-    /// <summary>The day, week and month resets; run before a result compares points.</summary>
+    /// <summary>
+    /// The day, week and month resets; run before a result compares points. Periods are the boards' UTC calendar
+    /// weeks (from Monday) and months, so any number of skipped days, or a clock set back, lands in the right one.
+    /// </summary>
     public void ClearPoint()
     {
         var prefs = Preferences.Shared;
         DateTime today = UtcNow().Date;
         DateTime? last = StoredDate(prefs);
         bool absent = last == null;
-        int days = (int)Math.Floor((today - (last ?? today)).TotalDays);
+        var day = DateOnly.FromDateTime(today);
+        var lastDay = DateOnly.FromDateTime(last ?? today);
 
-        if (days >= 1) prefs.SetInt(PrefKeys.SongsPerDay, 0);
+        if (lastDay != day) prefs.SetInt(PrefKeys.SongsPerDay, 0);
 
-        bool weekReset = !File.Exists(DataFile(WeekScoreFile))
-            || (today.DayOfWeek == DayOfWeek.Monday && days >= 1)
-            || days >= 7
-            || absent;
+        bool weekReset = !File.Exists(DataFile(WeekScoreFile)) || absent || !RankCalendar.SameWeek(lastDay, day);
         if (weekReset)
         {
             WeekTotalPoint = 0;
@@ -130,8 +132,7 @@ public sealed class PlayerCenter
             Log.Info("ClearWeek");
         }
 
-        bool monthKept = File.Exists(DataFile(MonthScoreFile))
-            && last is { } l && l.Month == today.Month && l.Year == today.Year;
+        bool monthKept = File.Exists(DataFile(MonthScoreFile)) && !absent && RankCalendar.SameMonth(lastDay, day);
         if (!monthKept)
         {
             MonthTotalPoint = 0;

@@ -25,8 +25,9 @@ public sealed class SettlementRecords(IResultStore store, IPeriodRecords periods
 
         playedSong = store.SelectedMusic;
         score = run.score;
-        int best = store.GetBestScore(playedSong, 0);
-        bool isNewRecord = !(score < best);
+        // A slot of -1 only means "never offered"; it is no score to beat or to count points from.
+        int best = Math.Max(0, store.GetBestScore(playedSong, 0));
+        bool isNewRecord = score > best;
         if (best < score)
         {
             store.SetBestScore(playedSong, score);

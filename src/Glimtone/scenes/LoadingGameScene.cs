@@ -18,6 +18,7 @@ public sealed class LoadingGameScene : Component
 {
     public const string sceneName = "Loading";
     public const float FirstTweenTime = 0.2f;
+    public const string HallScene = "MusicHall";
 
     public static LoadingGameScene? Instance { get; private set; }
 
@@ -40,6 +41,7 @@ public sealed class LoadingGameScene : Component
 
     protected override void OnDestroy()
     {
+        Node.Engine?.Find(DownloadErrorPanel.NodeName)?.Destroy();
         if (Instance == this) Instance = null;
     }
 
@@ -54,10 +56,21 @@ public sealed class LoadingGameScene : Component
         flow = new BootFlow(game.musicCenter, game, new AdsRunAnalytics());
         flow.Loaded += OnLoaded;
         flow.Completed += OpenPlay;
+        flow.Failed += () => DownloadErrorPanel.Show(Engine, () => flow?.RetryNow(), () => Engine.Scenes.Load(HallScene));
         flow.Start();
         barWidth = ProgressBgRect?.Width ?? 0;
         barTween = TweenBar(0.7f * barWidth, FirstTweenTime);
-        game.BeginCheckNet(LoadingSuccess, reason => Log.Warn($"boot: {reason}"));
+        LoadCatalogue();
+    }
+
+    // A broken song list or tables document shows the content error panel; its retry reads them again.
+    private void LoadCatalogue()
+    {
+        if (game == null) return;
+        game.BeginCheckNet(LoadingSuccess, reason =>
+        {
+            if (!Destroyed) ContentErrorPanel.Show(Engine, reason, LoadCatalogue);
+        });
     }
 
     /// <summary>The catalogue is ready.</summary>
@@ -72,11 +85,11 @@ public sealed class LoadingGameScene : Component
 
     protected override void Update() => flow?.Tick(Time.DeltaTime);
 
-    // The bar fills up during the two-second hold, so play opens on a full bar.
+    // The two-second hold runs the bar to 0.7 of its width, where the first tween already aimed.
     private void OnLoaded()
     {
         barTween?.Kill();
-        barTween = TweenBar(barWidth, BootFlow.BarHold);
+        barTween = TweenBar(0.7f * barWidth, BootFlow.BarHold);
     }
 
     private Tween? TweenBar(float width, float time)

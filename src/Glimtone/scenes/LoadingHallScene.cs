@@ -33,6 +33,7 @@ public static class LoadingHallScene
         var tagline = Label(Child(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(900, 70)),
             "tap · hold · glow", 44);
         tagline.Color = SongLoadingScene.Muted;
+        KeyedLabel.Attach(tagline, "boot.tagline", 28f);
 
         var track = Child(root, "ProgressBg", new Vector2(0.5f, 0.5f), new Vector2(0, -460), new Vector2(BarWidth, 30));
         Flat(track, Color.Hex("#1D2545"), radius: 15);

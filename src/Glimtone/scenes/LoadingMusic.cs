@@ -18,6 +18,7 @@ namespace Glimtone.Scenes;
 public sealed class LoadingMusic : Component
 {
     public const string PlayScene = "MainGame";
+    public const string HallScene = "MusicHall";
 
     public static LoadingMusic? Instance { get; private set; }
 
@@ -68,10 +69,11 @@ public sealed class LoadingMusic : Component
         }
         ShowSong(centre, id);
 
-        // The bar's last index is the last dot, so 100 % lands on it.
-        flow = new SongLoadingFlow(centre, game, new AdsRunAnalytics(), Math.Max(1, dots.Count - 1));
+        // The reached dot is progress / 100 × the number of dots, so 100 % has passed every dot.
+        flow = new SongLoadingFlow(centre, game, new AdsRunAnalytics(), Math.Max(1, dots.Count));
         for (int i = 0; i < dots.Count; i++) dots[i].Init(flow, i);
         flow.Completed += () => Open(PlayScene);
+        flow.Failed += () => DownloadErrorPanel.Show(Engine, () => flow?.RetryNow(), () => Open(HallScene));
         flow.Start();
         Show();
     }
@@ -85,6 +87,7 @@ public sealed class LoadingMusic : Component
 
     protected override void OnDestroy()
     {
+        Node.Engine?.Find(DownloadErrorPanel.NodeName)?.Destroy();
         if (game != null) game.NetworkPopupHidden -= HideNetworkPopup;
         if (Instance == this) Instance = null;
     }

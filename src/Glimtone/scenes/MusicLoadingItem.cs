@@ -11,9 +11,8 @@ namespace Glimtone.Scenes;
 /// </summary>
 public sealed class MusicLoadingItem : Component
 {
-    // Dots sit at selfIndex × 25 + 5 along the bar; the unit is doubled so the row reads at 1080 units wide.
-    public const float Unit = 2f;
-    public const float Step = 25 * Unit, Offset = 5 * Unit;
+    // Dots sit at selfIndex × 25 + 5 along the bar.
+    public const float Step = 25, Offset = 5;
     public const float HitY = -50, NextY = -20;
 
     public Image? light;

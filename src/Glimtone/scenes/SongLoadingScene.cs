@@ -132,13 +132,13 @@ public static class SongLoadingScene
         dot.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         dot.Pivot = new Vector2(0, 0.5f);
         dot.Size = new Vector2(MusicLoadingItem.Step, MusicLoadingItem.Step);
-        var core = Child(dot, "Core", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
+        var core = Child(dot, "Core", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14, 14));
         var coreImage = core.AddComponent<Image>();
         coreImage.Sprite = ProceduralTextures.Disc(64);
         coreImage.Color = Color.Hex("#3A4A7A");
         coreImage.RaycastTarget = false;
 
-        var light = Child(dot, "Light", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84));
+        var light = Child(dot, "Light", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         var lightImage = Soft(light, Accent with { A = 0 });
 
         var item = dot.AddComponent<MusicLoadingItem>();

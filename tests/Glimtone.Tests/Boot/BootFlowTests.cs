@@ -50,6 +50,29 @@ public class BootFlowTests
     }
 
     [Fact]
+    public void An_unreachable_song_backs_off_then_asks_the_player_once_instead_of_hanging()
+    {
+        content.clipFailures["EN001"] = int.MaxValue;
+        var flow = new BootFlow(content, content, analytics);
+        int failed = 0;
+        bool completed = false;
+        flow.Failed += () => failed++;
+        flow.Completed += () => completed = true;
+        flow.Start();
+        flow.LoadingSuccess();
+        for (float t = 0; t < 60; t += Frame) flow.Tick(Frame);
+        Assert.Equal(6, content.loads.Count(l => l == "clip EN001"));   // at 0, 0.5, 1, 2, 4 and 8 s
+        Assert.Equal(1, failed);
+        Assert.False(completed);
+
+        content.clipFailures["EN001"] = 0;
+        flow.RetryNow();
+        for (float t = 0; t < 3 && !completed; t += Frame) flow.Tick(Frame);
+        Assert.True(completed);
+        Assert.Equal(1, content.loads.Count(l => l == "chart EN001"));
+    }
+
+    [Fact]
     public void Offline_music_retries_fall_back_to_the_new_player_song()
     {
         content.clipFailures["EN001"] = int.MaxValue;

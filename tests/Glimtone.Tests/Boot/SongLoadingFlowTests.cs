@@ -94,6 +94,28 @@ public class SongLoadingFlowTests
     }
 
     [Fact]
+    public void A_clip_that_keeps_failing_backs_off_then_asks_the_player_once_and_a_retry_starts_over()
+    {
+        content.clipFailures["EN001"] = int.MaxValue;
+        var flow = Flow(out var completed);
+        var failedAt = new List<float>();
+        float t = 0;
+        flow.Failed += () => failedAt.Add(t);
+        while (t < 60) { t += Frame; flow.Tick(Frame); }
+        Assert.Equal(5, content.loads.Count(l => l == "clip EN001"));   // at 0, 1, 2, 4 and 8 s
+        Assert.Single(failedAt);
+        Assert.InRange(failedAt[0], 7.9f, 8.1f);
+        Assert.True(flow.GaveUp);
+        Assert.False(completed());
+
+        content.clipFailures["EN001"] = 0;
+        flow.RetryNow();
+        Run(flow, completed);
+        Assert.True(completed());
+        Assert.Equal(1, content.loads.Count(l => l == "chart EN001"));
+    }
+
+    [Fact]
     public void Without_loads_the_bar_creeps_toward_70_and_waits()
     {
         content.clipFailures["EN001"] = int.MaxValue;

@@ -65,6 +65,8 @@ public class SongLoadingSceneTests : GameTest
         Host.Step();
         var screen = LoadingMusic.Instance!;
         Assert.Equal(shownName, screen.songNameText!.Content);
+        // The reached dot is counted over every dot of the row.
+        Assert.Equal(screen.dots.Count, screen.flow!.bar.DotCount);
         Assert.True(gm.playerCenter.canReturn);
         Assert.False(Engine.Audio.Music.IsPlaying);
         Assert.False(screen.networkPopup!.ActiveSelf);
@@ -107,7 +109,7 @@ public class SongLoadingSceneTests : GameTest
         var (flow, dots) = Dots(5);
         foreach (int d in raised)
         {
-            flow.bar.Refresh(d * 25f);
+            flow.bar.Refresh(d * 20f);
             Host.RunSeconds(0.4f);
         }
         Assert.Equal(heights, dots.Select(x => x.Node.AnchoredPosition.Y));
@@ -120,7 +122,7 @@ public class SongLoadingSceneTests : GameTest
     {
         var (flow, dots) = Dots(5);
         Assert.Equal([0, 1, 2, 3, 4], dots.Select(x => x.selfIndex));
-        Assert.Equal(dots.Select((_, i) => i * MusicLoadingItem.Step + MusicLoadingItem.Offset), dots.Select(x => x.Node.AnchoredPosition.X));
+        Assert.Equal([5f, 30f, 55f, 80f, 105f], dots.Select(x => x.Node.AnchoredPosition.X));
 
         flow.bar.Refresh(50);   // dot 2
         Host.Step();
@@ -142,7 +144,7 @@ public class SongLoadingSceneTests : GameTest
     private (SongLoadingFlow flow, List<MusicLoadingItem> dots) Dots(int count)
     {
         var content = new FakeContent();
-        var flow = new SongLoadingFlow(content, content, new FakeAnalytics(), count - 1);
+        var flow = new SongLoadingFlow(content, content, new FakeAnalytics(), count);
         var canvas = Canvas.Create(Engine, "Dots", new Vector2(1080, 2359));
         var background = canvas.Node.CreateChild("Background");
         background.Size = new Vector2(1080, 160);

@@ -47,7 +47,7 @@ public class ContentCacheTests : GameTest
     }
 
     [Fact]
-    public void OnlyTheFirstRequesterHearsAFailureAndTheNextRequestTriesAgain()
+    public void EveryRequesterHearsAFailureAndTheNextRequestTriesAgain()
     {
         var centre = Catalogue(Remote("EN001"));
         File.Delete(Path.Combine(_content.GeneratedDir, "bgm", "EN001.qoa"));
@@ -56,13 +56,53 @@ public class ContentCacheTests : GameTest
         var first = centre.clipCache.Load(source, onFail: () => firstFails++);
         var second = centre.clipCache.Load(source, onFail: () => secondFails++);
         Finish(first, second);
-        Assert.Equal((1, 0), (firstFails, secondFails));
+        Assert.Equal((1, 1), (firstFails, secondFails));
         Assert.Equal(0, centre.clipCache.PendingDownloads);
         Assert.False(File.Exists(source.cachePath));
         var third = centre.clipCache.LoadAndReport(source);
         Finish(third);
         Assert.Equal(LoadResult.Fail, Result(third));
         Assert.Equal(2, ServerRequests);
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersFailsEveryRequesterAfterTheTimeOut()
+    {
+        using var silent = new SilentServer();
+        WebLoader.Timeout = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            var centre = Catalogue(Remote("EN001"));
+            centre.clipSourceById["EN001"].httpPath = silent.BaseUrl + "/bgm/EN001.qoa";
+            centre.chartSourceById["EN001"].httpPath = silent.BaseUrl + "/json/EN001.json";
+            int clipFails = 0, chartFails = 0;
+            var tasks = new[]
+            {
+                centre.clipCache.Load(centre.clipSourceById["EN001"], onFail: () => clipFails++),
+                centre.clipCache.Load(centre.clipSourceById["EN001"], onFail: () => clipFails++),
+                centre.chartTextCache.Load(centre.chartSourceById["EN001"], onFail: () => chartFails++),
+                centre.chartTextCache.Load(centre.chartSourceById["EN001"], onFail: () => chartFails++),
+            };
+            Assert.True(RunUntilDone(5, tasks), "a request is still waiting on the silent server");
+            Assert.Equal((2, 2), (clipFails, chartFails));
+            Assert.Equal(2, silent.Connections);
+            Assert.True(Log.Contains("timed out"));
+        }
+        finally { WebLoader.Timeout = WebLoader.DefaultTimeout; }
+    }
+
+    [Fact]
+    public void AMissingPackagedClipOrChartFailsItsRequests()
+    {
+        var centre = Catalogue(new FixtureSong("EN001"));
+        File.Delete(Path.Combine(_content.GeneratedDir, "bgm", "EN001.qoa"));
+        File.Delete(Path.Combine(_content.GeneratedDir, "json", "EN001.json"));
+        int fails = 0;
+        Finish(
+            centre.clipCache.Load(centre.clipSourceById["EN001"], onFail: () => fails++),
+            centre.clipCache.Load(centre.clipSourceById["EN001"], onFail: () => fails++),
+            centre.chartTextCache.Load(centre.chartSourceById["EN001"], onFail: () => fails++));
+        Assert.Equal(3, fails);
     }
 
     [Fact]
@@ -216,7 +256,9 @@ public class ContentCacheTests : GameTest
         var covers = centre.coverCache;
         Assert.True(covers.Has("anything"));
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal("3", covers.Get("TR008")!.Name));
-        var seen = Enumerable.Range(0, 200).Select(_ => CoverCache.AddressFor("EN001")).ToHashSet();
+        // One song keeps one cover on every request; the songs between them use all four.
+        Assert.Single(Enumerable.Range(0, 50).Select(_ => covers.Get("EN001")!.Name).Distinct());
+        var seen = Enumerable.Range(1, 40).Select(i => CoverCache.AddressFor($"EN{i:000}")).ToHashSet();
         Assert.Equal(["covers/1", "covers/2", "covers/3", "covers/4"], seen.Order());
         int calls = 0;
         covers.Request(new CoverInfo(new MusicInfo { musicId = "TR008" }), t => { calls++; Assert.Equal("3", t!.Name); });

@@ -29,7 +29,8 @@ public class MusicCenterTests : GameTest
     [Theory]
     [InlineData(null, "EN076,EN092,EN200,EN108,EN300")]
     [InlineData("EN108,EN092", "EN108,EN092,EN076,EN200,EN300")]
-    [InlineData("EN108,XX999,EN092", "EN108,EN076,EN092,EN200,EN300")]
+    [InlineData("EN108,XX999,EN092", "EN108,EN092,EN076,EN200,EN300")]   // an unknown id is skipped, not the end
+    [InlineData("EN092,EN108,EN092,EN108", "EN092,EN108,EN076,EN200,EN300")]   // repeats are skipped
     [InlineData("EN10,EN108,EN0922,EN092", "EN108,EN092,EN076,EN200,EN300")]
     public void SavedOrderComesFirstThenFileOrder(string? saved, string expected)
     {
@@ -56,8 +57,28 @@ public class MusicCenterTests : GameTest
         Assert.Equal(["EN200", "EN076", "EN300"], centre.musicByCategory["All"].Select(m => m.musicId));
         Assert.Equal(["EN200", "EN076"], centre.musicByCategory["hot"].Select(m => m.musicId));
         Assert.Equal(3, centre.musicByCategory.Count);
-        Assert.Equal(["EN200", "EN076", "EN092", "EN300"], centre.newSongPicker.songIds);
+        Assert.Equal(["EN200", "EN076", "EN300"], centre.newSongPicker.songIds);
         Assert.Equal(3, centre.NewPointTable().Count);
+    }
+
+    [Theory]
+    [InlineData("EN092,EN200", "EN200,EN076,EN300")]              // a hidden song first
+    [InlineData("EN200,EN092,EN200,EN092", "EN200,EN076,EN300")]  // hidden and repeated
+    [InlineData("EN092", "EN076,EN200,EN300")]                    // nothing visible saved
+    public void NoVisibleSongIsLostWhateverTheSavedOrderHolds(string saved, string visible)
+    {
+        var centre = Load(saved, c => c
+            .Song(new FixtureSong("EN076"))
+            .Song(new FixtureSong("EN092") { Show = "1" })
+            .Song(new FixtureSong("EN200"))
+            .Song(new FixtureSong("EN300")));
+        string[] expected = visible.Split(',');
+        Assert.Equal(expected, centre.musicIds);
+        Assert.Equal(expected, centre.musicByCategory["All"].Select(m => m.musicId));
+        Assert.Equal(expected, centre.newSongPicker.songIds);
+        Assert.Equal(4, centre.orderedMusic.Length);
+        Assert.Equal(expected[0], GameManager.Instance!.NewPlayerMusic);
+        Assert.Equal([0, 1, 2], expected.Select(id => centre.musicById[id].orderNumber));
     }
 
     [Fact]

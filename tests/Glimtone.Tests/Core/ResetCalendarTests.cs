@@ -31,12 +31,19 @@ public class ResetCalendarTests : GameTest
 
     [Theory]
     // last play, this play, week reset, month reset, daily count reset
-    [InlineData("2026-03-07", "2026-03-10 09:00", false, false, true)]   // Saturday, then Tuesday
+    [InlineData("2026-03-07", "2026-03-10 09:00", true, false, true)]    // Saturday, then Tuesday: a new week
     [InlineData("2026-03-08", "2026-03-09 09:00", true, false, true)]    // Sunday, then Monday
     [InlineData("2026-03-09", "2026-03-09 22:00", false, false, false)]  // the same Monday again
-    [InlineData("2026-03-31", "2026-04-01 00:10", false, true, true)]    // month change
+    [InlineData("2026-03-09", "2026-03-15 23:50", false, false, true)]   // Monday, then the Sunday of that week
+    [InlineData("2026-03-31", "2026-04-01 00:10", false, true, true)]    // month change inside a week
     [InlineData("2026-03-10", "2026-03-12 12:00", false, false, true)]   // two-day gap
     [InlineData("2026-03-02", "2026-03-10 12:00", true, false, true)]    // a full week
+    [InlineData("2026-01-30", "2026-03-04 12:00", true, true, true)]     // weeks and a month skipped
+    [InlineData("2026-12-31", "2027-01-01 08:00", false, true, true)]    // new year, the same Monday-started week
+    [InlineData("2026-12-27", "2027-01-02 08:00", true, true, true)]     // a Sunday in December, then the next week
+    [InlineData("2026-03-12", "2026-03-10 12:00", false, false, true)]   // clock set back inside the week
+    [InlineData("2026-03-10", "2026-03-06 12:00", true, false, true)]    // clock set back into the week before
+    [InlineData("2026-04-02", "2026-03-31 12:00", false, true, true)]    // clock set back into the month before
     public void Calendar(string last, string now, bool week, bool month, bool daily)
     {
         var player = Player(Day(last), At(now));

@@ -70,6 +70,21 @@ public class ChartParserTests
         Assert.Contains(message, error);
     }
 
+    [Theory]
+    [InlineData("0,1e30,3e38", false, "note 2")]
+    [InlineData("0,35000.5", false, "note 2")]   // just past 30 s plus the margin
+    [InlineData("0,35000", true, "")]           // on the margin
+    [InlineData("0,29000", true, "")]
+    public void NotesBeyondTheSongsEndAreRefusedWithTheChartNamed(string times, bool fits, string message)
+    {
+        var json = PlayTest.Chart(string.Join(" ", times.Split(',').Select(t => "light@" + t)));
+        Assert.True(ChartLoader.TryLoad(json, "EN001", out var notes, out _));
+        Assert.Equal(fits, ChartLoader.FitsSong(notes, "EN001", 30f, out var error));
+        if (fits) return;
+        Assert.Contains("chart of EN001", error);
+        Assert.Contains(message, error);
+    }
+
     [Fact]
     public void TheLoaderSkipsUnknownKindsAndKeepsTheRest()
     {

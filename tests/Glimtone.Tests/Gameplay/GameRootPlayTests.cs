@@ -27,6 +27,28 @@ public class GameRootPlayTests : GameTest
     }
 
     [Fact]
+    public void TheIdleClipReleaseKeepsThePlayScreensPreloadedNextSong()
+    {
+        var content = new ContentFixture(DataDir);
+        foreach (var id in new[] { "EN076", "EN077", "EN078" })
+            content.Song(new FixtureSong(id) { ChartJson = Glimtone.Tests.Results.ResultFlowTest.ShortChart });
+        UseContent(content.Write());
+        SecurePrefs.SetBool(PrefKeys.IsNewPlayer, false);
+        GameScenes.Register(Engine);
+        MainGameScene.Register(Engine);
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true } m && m.NextSongId is { Length: > 0 } next
+            && GameManager.Instance!.musicCenter.clipCache.Has(next), 20), $"still in {Engine.Scenes.ActiveScene}");
+        var centre = GameManager.Instance!.musicCenter;
+        string next = MainGameManager.Instance!.NextSongId!;
+        Assert.NotEqual("EN076", next);
+
+        centre.ReleasePass((float)Engine.Time.RealtimeSinceStartup + 3600);
+        Assert.True(centre.clipCache.Has(next), $"the preloaded {next} was freed during the song");
+        Assert.True(centre.IsClipInUse(centre.clipSourceById[next]));
+    }
+
+    [Fact]
     public void FromBootToResultsTheRunIsPlayedOnTheGameRootsSongAndRecordsThePlay()
     {
         var content = new ContentFixture(DataDir).With("EN076", "EN077").Write();

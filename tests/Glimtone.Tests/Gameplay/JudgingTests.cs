@@ -117,6 +117,57 @@ public class JudgingTests : PlayTest
     }
 
     [Fact]
+    public void ALaneKeyTouchesOnlyATileThatCoversTheLineAsAFingerThere()
+    {
+        var m = Open(Taps);
+        Start(m);
+        var t = Spawned(m, 0);
+        // Mashing every key while the tile is still 0.7 s above the line touches nothing.
+        Assert.True(StepUntilBelow(m, () => t, m.decisionLineHeight + 0.7f * m.min_speed));
+        foreach (var key in LaneKeys.Lanes) Host.PressKey(key);
+        Assert.True(t.IsTouchable);
+        Assert.Equal((0, 0, 0), (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount));
+
+        // Just out of reach of a finger on the line: still nothing; once the tile covers the line: a perfect.
+        Assert.True(StepUntilBelow(m, () => t, m.decisionLineHeight + m.sliderWidth + 80));
+        Assert.True(ScreenY(m, t) > m.decisionLineHeight + m.sliderWidth + 1);
+        Host.PressKey(LaneKeys.Lanes[t.lane]);
+        Assert.True(t.IsTouchable);
+        Assert.True(StepUntilBelow(m, () => t, m.decisionLineHeight + m.sliderWidth));
+        Host.PressKey(LaneKeys.Lanes[t.lane]);
+        Assert.Equal(SliderClick.TagFinish, t.Node.Tag);
+        Assert.Equal((10, 1), (m.pointCount.point, m.pointCount.perfectCount));
+    }
+
+    [Fact]
+    public void AKeyPressIsJudgedAtItsOwnTime()
+    {
+        var m = Open("light@0 light@1500 light@3000");
+        Start(m);
+        var t = Spawned(m, 0);
+        // The frame comes a little after the beat; the press was stamped on it.
+        Assert.True(StepUntilBelow(m, () => t, m.decisionLineHeight - 40));
+        double beat = (t.noteTime - 2000) / 1000.0;
+        Assert.Same(t, m.PressLane(t.lane, beat));
+        Assert.Equal(0f, t.tapOffset, 1f);
+        Assert.Equal(1, m.pointCount.perfectCount);
+    }
+
+    [Fact]
+    public void AHoldIsReachedFromItsEnlargedAreaAndAGreatBeyondOneTileWidth()
+    {
+        var m = Open(WithHold);
+        Start(m);
+        var t = Spawned(m, 500);
+        Assert.True(t.IsLong);
+        // Its touch area reaches 150 units below the tile: a finger on the line takes it, graded as a touch is.
+        Assert.True(StepUntilBelow(m, () => t, m.decisionLineHeight + m.sliderWidth + 140));
+        Assert.True(ScreenY(m, t) > m.decisionLineHeight + m.sliderWidth);
+        Assert.Same(t, m.PressLane(t.lane, m.PlayTime));
+        Assert.Equal((1, 1), (m.pointCount.point, m.pointCount.greatCount));
+    }
+
+    [Fact]
     public void SeveralKeysAtOnceTouchTheirLanes()
     {
         var m = Open("heavy@0 heavy@250 light@500");

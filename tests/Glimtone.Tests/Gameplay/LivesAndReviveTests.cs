@@ -66,8 +66,12 @@ public class LivesAndReviveTests : PlayTest
         Host.RunSeconds(1);
         Assert.False(Engine.Audio.Music.IsPlaying);
         Assert.Equal(m.decisionLineHeight, ScreenY(m, stop), 0.01f);
+        var (points, perfects, greats) = (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount);
         Host.TapScreen(Screen(new System.Numerics.Vector2(540 + m.layout.LaneX(stop.lane), m.decisionLineHeight)));
         Assert.False(m.if_miss);
+        // The stop tile was counted once, as a miss: the touch that resumes scores nothing.
+        Assert.Equal((points, perfects, greats), (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount));
+        Assert.Equal(SliderClick.TagFinish, stop.Node.Tag);
         float beat = (stop.noteTime - 2000) / 1000f;
         Assert.Equal(beat, Engine.Audio.Music.Time, 0.02f);
         Assert.Equal(m.decisionLineHeight - (Engine.Audio.Music.Time - beat) * m.min_speed, ScreenY(m, stop), 0.5f);

@@ -24,6 +24,7 @@ public abstract class PlayTest : EngineTest
         PlayServices.Records = Records;
         PlayServices.Platform = Platform;
         AutoPlay.RequestedByHost = false;
+        Glimtone.Hall.HallServices.Reset();
         ObjectPool.ResetForNewEngine();
         Glimtone.Monetisation.LoadAds.ResetForNewEngine();
         Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
@@ -35,6 +36,7 @@ public abstract class PlayTest : EngineTest
     public override void Dispose()
     {
         PlayServices.Reset();
+        Glimtone.Hall.HallServices.Reset();
         AutoPlay.RequestedByHost = false;
         base.Dispose();
     }

@@ -8,6 +8,24 @@ public class RunFlowTests : PlayTest
 {
     private const string Song = "light@0 light@250 heavy@500 light@750 light@1000 light@1250 light@1500 light@1750";
 
+    [Fact]
+    public void A_chart_with_notes_far_beyond_the_music_is_refused_at_load()
+    {
+        Log.ErrorsExpected = true;
+        Content.Chart = Chart("light@0 light@1e30 light@3e38");
+        Content.Seconds = 30;
+        Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);
+        var m = Engine.FindFirst<MainGameManager>()!;
+        Host.Step(3);
+        Assert.False(m.ChartLoaded);
+        Assert.False(m.IsReady);
+        Assert.Contains("chart of EN076", m.LoadError);
+        Assert.Contains("beyond the song's end", m.LoadError);
+        Assert.True(m.returnBtn.ActiveSelf);
+        Assert.StartsWith(Glimtone.Hall.HallServices.Language.GetText(MainGameManager.UnplayableKey) + "\n", m.statusText!.Content);
+        Assert.Contains("beyond the song's end", m.statusText.Content);
+    }
+
     /// <summary>Touches every tile whose anchor has reached the line, as a steady player would.</summary>
     private void PlayPerfectly(MainGameManager m, Func<bool> until, float seconds = 30)
     {

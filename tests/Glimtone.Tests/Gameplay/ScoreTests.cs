@@ -74,21 +74,44 @@ public class ScoreTests : PlayTest
     [InlineData("tag01@0 light@500", 20)]
     [InlineData("tag03@0 light@500", 30)]
     [InlineData("tag01@500 tag02@500", 10)]
-    // 0.25 s of fill rounds to 0.2 (halves to even): 2 ticks
-    [InlineData("tag01@0 tag02@1000 tag01@2000 tag02@2500", 5 + 8 + 5 + 2)]
+    [InlineData("tag01@0 tag02@1000 tag01@2000 tag02@3250", 5 + 8 + 5 + 10)]
+    // a hold no longer than one and a half tap tiles (0.75 s here) is drawn, and scored, as a tap tile
+    [InlineData("tag01@0 tag02@750 tag03@1000 tag04@1500", 10 + 20)]
+    [InlineData("tag01@0 tag02@760", 5 + 5)]
+    // two holds before one end marker: the first takes it, the second ends at the next note
+    [InlineData("tag01@0 tag01@1000 tag02@3000 light@4000", 5 + 28 + 5 + 28 + 10)]
     public void TheMaximumScoreOfAChart(string notes, int expected)
     {
         var list = notes.Split(' ').Select(n => n.Split('@')).Select(p => new Rhythm(float.Parse(p[1]) + 2000, p[0], 0, 0, default)).ToList();
-        Assert.Equal(expected, ChartMath.CalculateMaxPoint(list, 0.25f));
+        // head 100 / 400 = 0.25 s; a tap tile is 200 high
+        Assert.Equal(expected, ChartMath.CalculateMaxPoint(list, 100, 200, 400));
+    }
+
+    [Theory]
+    [InlineData(0.0, 9, 0, 0)]
+    [InlineData(0.05, 9, 0, 1)]
+    [InlineData(0.1, 9, 1, 1)]
+    [InlineData(0.30001, 9, 3, 4)]
+    [InlineData(0.29999999, 9, 3, 3)]  // float noise on a tick boundary is no new tick
+    [InlineData(5.0, 9, 9, 9)]         // never past the full hold
+    public void HoldTicksCountTenthsOfASecondOfMusic(double held, int full, int whileHeld, int onRelease)
+    {
+        Assert.Equal(whileHeld, HoldTicks.WhileHeld(held, full));
+        Assert.Equal(onRelease, HoldTicks.OnRelease(held, full));
     }
 
     [Fact]
     public void TheStartPanelShowsTheSongsNameBestScoreAndStars()
     {
+        var language = new Glimtone.Hall.TableLanguageText(Glimtone.Tests.Hall.HallData.Tables(), "English");
+        Glimtone.Hall.HallServices.Language = language;
         Records.Best["EN076"] = 1234;
         Records.Stars = 2;
         var m = Open(TenTaps);
         Assert.Equal("Test Song", m.songNameText!.Content);
+        // The label comes from the language table: English for an English player, the Chinese text in Chinese.
+        Assert.Equal("Best: <size=45>1234</size>", m.bestScoreText!.Content);
+        language.SetLanguage(0);
         Assert.Equal("最高分数: <size=45>1234</size>", m.bestScoreText!.Content);
         // Compared by sprite, so the check holds with or without generated pictures.
         var lit = SkinPictures.Get(StarLine.LitStarPath, PictureFallback.Disc);

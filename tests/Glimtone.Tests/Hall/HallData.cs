@@ -28,6 +28,7 @@ internal static class HallData
 
     private static readonly Dictionary<string, string[]> Texts = new()
     {
+        ["最高分数: <size=45>{0}</size>"] = ["最高分数: <size=45>{0}</size>", "Best: <size=45>{0}</size>", "Recorde: <size=45>{0}</size>", "Récord: <size=45>{0}</size>", "Cao nhất: <size=45>{0}</size>", "Bestwert: <size=45>{0}</size>", "Record: <size=45>{0}</size>", "Record : <size=45>{0}</size>", "En iyi: <size=45>{0}</size>", "สูงสุด: <size=45>{0}</size>", "Рекорд: <size=45>{0}</size>"],
         ["Easy"] = ["简单", "Easy", "Fácil", "Fácil", "Dễ", "Leicht", "Facile", "Facile", "Kolay", "ง่าย", "Легко"],
         ["Normal"] = ["普通", "Normal", "Médio", "Normal", "Thường", "Normal", "Normale", "Normal", "Normal", "ปกติ", "Нормально"],
         ["开始"] = ["开始", "Start", "Iniciar", "Empezar", "Bắt đầu", "Start", "Inizia", "Jouer", "Başla", "เริ่ม", "Старт"],

@@ -48,6 +48,12 @@ public abstract class ResultFlowTest : GameTest
         var content = new ContentFixture(DataDir);
         foreach (var s in songs) content.Song(s);
         UseContent(content.Write());
+        // The fixture's songs play in the order given, not in the default order of the shipped catalogue.
+        if (!Prefs.HasKey(PrefKeys.RcMusicList))
+        {
+            Prefs.SetString(PrefKeys.RcMusicList, "fixture");
+            Prefs.SetString(PrefKeys.MusicList, string.Join(",", songs.Select(s => s.Id)));
+        }
         GameScenes.Register(Engine);
         Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
     }

@@ -54,7 +54,7 @@ public class ResultScreenTests : ResultFlowTest
         Assert.Contains(Events("game_play_loading"), e => Equals(e.GetValueOrDefault("view_state"), "尾帧"));
         Assert.Contains(Events("UE"), e => Equals(e.GetValueOrDefault("button"), "开始游戏"));
 
-        // Replaying the first song for the same score adds nothing (an equal score still shows as a record).
+        // Replaying the first song for the same score adds nothing, and an equal score is no new record.
         second.Node.Engine!.Scenes.Load("MusicHall");
         Host.Step(3);
         game.SelectedMusic = "EN076";
@@ -62,6 +62,7 @@ public class ResultScreenTests : ResultFlowTest
         var third = RunToResults();
         Assert.Equal(s1, third.run.score);
         Assert.Equal(s1 + s2, game.playerCenter.TotalPoint);
+        Assert.Equal("记录", third.RecordText!.Key);
         Assert.Equal(stars1 + second.run.starcount, CoinStarManager.Instance.StarNum);
         // The third completed song asks for a rating first; closing it lets the animation run.
         Assert.True(third.ratingPopup!.Popup!.ActiveSelf);

@@ -14,7 +14,7 @@ public class SettlementRecordsTests
     [Theory]
     [InlineData(480, false, "记录", "结算/得分紫框", 1000, 500)]
     [InlineData(520, true, "新纪录", "结算/newrecord", 1020, 520)]
-    [InlineData(500, true, "新纪录", "结算/newrecord", 1000, 500)]
+    [InlineData(500, false, "记录", "结算/得分紫框", 1000, 500)]   // an equal score is no new record
     public void Best_score_and_total_against_a_best_of_500(int score, bool newRecord, string text, string picture, int total, int storedBest)
     {
         store.best["EN001"] = 500;
@@ -23,6 +23,21 @@ public class SettlementRecordsTests
         Assert.Equal((newRecord, text, picture), (outcome.isNewRecord, outcome.recordText, outcome.recordPicture));
         Assert.Equal(total, store.TotalPoint);
         Assert.Equal(storedBest, store.best["EN001"]);
+    }
+
+    [Theory]
+    [InlineData(null, 0, false, 1000)]   // a 0-point failed first run
+    [InlineData(0, 0, false, 1000)]
+    [InlineData(-1, 0, false, 1000)]     // offered, never played
+    [InlineData(-1, 30, true, 1030)]
+    [InlineData(null, 1, true, 1001)]
+    public void A_record_is_a_score_above_the_best_and_above_zero(int? stored, int score, bool newRecord, int total)
+    {
+        if (stored is { } b) store.best["EN001"] = b;
+        store.TotalPoint = 1000;
+        var outcome = Write(new RunResult { score = score, if_success = false });
+        Assert.Equal(newRecord, outcome.isNewRecord);
+        Assert.Equal(total, store.TotalPoint);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimtone.Engine.Logging;
 
 namespace Glimtone.Gameplay;
@@ -41,6 +42,28 @@ public static class ChartLoader
         {
             error = $"chart of {songId} has {playable} playable note(s); at least {MinPlayableNotes} are needed";
             notes = [];
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far past the end of the music a note may lie (a closing tap on the last beat).</summary>
+    public const float EndMarginSeconds = 5f;
+
+    /// <summary>
+    /// Refuses a chart with a note beyond the song's length plus <see cref="EndMarginSeconds"/>: a huge but finite
+    /// time would keep the run from ever reaching its results.
+    /// </summary>
+    public static bool FitsSong(List<Rhythm> notes, string songId, float songSeconds, out string error)
+    {
+        error = "";
+        double limitMs = (songSeconds + EndMarginSeconds) * 1000.0;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            double chartMs = notes[i].time - JsonRead.PlayClockLeadMs;
+            if (chartMs <= limitMs) continue;
+            error = string.Create(CultureInfo.InvariantCulture,
+                $"chart of {songId} is refused: note {i + 1} (\"{notes[i].pressKey}\") at {chartMs:0.###} ms lies beyond the song's end ({songSeconds:0.0} s)");
             return false;
         }
         return true;

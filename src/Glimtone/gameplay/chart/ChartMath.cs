@@ -27,32 +27,45 @@ public static class ChartMath
     }
 
     /// <summary>
-    /// The score of a perfect run: 10 a tap, 20 a pair, a hold 5 (a double hold 10) plus a point (two) per
-    /// 0.1 s of fill. <paramref name="headSeconds"/> is the part of a hold the head covers (tile width / speed).
+    /// The score of a perfect run, counted the way the field spawns the notes: 10 a tap, 20 a pair, a hold 5 plus
+    /// its <see cref="HoldTicks.Full"/> ticks (a double hold twice that), and a hold too short to be drawn long
+    /// is a tap tile. The head of a hold covers <paramref name="sliderWidth"/> / <paramref name="minSpeed"/> seconds.
     /// </summary>
-    public static int CalculateMaxPoint(IReadOnlyList<Rhythm> list, float headSeconds)
+    public static int CalculateMaxPoint(IReadOnlyList<Rhythm> list, float sliderWidth, float sliderHeight, float minSpeed)
     {
+        var queue = new RhythmQueue([.. list]);
+        float headSeconds = sliderWidth / minSpeed;
         int total = 0;
-        for (int n = 0; n < list.Count; n++)
+        while (queue.Count > 0)
         {
-            switch (list[n].pressKey)
+            var note = queue.RemoveFirst();
+            switch (note.pressKey)
             {
                 case PressKeys.Heavy or PressKeys.SPheavy: total += 20; break;
                 case PressKeys.Light: total += 10; break;
-                case PressKeys.Tag01: total += HoldPoints(list, n, PressKeys.Tag02, headSeconds, doubled: false); break;
-                case PressKeys.Tag03: total += HoldPoints(list, n, PressKeys.Tag04, headSeconds, doubled: true); break;
+                case PressKeys.Tag01:
+                    total += HoldTilePoints(HoldSeconds(note, HoldEnd(queue, PressKeys.Tag02, note)), headSeconds, sliderHeight, minSpeed);
+                    break;
+                case PressKeys.Tag03:
+                    total += 2 * HoldTilePoints(HoldSeconds(note, HoldEnd(queue, PressKeys.Tag04, note)), headSeconds, sliderHeight, minSpeed);
+                    break;
             }
         }
         return total;
     }
 
-    private static int HoldPoints(IReadOnlyList<Rhythm> list, int start, string endKey, float headSeconds, bool doubled)
+    /// <summary>Takes the hold's end marker out of the waiting notes; without one the hold ends at the next note.</summary>
+    public static float HoldEnd(RhythmQueue list, string endKey, Rhythm start)
     {
-        int end = start;
-        while (end < list.Count && list[end].pressKey != endKey) end++;
-        float d = end < list.Count ? (list[end].time - list[start].time) / 1000f : 0;
-        if (end >= list.Count || d <= 0) return doubled ? 20 : 10;
-        int ticks = (int)(10 * Math.Round(d - headSeconds, 1, MidpointRounding.ToEven));
-        return doubled ? 10 + 2 * ticks : 5 + ticks;
+        if (list.RemoveFirstOf(endKey) is { } marker) return marker.time;
+        return list.Count > 0 ? list.First.time : start.time;
     }
+
+    public static float HoldSeconds(Rhythm start, float endTime) => (endTime - start.time) / 1000f;
+
+    /// <summary>A hold this short would not look long: it is spawned as a tap tile.</summary>
+    public static bool IsTapLength(float holdSeconds, float sliderHeight, float minSpeed) => minSpeed * holdSeconds <= 1.5f * sliderHeight;
+
+    private static int HoldTilePoints(float holdSeconds, float headSeconds, float sliderHeight, float minSpeed) =>
+        IsTapLength(holdSeconds, sliderHeight, minSpeed) ? 10 : 5 + HoldTicks.Full(holdSeconds, headSeconds);
 }

@@ -4,8 +4,8 @@ using Glimtone.Engine.Input;
 namespace Glimtone.Gameplay;
 
 /// <summary>
-/// Desktop keys on the play screen: D, F, J and K touch the lowest touchable tile of lanes 0 to 3 and hold it
-/// while the key is down; Space presses the start tile (or the stop tile that waits); Escape leaves for the
+/// Desktop keys on the play screen: D, F, J and K act as a finger on the judgement line in lanes 0 to 3 and hold
+/// the tile they touched while the key is down; Space presses the start tile (or the stop tile that waits); Escape leaves for the
 /// hall before the run has started; F2 switches autoplay.
 /// </summary>
 public sealed class LaneKeys : Component
@@ -34,13 +34,13 @@ public sealed class LaneKeys : Component
         if (lane >= 0)
         {
             _held[lane]?.PointerUp();
-            _held[lane] = m.TouchLane(lane);
+            _held[lane] = m.PressLane(lane, m.PlayTime);
             return;
         }
         switch (key)
         {
             case Key.Space:
-                if (m.if_continue && m.stopTile != null) m.TouchLane(m.stopTile.lane);
+                if (m.if_continue && m.stopTile != null) m.PressLane(m.stopTile.lane, m.PlayTime);
                 else if (m.newPlayerLeading.ActiveSelf && m.IsReady) m.DismissStartTutorial();
                 else if (m.IsReady) m.PressStart();
                 break;

@@ -104,12 +104,26 @@ public sealed partial class MainGameManager
                 ShowLoadError(error);
                 return;
             }
-            rhythmList = new RhythmQueue(notes);
-            nowRhythm = notes[0];
-            lastRhythm = notes[^1];
-            ChartLoaded = true;
-            PrepareChart(notes);
+            parsedNotes = notes;
+            AcceptChartWhenBothLoaded();
         });
+    }
+
+    // A chart is only known to be playable next to its music: notes past the song's end would never be reached.
+    private void AcceptChartWhenBothLoaded()
+    {
+        if (parsedNotes is not { } notes || musicClip == null || ChartLoaded) return;
+        parsedNotes = null;
+        if (!ChartLoader.FitsSong(notes, musicId, musicClip.Length, out var error))
+        {
+            ShowLoadError(error);
+            return;
+        }
+        rhythmList = new RhythmQueue(notes);
+        nowRhythm = notes[0];
+        lastRhythm = notes[^1];
+        ChartLoaded = true;
+        PrepareChart(notes);
     }
 
     private void LoadClip()
@@ -127,6 +141,7 @@ public sealed partial class MainGameManager
             Music.Clip = clip;
             Music.Pitch = 1;
             if (LoadError.StartsWith("music", StringComparison.Ordinal)) ShowLoadError("");
+            AcceptChartWhenBothLoaded();
         });
     }
 
@@ -141,7 +156,8 @@ public sealed partial class MainGameManager
         }
         if (statusText != null)
         {
-            statusText.Content = error;
+            // What went wrong in the player's language; the file and the reason (also in the log) below it.
+            statusText.Content = error.Length == 0 ? "" : Glimtone.Hall.HallServices.Language.GetText(UnplayableKey) + "\n" + error;
             statusText.Node.SetActive(error.Length > 0);
         }
     }
@@ -173,12 +189,16 @@ public sealed partial class MainGameManager
         clock.Reset(MusicTimeAt(top.AnchoredPosition.Y));
     }
 
+    public const string UnplayableKey = "play.song_unplayable";
+
+    /// <summary>The start panel's best-score label: a key of the language table, formatted with the score.</summary>
+    public const string BestScoreKey = "最高分数: <size=45>{0}</size>";
+
     public void SetMusicInfo()
     {
         if (songNameText != null) songNameText.Content = SongName;
         int best = Math.Max(0, Records.GetBestScore(musicId));
-        if (bestScoreText != null)
-            bestScoreText.Content = string.Format(CultureInfo.InvariantCulture, "最高分数: <size=45>{0}</size>", best);
+        if (bestScoreText != null) Glimtone.Hall.KeyedLabel.Attach(bestScoreText, BestScoreKey, 0f, best);
         int stars = Records.GetStars(musicId);
         for (int i = 0; i < infoStars.Count; i++)
             if (i < stars) infoStars[i].Sprite = SkinPictures.Get(StarLine.LitStarPath, PictureFallback.Disc);
@@ -256,11 +276,7 @@ public sealed partial class MainGameManager
         }
     }
 
-    private float HoldEnd(RhythmQueue list, string endKey)
-    {
-        if (list.RemoveFirstOf(endKey) is { } marker) return marker.time;
-        return list.Count > 0 ? list.First.time : nowRhythm!.time;
-    }
+    private float HoldEnd(RhythmQueue list, string endKey) => ChartMath.HoldEnd(list, endKey, nowRhythm!);
 
     public void SpawnLightTile(bool changeColorTile, bool pair)
     {
@@ -283,9 +299,9 @@ public sealed partial class MainGameManager
 
     public void SpawnLongTile(float endTime, bool pair)
     {
-        float d = (endTime - nowRhythm!.time) / 1000f;
+        float d = ChartMath.HoldSeconds(nowRhythm!, endTime);
         float length = min_speed * d;
-        if (length <= 1.5f * sliderHeight)
+        if (ChartMath.IsTapLength(d, sliderHeight, min_speed))
         {
             SpawnLightTile(false, pair);
             return;
@@ -302,7 +318,7 @@ public sealed partial class MainGameManager
         node.SetActive(true);
         node.Pivot = new Vector2(0.5f, 0.5f);
         TileFactory.LayoutLong(tile, length, sliderWidth, look);
-        tile.InitSlider(nowRhythm.time);
+        tile.InitSlider(nowRhythm!.time);
         SetPivotKeepPosition(node, sliderWidth / length);
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.SetLongTime(d);

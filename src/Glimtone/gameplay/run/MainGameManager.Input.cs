@@ -8,10 +8,12 @@ public sealed partial class MainGameManager
     public LaneKeys? laneKeys;
 
     /// <summary>
-    /// Touches lane <paramref name="lane"/> on the judgement line: the stop tile when play waits for it, else
-    /// the lowest touchable tile on screen in that lane. Returns the tile touched, if any.
+    /// A lane key pressed at <paramref name="pressTime"/> (music seconds on the play clock, as <see cref="PlayTime"/>)
+    /// acts as a finger on the judgement line in lane <paramref name="lane"/> would: it touches the stop tile when play
+    /// waits for it, else the lowest touchable tile whose touch area covered that point of the line at that moment,
+    /// graded from where the tile stood then. Returns the tile touched, if any.
     /// </summary>
-    public SliderClick? TouchLane(int lane)
+    public SliderClick? PressLane(int lane, double pressTime)
     {
         var point = new Vector2(width / 2 + layout.LaneX(lane), decisionLineHeight);
         if (if_continue && stopTile != null && stopTile.lane == lane)
@@ -20,17 +22,19 @@ public sealed partial class MainGameManager
             s.PointerDown(point);
             return s;
         }
+        // Where the line point lay among the tiles at the press: the field has moved on by this much since.
+        float containerAtPress = Scrolling ? FieldY(pressTime) : top.AnchoredPosition.Y;
+        var probe = point + new Vector2(0, top.AnchoredPosition.Y - containerAtPress);
         SliderClick? lowest = null;
         float lowestY = float.MaxValue;
-        float containerY = top.AnchoredPosition.Y;
         for (int i = 0; i < liveTiles.Count; i++)
         {
             var t = liveTiles[i];
-            if (t.lane != lane || !t.IsTouchable || !t.isVisible) continue;
-            float y = t.Node.AnchoredPosition.Y + containerY;
+            if (t.lane != lane || !t.IsTouchable || !t.isVisible || !t.Covers(probe)) continue;
+            float y = t.Node.AnchoredPosition.Y;
             if (y < lowestY) { lowestY = y; lowest = t; }
         }
-        lowest?.PointerDown(point);
+        lowest?.Touch(probe, containerAtPress, Scrolling ? pressTime : PlayTime);
         return lowest;
     }
 

@@ -395,6 +395,9 @@ public sealed partial class MainGameManager
         Platform.LoadScene(SkinSelectScene);
     }
 
+    /// <summary>The preloaded next song: the music centre keeps its clip while this screen lives.</summary>
+    public string? NextSongId => nextsong;
+
     /// <summary>Preloads the next songs by order number and names the one the results will propose.</summary>
     public void LoadNext3Songs()
     {

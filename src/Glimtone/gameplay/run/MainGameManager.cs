@@ -14,7 +14,7 @@ namespace Glimtone.Gameplay;
 /// chart, scrolls the tiles with the music, and runs the run's life cycle: start, lives, stops, the revive,
 /// the tutorial stops, completion and the hand-over to the results.
 /// </summary>
-public sealed partial class MainGameManager : Component, IAdRunHooks
+public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.Catalogue.INextSongHolder
 {
     public static MainGameManager? Instance { get; private set; }
 
@@ -106,6 +106,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks
     public SliderClick? stopTile;
     public bool IsNewPlayer { get; private set; }
     public bool ChartLoaded { get; private set; }
+    // Parsed, waiting for the music to check the notes against its length.
+    private List<Rhythm>? parsedNotes;
     public bool RunFailed { get; private set; }
     public string LoadError { get; private set; } = "";
     public AutoPlay autoPlay = new();
@@ -212,6 +214,9 @@ public sealed partial class MainGameManager : Component, IAdRunHooks
     public float FieldY(double musicSeconds) =>
         (float)(decisionLineHeight - min_speed * (musicSeconds + JsonRead.PlayClockLeadMs / 1000.0));
 
+    /// <summary>The music time (seconds) the field is drawn at this frame: what holds count their ticks on.</summary>
+    public double PlayTime => clock.Seconds;
+
     /// <summary>The music time at which the container stands at <paramref name="y"/>.</summary>
     public double MusicTimeAt(float y) => (decisionLineHeight - y) / min_speed - JsonRead.PlayClockLeadMs / 1000.0;
 
@@ -266,7 +271,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks
 
     /// <summary>Sets the star line's maximum from the chart.</summary>
     public void CalculateMaxPoint(IReadOnlyList<Rhythm> list) =>
-        starLine.max_total_point = ChartMath.CalculateMaxPoint(list, sliderWidth / min_speed);
+        starLine.max_total_point = ChartMath.CalculateMaxPoint(list, sliderWidth, sliderHeight, min_speed);
 
     /// <summary>Changes a rectangle's vertical pivot without moving it on screen.</summary>
     public static void SetPivotKeepPosition(Node rect, float pivotY)

@@ -18,7 +18,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public const string TagLong = "longUnSelected";
     public const string TagFinish = "Finish";
     /// <summary>A hold earns a point per this many seconds held.</summary>
-    public const float HoldTickSeconds = 0.1f;
+    public const float HoldTickSeconds = HoldTicks.TickSeconds;
 
     /// <summary>The tile's kind, fixed when the object is made: <see cref="TagLight"/> or <see cref="TagLong"/>.</summary>
     public string type = TagLight;
@@ -69,7 +69,9 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     /// <summary>The skin variant whose effect colours the tile carries (−1 = none yet).</summary>
     public int dressedVariant = -1;
 
-    private float _tickTimer;
+    // The hold's touch on the music clock, and its ticks given so far out of the full hold's.
+    private double _holdFrom;
+    private int _ticksGiven, _fullTicks;
     private float _textFade = -1;
     private float _missFlash = -1;
     private Action<object?>? _onHigh, _onLow;
@@ -123,7 +125,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             foreach (var line in linerts) { line.OffsetMin = line.OffsetMin with { Y = sw + 4 }; line.OffsetMax = line.OffsetMax with { Y = -24 }; }
             foreach (var point in pointrts) point.AnchoredPosition = point.AnchoredPosition with { Y = sw };
             holdTime = 0;
-            _tickTimer = 0;
+            _ticksGiven = 0;
             if (triggerClick != null) triggerClick.Node.SizeDelta = triggerClick.Node.SizeDelta with { Y = rectHeight + 300 };
             if (text != null) { text.Content = ""; text.Color = Color.White with { A = 0 }; }
             longcg.Alpha = 1;
@@ -184,24 +186,17 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     private void UpdateHold(MainGameManager m, float dt)
     {
         if (!isHolding || m.if_miss) return;
-        holdTime += dt;
+        // Held time is music time, so ticks and fill do not depend on the frame rate; it never shrinks on a rewind.
+        holdTime = Math.Max(holdTime, (float)(m.PlayTime - _holdFrom));
         height = holdDuration > 0 ? holdTime / holdDuration * rectHeight + holdStart : rectHeight;
         bool ended = false;
         if (height >= rectHeight)
         {
             height = rectHeight;
-            EndHold();
+            FinishHold(_fullTicks);
             ended = true;
         }
-        else
-        {
-            _tickTimer += dt;
-            while (_tickTimer >= HoldTickSeconds)
-            {
-                _tickTimer -= HoldTickSeconds;
-                AddTick();
-            }
-        }
+        else GiveTicks(HoldTicks.WhileHeld(holdTime, _fullTicks));
         SetFill(height);
         if (effect != null && height > effect.AnchoredPosition.Y) SetHeadY(height);
         if (!holdStarted)
@@ -248,12 +243,33 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public void PointerDown(Vector2 canvasPoint)
     {
         var m = MainGameManager.Instance;
+        if (m == null) return;
+        Touch(canvasPoint, container?.AnchoredPosition.Y ?? 0, m.PlayTime);
+    }
+
+    /// <summary>True when a finger at <paramref name="canvasPoint"/> lands on the tile or its enlarged hold area.</summary>
+    public bool Covers(Vector2 canvasPoint) =>
+        Node.ContainsWorldPoint(canvasPoint) || (triggerClick != null && triggerClick.Node.ContainsWorldPoint(canvasPoint));
+
+    /// <summary>
+    /// A touch at <paramref name="canvasPoint"/>, judged with the field at <paramref name="containerY"/> and a hold
+    /// counted from <paramref name="time"/> (music seconds): the moment of the touch, which may be before this frame.
+    /// </summary>
+    public void Touch(Vector2 canvasPoint, float containerY, double time)
+    {
+        var m = MainGameManager.Instance;
         if (m == null || !IsActiveAndEnabled) return;
-        if (m.if_continue && isStopTile) m.ResumeFromStopTile(this);
+        if (m.if_continue && isStopTile)
+        {
+            bool counted = ifmiss;
+            m.ResumeFromStopTile(this);
+            // A missed stop tile has had its judgement; the touch only resumes play.
+            if (counted) { Node.Tag = TagFinish; return; }
+        }
         if (m.if_miss) return;
         if (Node.Tag == TagFinish) return;
 
-        screenY = Node.AnchoredPosition.Y + (container?.AnchoredPosition.Y ?? 0);
+        screenY = Node.AnchoredPosition.Y + containerY;
         longcg.Alpha = 0.4f;
         SelfAnimator.Enabled = true;
         var score = PointCount.Instance;
@@ -274,7 +290,9 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             if (lightEffect != null) lightEffect.Alpha = 0.22f;
             Node.Tag = TagFinish;
             holdTime = 0;
-            _tickTimer = 0;
+            _holdFrom = time;
+            _ticksGiven = 0;
+            _fullTicks = HoldTicks.Full(holdDuration, m.sliderWidth / m.min_speed);
         }
         else
         {
@@ -297,12 +315,14 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         if (IsLong && isHolding) EndHold();
     }
 
-    public void EndHold()
+    /// <summary>The finger let go: the tick that was under way still counts.</summary>
+    public void EndHold() => FinishHold(HoldTicks.OnRelease(holdTime, _fullTicks));
+
+    private void FinishHold(int ticks)
     {
         if (!isHolding) return;
         isHolding = false;
-        // The tick that was under way still counts.
-        AddTick();
+        GiveTicks(ticks);
         effectObj.Stop();
         if (pressImage != null) pressImage.Node.SetActive(false);
         if (lightEffect != null) lightEffect.Alpha = 0;
@@ -316,10 +336,14 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         }
     }
 
-    private void AddTick()
+    private void GiveTicks(int total)
     {
-        PointCount.Instance?.addLongPoint(1);
-        tilePoints++;
+        while (_ticksGiven < total)
+        {
+            _ticksGiven++;
+            PointCount.Instance?.addLongPoint(1);
+            tilePoints++;
+        }
     }
 
     public void PlayParticles()
