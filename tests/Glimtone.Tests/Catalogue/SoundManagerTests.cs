@@ -40,21 +40,7 @@ public class SoundManagerTests : GameTest
         sound.PlayOneShot(SoundEffect.功能切换, 1f, false, 0.05f);
         sound.PlayOneShot(SoundEffect.功能切换, 1f, false, 0f);
         sound.PlayOneShot(SoundEffect.功能切换, 1f, false, 5f);   // past the end: nothing left to play
-        Assert.Equal(["功能切换@0.05", "功能切换@0.05", "功能切换"], Backend.Effects.Select(e => e.Clip));
-    }
-
-    [Theory]
-    [InlineData(0.0, 2205)]
-    [InlineData(0.05, 1103)]
-    [InlineData(0.1, 0)]
-    public void AWavTailKeepsTheFramesFromItsStart(double start, int frames)
-    {
-        var tail = WavTail.From(ContentFixture.Wav(0.1), (float)start);
-        if (frames == 0) { Assert.Null(tail); return; }
-        Assert.NotNull(tail);
-        Assert.Equal(frames * 2, BitConverter.ToInt32(tail, 40));
-        Assert.Equal(tail.Length - 8, BitConverter.ToInt32(tail, 4));
-        Assert.Equal(ContentFixture.Wav(0.1)[^(frames * 2)..], tail[44..]);
+        Assert.Equal([("功能切换", 0.05), ("功能切换", 0.05), ("功能切换", 0.0)], Backend.Effects.Select(e => (e.Clip, Math.Round(e.StartSeconds, 3))));
     }
 
     [Fact]

@@ -153,6 +153,27 @@ public class JudgingTests : PlayTest
         Assert.Equal(1, m.pointCount.perfectCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKeyPressStampedBetweenFramesIsJudgedAtItsStampNotAtTheFrame(bool stamped)
+    {
+        var m = Open("light@0 light@1500 light@3000");
+        Start(m);
+        var t = Spawned(m, 0);
+        Assert.True(StepUntilBelow(m, () => t, m.decisionLineHeight - 40));
+        // The key went down on the beat, some time before the frame that hands it over.
+        double beat = (t.noteTime - 2000) / 1000.0;
+        double stamp = Host.Engine.Audio.Backend.Now - (m.PlayTime - beat);
+        if (stamped) Host.Input.KeyDown(LaneKeys.Lanes[t.lane], stamp);
+        else Host.Input.KeyDown(LaneKeys.Lanes[t.lane]);
+        Host.Step();
+        Host.Input.KeyUp(LaneKeys.Lanes[t.lane]);
+        Host.Step();
+        if (stamped) Assert.Equal(0f, t.tapOffset, 2f);
+        else Assert.True(Math.Abs(t.tapOffset) > 15, $"offset {t.tapOffset}");
+    }
+
     [Fact]
     public void AHoldIsReachedFromItsEnlargedAreaAndAGreatBeyondOneTileWidth()
     {

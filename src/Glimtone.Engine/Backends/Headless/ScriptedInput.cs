@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<KeyEvent> _queuedKeys = [];
     private readonly List<char> _queuedChars = [];
     private float _queuedWheel;
+    private double _lastPoll = double.NaN;
 
     private readonly List<PointerEvent> _pointers = [];
     private readonly List<Key> _pressed = [];
@@ -30,8 +31,10 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll()
     {
-        // Unstamped events happened at the frame.
-        double now = Clock?.Invoke() ?? double.NaN;
+        // An event given no time happened just after the last frame, as a player who saw it pressed.
+        double clock = Clock?.Invoke() ?? double.NaN;
+        double now = double.IsNaN(_lastPoll) ? clock : _lastPoll;
+        _lastPoll = clock;
         Swap(_queuedPointers, _pointers);
         for (int i = 0; i < _pointers.Count; i++)
             if (double.IsNaN(_pointers[i].Time)) _pointers[i] = _pointers[i] with { Time = now };
@@ -58,14 +61,14 @@ public sealed class ScriptedInput : IInputSource
         queued.Clear();
     }
 
-    /// <param name="at">When it happened on the audio clock (between frames); by default at the next frame.</param>
+    /// <param name="at">When it happened on the audio clock (between frames); by default just after the last frame.</param>
     public void Pointer(int id, PointerPhase phase, Vector2 screen, double at = double.NaN)
     {
         _queuedPointers.Add(new PointerEvent(id, phase, screen, at));
         HoverPosition = screen;
     }
 
-    /// <param name="at">When it happened on the audio clock (between frames); by default at the next frame.</param>
+    /// <param name="at">When it happened on the audio clock (between frames); by default just after the last frame.</param>
     public void KeyDown(Key k, double at = double.NaN) => _queuedKeys.Add(new KeyEvent(k, true, at));
     public void KeyUp(Key k, double at = double.NaN) => _queuedKeys.Add(new KeyEvent(k, false, at));
 

@@ -34,13 +34,13 @@ public sealed class LaneKeys : Component
         if (lane >= 0)
         {
             _held[lane]?.PointerUp();
-            _held[lane] = m.PressLane(lane, m.PlayTime);
+            _held[lane] = m.PressLane(lane, m.PlayTimeAt(Engine.Input.EventTime));
             return;
         }
         switch (key)
         {
             case Key.Space:
-                if (m.if_continue && m.stopTile != null) m.PressLane(m.stopTile.lane, m.PlayTime);
+                if (m.if_continue && m.stopTile != null) m.PressLane(m.stopTile.lane, m.PlayTimeAt(Engine.Input.EventTime));
                 else if (m.newPlayerLeading.ActiveSelf && m.IsReady) m.DismissStartTutorial();
                 else if (m.IsReady) m.PressStart();
                 break;

@@ -198,6 +198,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         }
         if (!Scrolling) return;
         if (!holdClock) clock.Advance(dt, Music.Time, Music.IsPlaying && !_musicPending);
+        _playClockStamp = Engine.Audio.Backend.Now;
         float y = FieldY(clock.Seconds);
         if (y <= _fieldEnd)
         {
@@ -216,6 +217,18 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
 
     /// <summary>The music time (seconds) the field is drawn at this frame: what holds count their ticks on.</summary>
     public double PlayTime => clock.Seconds;
+
+    /// <summary>
+    /// The play time at <paramref name="audioStamp"/> on the audio clock (an input event's stamp, up to a frame
+    /// before this one): the play clock moved on by the music heard since.
+    /// </summary>
+    public double PlayTimeAt(double audioStamp) =>
+        double.IsFinite(audioStamp) && double.IsFinite(_playClockStamp)
+            ? PlayTime + (audioStamp - _playClockStamp) * (Music.IsPlaying ? Music.Pitch : 1)
+            : PlayTime;
+
+    // The audio clock's reading when the play clock last moved.
+    private double _playClockStamp = double.NaN;
 
     /// <summary>The music time at which the container stands at <paramref name="y"/>.</summary>
     public double MusicTimeAt(float y) => (decisionLineHeight - y) / min_speed - JsonRead.PlayClockLeadMs / 1000.0;

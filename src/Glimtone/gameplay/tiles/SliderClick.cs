@@ -236,7 +236,15 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
 
     // ---- touch ----
 
-    public void OnPointerDown(PointerData e) => PointerDown(e.Position);
+    public void OnPointerDown(PointerData e)
+    {
+        var m = MainGameManager.Instance;
+        if (m == null || !m.Scrolling) { PointerDown(e.Position); return; }
+        // Judged where the finger met the field when it touched, which may be up to a frame before this one.
+        double at = m.PlayTimeAt(e.Time);
+        float now = container?.AnchoredPosition.Y ?? 0, then = m.FieldY(at);
+        Touch(e.Position + new Vector2(0, now - then), then, at);
+    }
     public void OnPointerUp(PointerData e) => PointerUp();
 
     /// <summary>A touch at <paramref name="canvasPoint"/> (canvas units) lands on this tile.</summary>

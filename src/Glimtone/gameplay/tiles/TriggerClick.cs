@@ -8,6 +8,6 @@ public sealed class TriggerClick : Component, IPointerDownHandler, IPointerUpHan
 {
     public SliderClick? slider;
 
-    public void OnPointerDown(PointerData e) => slider?.PointerDown(e.Position);
+    public void OnPointerDown(PointerData e) => slider?.OnPointerDown(e);
     public void OnPointerUp(PointerData e) => slider?.PointerUp();
 }
