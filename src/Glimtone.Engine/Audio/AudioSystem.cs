@@ -14,7 +14,8 @@ public sealed class AudioSystem : IDisposable
     public bool EffectsMuted { get; set; }
     public float EffectsVolume { get; set; } = 1f;
 
-    internal AudioSystem(GameEngine engine, IAudioBackend backend) : this(backend) { }
+    internal AudioSystem(GameEngine engine, IAudioBackend backend) : this(backend) =>
+        Music.BeforeSongStarts = engine.CollectWhileQuiet;
 
     internal AudioSystem(IAudioBackend backend)
     {

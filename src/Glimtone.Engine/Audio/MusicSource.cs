@@ -22,6 +22,9 @@ public sealed class MusicSource
 
     internal MusicSource(IAudioBackend backend) => _backend = backend;
 
+    /// <summary>Called before a song (a clip that does not loop) starts from silence: the moment to tidy memory.</summary>
+    internal Action? BeforeSongStarts { get; set; }
+
     /// <summary>Setting another clip stops the music and rewinds to 0.</summary>
     public AudioClip? Clip
     {
@@ -96,6 +99,7 @@ public sealed class MusicSource
     {
         if (_clip == null || _clip.Unloaded) { Log.Warn("music: Play without a clip"); return; }
         double start = Math.Clamp(float.IsFinite(from) ? from : 0f, 0f, _clip.Length);
+        if (!IsPlaying && !_loop) BeforeSongStarts?.Invoke();
         _backend.MusicSetLoop(_loop);
         ApplyVolume();
         _backend.MusicSetPitch(_pitch);

@@ -66,6 +66,19 @@ public sealed class GameEngine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Collect garbage at moments when nothing is heard (a scene change, a song about to start): a collection
+    /// stops every managed thread, the sound card's feeder too, and one taken later during music can be long
+    /// enough to be heard as a gap. The window host turns it on; tests leave it off.
+    /// </summary>
+    public bool CollectWhenQuiet { get; set; }
+
+    internal void CollectWhileQuiet()
+    {
+        if (!CollectWhenQuiet || Audio.Music.IsPlaying) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
     /// <summary>Raised by the host when the window is minimised or loses focus (true) and when it comes back (false).</summary>
     public event Action<bool>? ApplicationPause;
     public bool ApplicationPaused { get; private set; }

@@ -56,6 +56,7 @@ public sealed class SceneManager
         catch (Exception ex) { Logging.Log.Exception(ex, $"building scene '{name}'"); op.Failed = true; }
         op.Progress = 1f;
         op.IsDone = true;
+        _engine.CollectWhileQuiet();
         SceneLoaded?.Invoke(name);
         op.Completed?.Invoke();
     }

@@ -65,7 +65,9 @@ public static class WindowHost
         try
         {
             var input = new RaylibInput();
-            engine = new GameEngine(renderer, audio(), input);
+            engine = new GameEngine(renderer, audio(), input) { CollectWhenQuiet = true };
+            // Background collections instead of long blocking ones while the game runs.
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
             setup(engine);
             return Loop(engine, input, options, stderr);
         }
@@ -134,10 +136,11 @@ public static class WindowHost
             pacer.WaitForNextFrame(pollBetweenFrames);
         }
         if (stats.Summary(engine.Draw.QuadCount) is { } summary) Log.Info(summary);
-        if (engine.Audio.Backend is RaylibAudioBackend { DeviceClock: { } device })
+        if (engine.Audio.Backend is RaylibAudioBackend { DeviceClock: { } device } sound)
             Log.Info($"Window host: the sound card ran at {device.MeasuredRate:0.0} frames a second " +
                      $"({(device.MeasuredRate / device.NominalRate - 1) * 1e6:+0;-0} ppm), its calls jittered {device.Jitter * 1000:0.00} ms, " +
-                     $"longest gap {device.LongestGap * 1000:0.0} ms, {device.Stalls} stalls");
+                     $"longest gap {device.LongestGap * 1000:0.0} ms, {device.Stalls} stalls, longest mix {sound.LongestMix * 1000:0.00} ms; " +
+                     $"{GC.CollectionCount(0)} collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused");
         return code;
     }
 

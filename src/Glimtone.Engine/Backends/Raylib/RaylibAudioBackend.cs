@@ -25,6 +25,8 @@ public sealed class RaylibAudioBackend : MixingAudioBackend
     public long DeviceCalls => Device is RaylibStreamDevice d ? d.Calls : 0;
     /// <summary>The device's timing, when there is one (rate, jitter, longest gap between its calls).</summary>
     public Audio.Clock.DeviceFrameClock? DeviceClock => (Device as RaylibStreamDevice)?.Clock;
+    /// <summary>The longest time one device call spent mixing, seconds (0 without a device).</summary>
+    public double LongestMix => (Device as RaylibStreamDevice)?.LongestMix ?? 0;
 
     private static (IOutputDevice, bool) Open(bool openDevice)
     {

@@ -40,6 +40,8 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
     public DeviceFrameClock Clock => _clock;
     public long Calls => Interlocked.Read(ref _calls);
     public long FramesAsked => Interlocked.Read(ref _framesAsked);
+    /// <summary>The longest time one call spent mixing, seconds.</summary>
+    public double LongestMix { get; private set; }
 
     public bool Valid => RL.IsAudioStreamValid(_stream);
 
@@ -74,8 +76,11 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
         if (device?._mixer is not { } mixer || device._fault != null) { span.Clear(); return; }
         try
         {
-            device._clock.Add(SimulatedOutputDevice.RealSeconds(), mixer.Delivered);
+            double start = SimulatedOutputDevice.RealSeconds();
+            device._clock.Add(start, mixer.Delivered);
             mixer.Render(span);
+            double took = SimulatedOutputDevice.RealSeconds() - start;
+            if (took > device.LongestMix) device.LongestMix = took;
             Interlocked.Increment(ref device._calls);
             Interlocked.Add(ref device._framesAsked, frames);
         }
