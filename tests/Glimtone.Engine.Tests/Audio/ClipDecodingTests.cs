@@ -58,6 +58,21 @@ public sealed class ClipDecodingTests
         Assert.Equal((77175L, 2, 44100), (whole!.Frames, whole.Channels, whole.SampleRate));
     }
 
+    [Fact]
+    public void A_qoa_file_with_a_damaged_block_header_is_refused_at_load_not_at_play()
+    {
+        using var log = new LogCapture();
+        var pcm = new short[44100 * 2];
+        var qoa = Glimtone.Engine.Audio.Codecs.QoaEncoder.Encode(pcm, 2, 44100);
+        // The second block's header starts after the file header and one whole block.
+        int second = 8 + Glimtone.Engine.Audio.Codecs.QoaTables.FrameSize(2, 256);
+        qoa[second + 5] ^= 0x40; // its sample count
+
+        Assert.Null(new SimulatedAudioBackend().LoadClip("damaged", qoa, ".qoa"));
+        Assert.True(log.Has(LogLevel.Warning, "cannot decode 'damaged'"));
+        Assert.True(log.Has(LogLevel.Warning, "block 1 has a damaged header"));
+    }
+
     public static TheoryData<string, byte[], string> BadFiles() => new()
     {
         { "empty", [], ".wav" },
