@@ -7,8 +7,11 @@ namespace Glimtone.AudioSoak;
 /// PULSE_SERVER when one is set; otherwise starts a private one (and a steady client that keeps it awake:
 /// without it playback starts about two seconds late).
 /// </summary>
-internal sealed class NullSink : IDisposable
+internal sealed partial class NullSink : IDisposable
 {
+    [System.Runtime.InteropServices.LibraryImport("libc", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
     public const string Monitor = "null.monitor";
     private readonly List<Process> _children = [];
     private readonly string? _dir;
@@ -36,7 +39,9 @@ internal sealed class NullSink : IDisposable
         if (!File.Exists(Path.Combine(dir, "native")))
             throw new InvalidOperationException("pulseaudio did not start (is it installed? apt-get install -y pulseaudio pulseaudio-utils)");
         sink._children.Add(Run("sh", dir, server, "-c", "exec pacat --raw --latency-msec=10 /dev/zero"));
+        // Both copies: the managed one for child processes, the C library's for the sound library in this one.
         Environment.SetEnvironmentVariable("PULSE_SERVER", server);
+        _ = setenv("PULSE_SERVER", server, 1);
         log.WriteLine($"soak: started a null sink at {server}");
         return sink;
     }

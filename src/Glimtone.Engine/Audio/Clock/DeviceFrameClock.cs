@@ -11,9 +11,9 @@ namespace Glimtone.Engine.Audio.Clock;
 /// </summary>
 public sealed class DeviceFrameClock
 {
-    public const int Capacity = 512;
+    public const int Capacity = 1024;
     /// <summary>How much history the line is fitted through.</summary>
-    public double WindowSeconds { get; set; } = 6.0;
+    public double WindowSeconds { get; set; } = 10.0;
     /// <summary>Requests closer than this to the previous one belong to its burst.</summary>
     public double BurstSeconds { get; set; } = 0.002;
     /// <summary>Fewer points than this: nominal rate through the newest point.</summary>
