@@ -26,6 +26,7 @@ if (options.DataDir != null) AppFolders.Configure(options.DataDir);
 var fileLog = new RollingFileLogSink(AppFolders.LogDir);
 Log.AddSink(fileLog);
 
+using var signals = ShutdownSignals.Install();
 try
 {
     if (options.Report != null) return ReportRun.Run(options);
@@ -34,6 +35,8 @@ try
 }
 finally
 {
+    // Queued uploads get a bounded wait; what is left is sent at the next start.
+    Glimtone.Core.Outbox.PendingWork.WaitAll(Glimtone.Core.Outbox.PendingWork.ShutdownLimit);
     Preferences.Shared.Dispose();
     Log.RemoveSink(fileLog);
     fileLog.Dispose();

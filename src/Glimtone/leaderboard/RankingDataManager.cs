@@ -123,8 +123,8 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
 
         string path = Path.Combine(AppFolders.DataDir, UserPointFile);
         if (!DataFiles.TryWrite(path, UploadRecord.Write(uploadRecord))) return;
+        // The store queues the record on disk and sets "date_last_uploaded" once it arrived.
         Context.Store?.UploadFile(path, userId + RankKeys.RecordSuffix, null);
-        prefs.SetString(DateLastUploadedKey, now.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>

@@ -97,8 +97,9 @@ public class RankingUploadTests : EngineTest
         string file = Path.Combine(DataDir, RankingDataManager.UserPointFile);
         Assert.Equal(expected, File.ReadAllText(file));
         Assert.Equal(["userId", "userName", "totalPoint", "weekPoint", "monthPoint", "date", "country", "head", "isVip"], _manager.uploadRecord.Keys);
-        Assert.Equal("03/05/2026 10:20:30", Preferences.Shared.GetString(RankingDataManager.DateLastUploadedKey));
         Host.Await(_context.RankStore.LastUpload);
+        // The upload time is set once the record arrived, not when it was handed over.
+        Assert.Equal("03/05/2026 10:20:30", Preferences.Shared.GetString(RankingDataManager.DateLastUploadedKey));
         Assert.Equal(expected, File.ReadAllText(_bucket.PathOf($"Music_Glimtone2/remote/rank/2026/3/5/{id}.json")));
 
         _manager.UtcNow = () => Now.AddMinutes(2);
