@@ -36,7 +36,7 @@ public sealed class EmbeddedBoardService : IRankBucket, Glimtone.Core.Outbox.IPe
             lock (_gate)
             {
                 if (_ready is { IsCompleted: false }) return $"preparing the boards of {_inner.Describe} did not finish; it goes on at the next start";
-                if (!_export.IsCompleted || _exportPending) return $"the board export of {_inner.Describe} did not finish; the boards are exported again after the next upload";
+                if (!_export.IsCompleted || _exportPending) return $"the board export of {_inner.Describe} did not finish; it runs again at the next start";
                 return null;
             }
         }
@@ -139,12 +139,36 @@ public sealed class EmbeddedBoardService : IRankBucket, Glimtone.Core.Outbox.IPe
                 await WriteSeed(seed with { Done = true }).ConfigureAwait(false);
                 return;
             }
-            if (!await HasExport().ConfigureAwait(false)) await RunExport().ConfigureAwait(false);
+            if (!await HasExport().ConfigureAwait(false) || await ExportIsStale().ConfigureAwait(false)) await RunExport().ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RankServerException or ExportFailedException)
         {
             Log.Warn($"boards: cannot prepare {_inner.Describe}: {ex.Message}; the boards stay as they are");
         }
+    }
+
+    // A record newer than the export: the process ended before the export after an upload finished.
+    private async Task<bool> ExportIsStale()
+    {
+        DateTime exported = DateTime.MinValue;
+        await foreach (var o in _inner.ListObjectsAsync(RankKeys.RANK_EXPORT_PREFIX).ConfigureAwait(false))
+            if (o.Key == RankKeys.ExportKey(_options.ExportName)) exported = o.LastModifiedUtc;
+        string? newestDay = null;
+        var best = (0, 0, 0);
+        await foreach (string year in _inner.ListFoldersAsync(RankKeys.RankPrefix).ConfigureAwait(false))
+        await foreach (string month in _inner.ListFoldersAsync(year).ConfigureAwait(false))
+        await foreach (string day in _inner.ListFoldersAsync(month).ConfigureAwait(false))
+        {
+            var parts = day[RankKeys.RankPrefix.Length..].TrimEnd('/').Split('/');
+            if (parts.Length != 3 || !RankKeys.TryNumber(parts[0], 4, out int y) || !RankKeys.TryNumber(parts[1], 2, out int m) || !RankKeys.TryNumber(parts[2], 2, out int d)) continue;
+            if ((y, m, d).CompareTo(best) <= 0) continue;
+            best = (y, m, d);
+            newestDay = day;
+        }
+        if (newestDay == null) return false;
+        await foreach (var o in _inner.ListObjectsAsync(newestDay).ConfigureAwait(false))
+            if (o.LastModifiedUtc > exported) return true;
+        return false;
     }
 
     private sealed record SeedState(DateTime StartedUtc, int Count, bool Done);
