@@ -23,6 +23,7 @@ Log.MinimumLevel = LogLevel.Debug;
 // A report on standard output keeps the log off it.
 Log.AddSink(new ConsoleLogSink(LogLevel.Info) { AllToStandardError = options.Report == "-" });
 if (options.DataDir != null) AppFolders.Configure(options.DataDir);
+DataFolderCheck.EnsureUsable();
 var fileLog = new RollingFileLogSink(AppFolders.LogDir);
 Log.AddSink(fileLog);
 
@@ -40,6 +41,7 @@ finally
     Preferences.Shared.Dispose();
     Log.RemoveSink(fileLog);
     fileLog.Dispose();
+    DataFolderCheck.CleanUp();
 }
 
 internal static partial class Program

@@ -49,6 +49,7 @@ public static class SettingsFile
         {
             warnings.Add(text);
             Log.Warn(text);
+            SetupNotices.Add(text);
         }
         if (!File.Exists(file)) return warnings;
         JsonDocument doc;

@@ -44,9 +44,11 @@ public sealed class RankStore
         var client = storage ?? RankBackends.CreateStorage(settings, Bucket, secretId ?? "", secretKey ?? "",
             settings.RankPathStyle, settings.RankChunkedUploads);
         server = client;
+        _outbox?.Dispose();
+        _outbox = null;
+        if (client == null) return this; // the leaderboards are off this run; said by the backends
         Log.Info($"rank: bucket {Bucket} ({client.GetType().Name})");
         string bucket = Bucket;
-        _outbox?.Dispose();
         _outbox = new RankOutbox((key, path) => client.PutFile(bucket, key, path, null), $"bucket {bucket}", () => UtcNow());
         return this;
     }

@@ -16,7 +16,12 @@ public sealed class OutboxFolder
     public OutboxFolder(string folder)
     {
         Folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(Folder);
+        try { Directory.CreateDirectory(Folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Writing an entry fails then and says so; the game goes on without the queue.
+            Log.Warn($"outbox: the folder {Folder} cannot be made ({ex.Message}); uploads cannot be queued this run");
+        }
     }
 
     public string Folder { get; }
