@@ -38,6 +38,7 @@ public sealed class RankStore
     public RankStore Init(string appId, string secretId, string secretKey, GameSettings settings, IRankObjectStorage? storage = null)
     {
         AppId = appId ?? "";
+        UtcNow = () => DateTime.UtcNow;
         DataFiles.SweepTemps(AppFolders.DataDir);
         Bucket = $"{settings.RankBucket}-{AppId}";
         credentialProvider = (secretId ?? "", secretKey ?? "", TimeSpan.FromSeconds(6000));
@@ -94,7 +95,15 @@ public sealed class RankStore
     {
         var storage = server ?? throw new InvalidOperationException("rank store used before Init");
         string local = Path.Combine(localFolder, localFileName);
-        try { await storage.GetFile(Bucket, ExportKey(name), local, progress); }
-        catch (RankStorageServerException ex) { Log.Error("错误：" + ex.Message); }
+        try
+        {
+            await storage.GetFile(Bucket, ExportKey(name), local, progress);
+            Log.Info($"rank store: downloaded {ExportKey(name)} from bucket {Bucket}");
+        }
+        catch (RankStorageServerException ex)
+        {
+            Log.Error("错误：" + ex.Message);
+            Log.Info($"rank store: the boards could not be downloaded from bucket {Bucket}; the ones downloaded before are shown");
+        }
     }
 }

@@ -64,7 +64,7 @@ public class OutboxTests : EngineTest
         var line = Assert.Single(failures);
         Assert.Contains("the server refused the connection (127.0.0.1:9)", line);
         Assert.Contains("tried again", line);
-        Assert.True(Log.Contains("arrived after 5 tries"));
+        Assert.True(Eventually(() => Log.Contains("arrived after 5 tries")));
     }
 
     [Fact]
