@@ -47,9 +47,16 @@ public static class PendingWork
     {
         var work = Live();
         if (work.Count == 0) return true;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            Task.WhenAll(work.Select(w => w.WhenSettled())).Wait(limit);
+            // Asked again after each wait: one piece of work may start another (an upload, then an export).
+            while (limit - clock.Elapsed is var left && left > TimeSpan.Zero)
+            {
+                var running = work.Select(w => w.WhenSettled()).Where(t => !t.IsCompleted).ToList();
+                if (running.Count == 0) break;
+                Task.WhenAll(running).Wait(left);
+            }
         }
         catch (AggregateException ex)
         {
