@@ -41,6 +41,14 @@ root.SetAction(result =>
     {
         var sw = Stopwatch.StartNew();
         try { stage.Run(ctx); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
+            or Glimtone.ContentBuilder.Songs.Parsing.SongParseException or Glimtone.ContentBuilder.Tables.TableSourceException)
+        {
+            // A missing or broken source is the expected failure: its message says which file and why.
+            Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex.Message}");
+            Console.Error.WriteLine("The content was not built; fix the source named above and build again.");
+            return 1;
+        }
         catch (Exception ex)
         {
             Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex}");

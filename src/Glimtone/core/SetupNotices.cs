@@ -17,6 +17,13 @@ public static class SetupNotices
         lock (Gate) if (!Pending.Contains(detail)) Pending.Add(detail);
     }
 
+    /// <summary>A problem found while the game runs: added, and shown at once when a game engine is running.</summary>
+    public static void Tell(string detail)
+    {
+        Add(detail);
+        if (GameEngine.Current is { } engine) engine.MainThreadContext.Post(_ => ShowPending(engine), null);
+    }
+
     /// <summary>The notices not shown yet.</summary>
     public static IReadOnlyList<string> Peek()
     {

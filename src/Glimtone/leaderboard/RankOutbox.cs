@@ -17,6 +17,7 @@ public sealed class RankOutbox : IDisposable
     public const string FolderName = "outbox/rank";
 
     private readonly Outbox _outbox;
+    private int _unreachableShown;
 
     /// <param name="put">sends the file at the path under the key; a refusal throws <see cref="RankStorageServerException"/> or <see cref="RankServerException"/></param>
     /// <param name="target">where records go, for log lines</param>
@@ -34,7 +35,13 @@ public sealed class RankOutbox : IDisposable
                 Log.Info($"rank store: uploaded {entry.Key} to {Target}");
             },
             // The storage's refusals keep the line they always had; the outbox adds what happens next.
-            FirstFailure = (_, _, ex) => Log.Error("错误：" + ex.Message),
+            FirstFailure = (_, failure, ex) =>
+            {
+                Log.Error("错误：" + ex.Message);
+                // Once per run on screen: the player learns why the boards do not move.
+                if (FailureText.IsNetwork(ex) && Interlocked.Exchange(ref _unreachableShown, 1) == 0)
+                    SetupNotices.Tell($"the rank storage ({Target}) cannot be reached: {failure.Reason}; your record stays queued and is sent when it answers");
+            },
         };
         _outbox.Start();
     }

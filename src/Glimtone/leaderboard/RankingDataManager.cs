@@ -55,7 +55,7 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
         catch (Exception ex)
         {
             // No network, no disk: nothing is decoded this run.
-            Log.Warn($"ranking: the boards could not be downloaded ({ex.Message}); none are shown this run");
+            Log.Warn($"ranking: the boards could not be downloaded ({FailureText.Describe(ex)}); none are shown this run");
             return;
         }
         rankingJson.Clear();

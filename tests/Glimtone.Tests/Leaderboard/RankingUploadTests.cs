@@ -216,6 +216,7 @@ public class RankUploadFailureTests : EngineTest
         var errors = Log.Lines(Glimtone.Engine.Logging.LogLevel.Error);
         Assert.StartsWith("错误：", Assert.Single(errors));
         Assert.Contains(Log.Lines(), l => l.Contains("the server refused the connection") && l.Contains("tried again"));
+        Assert.True(Host.Pump(() => Engine.Find(Glimtone.Core.SetupNoticePanel.NodeName) != null), "the player is told on screen");
         string queued = Path.Combine(DataDir, RankOutbox.FolderName);
         Assert.Single(Directory.GetFiles(queued));
 
