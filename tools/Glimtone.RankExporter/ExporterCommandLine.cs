@@ -76,7 +76,7 @@ internal sealed record ExporterCommandLine
                 EveryMinutes = result.GetValue(every),
                 Progress = !result.GetValue(noProgress),
                 Seed = result.GetValue(seed),
-                BenchSizes = result.GetValue(bench),
+                BenchSizes = result.GetResult(bench) != null ? result.GetValue(bench) : null,
                 BenchRunFolder = result.GetValue(benchRun),
             };
             return run(line, ct);

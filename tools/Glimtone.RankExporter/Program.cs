@@ -50,6 +50,8 @@ static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
                 var report = await BoardExporter.ExportAsync(bucket, options, stop.Token);
                 bar?.Finish();
                 Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z exported {RankKeys.ExportKey(options.ExportName)}: {report}");
+                if (report.Listed == 0)
+                    Console.Error.WriteLine($"warning: {bucket.Describe} holds no player records under {RankKeys.RankPrefix}, so the published boards are empty; check the folder or bucket name");
                 exitCode = 0;
             }
             catch (Exception ex) when (ex is ExportFailedException or RankServerException or HttpRequestException or IOException or UnauthorizedAccessException)

@@ -68,6 +68,22 @@ public class CommandLineTests : EngineTest
         Assert.False(Directory.Exists("/no/such/bucket") || Directory.Exists("/no/such/content"));
     }
 
+    [Fact]
+    public void GoodCommandLinesDoTheirWork()
+    {
+        string bucket = Path.Combine(DataDir, "bucket");
+        Directory.CreateDirectory(bucket);
+        var export = Run("Glimtone.RankExporter", "--folder", bucket, "--seed-demo", "20", "--no-progress");
+        Assert.True(export.code == 0, export.stderr);
+        Assert.Contains("20 listed", export.stdout);
+        Assert.True(File.Exists(Path.Combine(bucket, "Music_Glimtone2", "remote", "rank", "export", "billboardData")));
+
+        string output = Path.Combine(DataDir, "generated");
+        var build = Run("Glimtone.ContentBuilder", "--assets", Path.Combine(Repo(), "assets"), "--out", output, "--only", "TABLES");
+        Assert.True(build.code == 0, build.stderr);
+        Assert.True(File.Exists(Path.Combine(output, "TableTool", "allInOne.json")));
+    }
+
     [Theory]
     [InlineData("Glimtone.ContentBuilder")]
     [InlineData("Glimtone.ContentServer")]
