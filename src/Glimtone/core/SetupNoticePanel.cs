@@ -24,17 +24,17 @@ public static class SetupNoticePanel
         canvas.SortOrder = 900;
         var root = canvas.Node;
         root.SurvivesSceneChange = true;
-        var panel = DialogKit.Panel(root, new Vector2(1000, 620));
+        var panel = DialogKit.Panel(root, new Vector2(1000, 520));
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
         panel.Pivot = new Vector2(0.5f, 1f);
         panel.AnchoredPosition = new Vector2(0, -140);
         panel.AddComponent<GroupAlpha>().BlocksRaycasts = false;
-        DialogKit.Label(panel, "Title", DialogKit.Localised(TitleKey, "Some settings could not be used"), 44, true, new Vector2(920, 90), 240);
+        DialogKit.Label(panel, "Title", DialogKit.Localised(TitleKey, "Some settings could not be used"), 44, true, new Vector2(920, 90), 195);
         var lines = details.Take(MaxLines).Select(Shorten).ToList();
         if (details.Count > MaxLines) lines.Add($"(+{details.Count - MaxLines})");
-        var detail = DialogKit.Label(panel, "Detail", string.Join("\n", lines), 26, false, new Vector2(920, 360), 10);
+        var detail = DialogKit.Label(panel, "Detail", string.Join("\n", lines), 26, false, new Vector2(920, 300), 5);
         detail.Alignment = Engine.Text.TextAnchor.MiddleLeft;
-        DialogKit.Label(panel, "Hint", DialogKit.Localised(HintKey, "The game goes on with its built-in defaults for them; the log has the details."), 30, false, new Vector2(920, 90), -240);
+        DialogKit.Label(panel, "Hint", DialogKit.Localised(HintKey, "The game goes on with its built-in defaults for them; the log has the details."), 30, false, new Vector2(920, 90), -195);
         root.AddComponent<HideAfter>();
         return root;
     }
