@@ -49,13 +49,15 @@ public class UploadCrashTests : EngineTest
         int seed = Environment.TickCount;
         var rng = new Random(seed);
         var output = new List<string>();
+        int killed = 0;
         for (int kill = 0; kill < 5; kill++)
         {
             using var p = Start(data, bucket, output);
             Thread.Sleep(rng.Next(60, 700));
-            if (!p.HasExited) p.Kill();
+            if (!p.HasExited) { p.Kill(); killed++; }
             p.WaitForExit();
         }
+        Assert.True(killed > 0, "no run was cut short");
         using (var last = Start(data, bucket, output))
         {
             Assert.True(last.WaitForExit(60_000), "the last run did not finish");
