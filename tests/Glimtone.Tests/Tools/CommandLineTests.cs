@@ -84,6 +84,18 @@ public class CommandLineTests : EngineTest
         Assert.True(File.Exists(Path.Combine(output, "TableTool", "allInOne.json")));
     }
 
+    [Fact]
+    public void ADataFolderThatIsAFileMovesTheRunToAScratchFolderAndSaysSo()
+    {
+        string file = Path.Combine(DataDir, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var run = Run("Glimtone.Desktop", "--headless", "--frames", "30", "--data-dir", file);
+        Assert.True(run.code == 0, run.stdout + run.stderr);
+        string all = run.stdout + run.stderr;
+        Assert.Contains($"the data folder {file} cannot be used (it is a file, not a folder); this run keeps its data in ", all);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("Glimtone.ContentBuilder")]
     [InlineData("Glimtone.ContentServer")]
