@@ -1,9 +1,26 @@
+using System.CommandLine;
 using BenchmarkDotNet.Running;
 using Glimtone.Bench;
+using Glimtone.Cli;
 using Glimtone.Engine.Hosts;
 
-// "--quick" prints a rough per-frame figure without BenchmarkDotNet (a sanity check, not a measurement).
-if (args.Contains("--quick"))
+var quick = new Option<bool>("--quick") { Description = "print a rough per-frame figure without BenchmarkDotNet (a sanity check, not a measurement)" };
+var songRuns = CommandLineRun.Int("--song-runs", "start the Release game N times per song as a headless report run and print the medians", 1, 1000, null);
+var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
+{
+    quick, songRuns,
+};
+root.TreatUnmatchedTokensAsErrors = false;
+root.SetAction(result =>
+{
+    if (result.GetValue(quick)) return Quick();
+    if (result.GetResult(songRuns) != null) return SongRunBench.Run(result.GetValue(songRuns));
+    BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run([.. result.UnmatchedTokens]);
+    return 0;
+});
+return CommandLineRun.Run(root, args, "Glimtone.Bench");
+
+static int Quick()
 {
     using var host = new HeadlessHost();
     int nodes = BenchScene.Build(host);
@@ -15,12 +32,5 @@ if (args.Contains("--quick"))
     sw.Stop();
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
     Console.WriteLine($"{nodes} nodes: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {bytes / (double)frames:F1} B/frame allocated");
-    return;
+    return 0;
 }
-int songRuns = Array.IndexOf(args, "--song-runs");
-if (songRuns >= 0)
-{
-    int runs = songRuns + 1 < args.Length && int.TryParse(args[songRuns + 1], out int n) ? n : 5;
-    Environment.Exit(SongRunBench.Run(runs));
-}
-BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -1,125 +1,111 @@
+using System.CommandLine;
 using System.Globalization;
+using System.Text.RegularExpressions;
+using Glimtone.Cli;
 
 namespace Glimtone.Desktop;
 
-/// <summary>Parses the desktop command line into <see cref="HostOptions"/>.</summary>
-public static class CommandLine
+/// <summary>Reads the desktop command line into <see cref="HostOptions"/> (System.CommandLine, as every tool does).</summary>
+public static partial class CommandLine
 {
-    public const string Usage =
-        """
-        Usage: Glimtone.Desktop [options]
-          --scene NAME        first scene (default GameRoot, the game; EngineDemo shows the engine)
-          --autoplay          the play screen plays every song by itself (the runs count as played)
-          --song ID           select this song before the game starts
-          --report PATH|-     with --headless and --song: play the song through, wait for its results, write
-                              them as one JSON object to PATH or standard output, exit (1: song not loadable)
-          --screenshot PATH   write a PNG after --frames frames, then exit
-          --frames N          frames before the screenshot (default 3); without --screenshot, exit after N frames
-          --frames-in SCENE   count --frames only while SCENE is showing (e.g. a screenshot of the results)
-          --width W           window width in pixels (default 540)
-          --height H          window height in pixels (default 1170)
-          --resize WxH        resize the window after the first frame (layout check)
-          --no-vsync          do not wait for the display between frames
-          --no-msaa           no multisampling (faster on software renderers)
-          --data-dir DIR      keep player data in DIR
-          --headless          run without a window
-          --help              show this text
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display.
-        """;
+    public const string Tool = "Glimtone.Desktop";
 
-    public readonly record struct Result(HostOptions? Options, bool Help, string? Error);
-
-    public static Result Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// The options, or null when the run ends here: --help or --version printed (exit 0), or a bad command
+    /// line reported in one line (exit 2). <paramref name="sceneNames"/> gives the scenes that may be opened.
+    /// </summary>
+    public static HostOptions? Parse(string[] args, Func<IReadOnlyCollection<string>> sceneNames, out int exitCode)
     {
-        var o = new HostOptions();
-        var w = o.Window;
-        int? frames = null;
-        for (int i = 0; i < args.Count; i++)
+        IReadOnlyCollection<string>? names = null;
+        IReadOnlyCollection<string> Names() => names ??= sceneNames();
+        Option<string> SceneOption(string name, string description)
         {
-            var a = args[i];
-            string? Value()
+            var o = new Option<string>(name) { Description = description };
+            o.Validators.Add(r =>
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "--help" or "-h":
-                    return new Result(null, true, null);
-                case "--headless":
-                    o = o with { Headless = true };
-                    break;
-                case "--autoplay":
-                    o = o with { Autoplay = true };
-                    break;
-                case "--song":
-                    if (Value() is not { Length: > 0 } song) return Missing(a, "a song id");
-                    o = o with { Song = song };
-                    break;
-                case "--report":
-                    if (Value() is not { Length: > 0 } report) return Missing(a, "a file path or -");
-                    o = o with { Report = report };
-                    break;
-                case "--no-vsync":
-                    w = w with { VSync = false };
-                    break;
-                case "--no-msaa":
-                    w = w with { Msaa = false };
-                    break;
-                case "--scene":
-                    if (Value() is not { Length: > 0 } scene) return Missing(a, "a scene name");
-                    o = o with { Scene = scene };
-                    break;
-                case "--screenshot":
-                    if (Value() is not { Length: > 0 } path) return Missing(a, "a file path");
-                    w = w with { ScreenshotPath = path };
-                    break;
-                case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir) return Missing(a, "a folder");
-                    o = o with { DataDir = dir };
-                    break;
-                case "--frames":
-                    if (!TryInt(Value(), 1, 1_000_000, out var n)) return Bad(a, "a whole number of frames, at least 1");
-                    frames = n;
-                    break;
-                case "--frames-in":
-                    if (Value() is not { Length: > 0 } counted) return Missing(a, "a scene name");
-                    w = w with { CountFramesIn = counted };
-                    break;
-                case "--width":
-                    if (!TryInt(Value(), 120, 16384, out var width)) return Bad(a, "a width from 120 to 16384 pixels");
-                    w = w with { Width = width };
-                    break;
-                case "--height":
-                    if (!TryInt(Value(), 120, 16384, out var height)) return Bad(a, "a height from 120 to 16384 pixels");
-                    w = w with { Height = height };
-                    break;
-                case "--resize":
-                    if (!TrySize(Value(), out var size)) return Bad(a, "a size like 800x600");
-                    w = w with { ResizeTo = size };
-                    break;
-                default:
-                    return new Result(null, false, $"unknown option '{a}'");
-            }
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (!Names().Contains(text)) r.AddError($"{name} \"{text}\" is not a scene; use one of {string.Join(", ", Names().Order(StringComparer.Ordinal))}");
+            });
+            return o;
         }
-        w = w with { Frames = frames ?? (w.ScreenshotPath != null ? 3 : 0) };
-        if (o.Report != null && (!o.Headless || o.Song == null)) return new Result(null, false, "--report needs --headless and --song");
-        return new Result(o with { Window = w }, false, null);
+
+        var scene = SceneOption("--scene", "first scene (default GameRoot, the game; EngineDemo shows the engine)");
+        var autoplay = new Option<bool>("--autoplay") { Description = "the play screen plays every song by itself (the runs count as played)" };
+        var song = new Option<string>("--song") { Description = "select this song (an id like EN081) before the game starts" };
+        song.Validators.Add(r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!SongId().IsMatch(text)) r.AddError($"--song needs a song id of two letters and three digits such as EN081, not \"{text}\"");
+        });
+        var report = CommandLineRun.Text("--report", "with --headless and --song: play the song through, wait for its results, write them as one JSON object to PATH or - (standard output), exit (1: song not loadable)");
+        var screenshot = CommandLineRun.Text("--screenshot", "write a PNG after --frames frames, then exit");
+        var frames = CommandLineRun.Int("--frames", "frames before the screenshot (default 3); without --screenshot, exit after N frames", 1, 1_000_000, null);
+        var framesIn = SceneOption("--frames-in", "count --frames only while this scene shows (e.g. a screenshot of the results)");
+        var width = CommandLineRun.Int("--width", "window width in pixels", 120, 16384, 540);
+        var height = CommandLineRun.Int("--height", "window height in pixels", 120, 16384, 1170);
+        var resize = new Option<(int, int)?>("--resize") { Description = "resize the window to WxH after the first frame (layout check)" };
+        resize.CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (TrySize(text, out var size)) return size;
+            r.AddError($"--resize needs a size like 800x600 (120 to 16384 each), not \"{text}\"");
+            return null;
+        };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "do not wait for the display between frames" };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "no multisampling (faster on software renderers)" };
+        var dataDir = CommandLineRun.Text("--data-dir", "keep player data (and read settings) in this folder");
+        var headless = new Option<bool>("--headless") { Description = "run without a window" };
+
+        var root = new RootCommand("Glimtone, a four-lane falling-tile rhythm game. Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display.")
+        {
+            scene, autoplay, song, report, screenshot, frames, framesIn, width, height, resize, noVsync, noMsaa, dataDir, headless,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(report) != null && (r.GetResult(headless) == null || r.GetResult(song) == null)) r.AddError("--report needs --headless and --song");
+        });
+
+        if (CommandLineRun.Parse(root, args, Tool, out exitCode) is not { } result) return null;
+        if (result.Action != null)
+        {
+            exitCode = result.Invoke(); // --help or --version
+            return null;
+        }
+        string? shot = result.GetValue(screenshot);
+        int frameCount = result.GetValue(frames);
+        var window = new Engine.Hosts.WindowHostOptions
+        {
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            VSync = !result.GetValue(noVsync),
+            Msaa = !result.GetValue(noMsaa),
+            ScreenshotPath = shot,
+            Frames = frameCount > 0 ? frameCount : shot != null ? 3 : 0,
+            CountFramesIn = result.GetValue(framesIn),
+            ResizeTo = result.GetValue(resize),
+        };
+        return new HostOptions
+        {
+            Scene = result.GetValue(scene) ?? HostOptions.DefaultScene,
+            DataDir = result.GetValue(dataDir),
+            Headless = result.GetValue(headless),
+            Autoplay = result.GetValue(autoplay),
+            Song = result.GetValue(song),
+            Report = result.GetValue(report),
+            Window = window,
+        };
     }
 
-    private static Result Missing(string option, string what) => new(null, false, $"{option} needs {what}");
-    private static Result Bad(string option, string what) => new(null, false, $"{option} needs {what}");
+    [GeneratedRegex("^[A-Za-z]{2}[0-9]{3}$")]
+    private static partial Regex SongId();
 
-    private static bool TryInt(string? s, int min, int max, out int value) =>
-        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
-
-    private static bool TrySize(string? s, out (int, int) size)
+    private static bool TrySize(string s, out (int, int) size)
     {
         size = default;
-        if (s == null) return false;
         int x = s.IndexOfAny(['x', 'X']);
         if (x <= 0) return false;
-        if (!TryInt(s[..x], 120, 16384, out var w) || !TryInt(s[(x + 1)..], 120, 16384, out var h)) return false;
+        if (!int.TryParse(s[..x], NumberStyles.None, CultureInfo.InvariantCulture, out int w) || w is < 120 or > 16384) return false;
+        if (!int.TryParse(s[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || h is < 120 or > 16384) return false;
         size = (w, h);
         return true;
     }

@@ -10,6 +10,14 @@ public static class DesktopScenes
     /// <summary>Shown when the scene asked for on the command line is not registered.</summary>
     public const string Fallback = HostCheckScene.Name;
 
+    /// <summary>The names of every scene, read off a throwaway engine (registering builds nothing).</summary>
+    public static IReadOnlyCollection<string> KnownNames()
+    {
+        using var host = new Glimtone.Engine.Hosts.HeadlessHost(64, 64);
+        RegisterAll(host.Engine);
+        return host.Engine.Scenes.Names.ToList();
+    }
+
     public static void RegisterAll(GameEngine engine)
     {
         EngineDemoScene.Register(engine);

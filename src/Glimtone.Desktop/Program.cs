@@ -6,26 +6,23 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 
-var parsed = CommandLine.Parse(args);
-if (parsed.Help)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return WindowHost.ExitOk;
-}
-if (parsed.Options is not { } options)
-{
-    Console.Error.WriteLine($"Glimtone: {parsed.Error}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return WindowHost.ExitUsage;
-}
+if (CommandLine.Parse(args, DesktopScenes.KnownNames, out int exitCode) is not { } options) return exitCode;
 
 Log.MinimumLevel = LogLevel.Debug;
 // A report on standard output keeps the log off it.
 Log.AddSink(new ConsoleLogSink(LogLevel.Info) { AllToStandardError = options.Report == "-" });
 if (options.DataDir != null) AppFolders.Configure(options.DataDir);
+else if (options.Scene == Glimtone.Menus.RankingScreen.SceneName)
+{
+    // A look at the boards must not write into the player's own data.
+    string scratch = Glimtone.Core.ScratchDataFolder.Use("ranking");
+    Log.Info($"folders: the ranking scene runs on the scratch data folder {scratch} (with the game's settings); pass --data-dir to use another");
+}
+DataFolderCheck.EnsureUsable();
 var fileLog = new RollingFileLogSink(AppFolders.LogDir);
 Log.AddSink(fileLog);
 
+using var signals = ShutdownSignals.Install();
 try
 {
     if (options.Report != null) return ReportRun.Run(options);
@@ -34,9 +31,12 @@ try
 }
 finally
 {
+    // Queued uploads get a bounded wait; what is left is sent at the next start.
+    Glimtone.Core.Outbox.PendingWork.WaitAll(Glimtone.Core.Outbox.PendingWork.ShutdownLimit);
     Preferences.Shared.Dispose();
     Log.RemoveSink(fileLog);
     fileLog.Dispose();
+    Glimtone.Core.ScratchDataFolder.CleanUp();
 }
 
 internal static partial class Program

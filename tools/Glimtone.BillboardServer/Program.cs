@@ -1,80 +1,90 @@
-using System.Globalization;
+using System.CommandLine;
+using Glimtone.Cli;
+using Glimtone.Core;
+using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Service;
 
-const string Usage = """
-    Glimtone.BillboardServer: the billboard service over HTTP (GetBillboardUpdateTime, GetBillboard, SendUserInfo).
-
-      --host ADDRESS     address to listen on (default 127.0.0.1)
-      --port N           port (default 5555)
-      --folder PATH      a folder bucket
-      --s3-bucket NAME   an S3-compatible bucket, with --endpoint URL, --region NAME (default ap-guangzhou),
-                         --path-style and --no-chunked
-      --export           export the boards after every stored record (the embedded service's way)
-
-    Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID and
-    AWS_SECRET_ACCESS_KEY.
-    """;
-
-string host = "127.0.0.1";
-int port = 5555;
-string? folder = null;
-S3BucketOptions? s3 = null;
-bool export = false;
-try
+const string Tool = "Glimtone.BillboardServer";
+var hostOption = CommandLineRun.Text("--host", "address to listen on", "127.0.0.1");
+var portOption = CommandLineRun.Port("--port", 5555, allowZero: false);
+var folderOption = CommandLineRun.ExistingFolder("--folder", "a folder bucket (default: the game's own, rank-bucket/<bucket> in its data folder)");
+var dataDirOption = CommandLineRun.Text("--data-dir", "the game's data folder, whose bucket is served when neither --folder nor --s3-bucket is given");
+var bucketOption = CommandLineRun.Text("--s3-bucket", "an S3-compatible bucket");
+var endpointOption = CommandLineRun.Url("--endpoint", "S3 service address (default: the region's endpoint)");
+var regionOption = CommandLineRun.Text("--region", "S3 signing region", S3BucketOptions.DefaultRegion);
+var pathStyleOption = new Option<bool>("--path-style") { Description = "bucket in the path, not the host name" };
+var noChunkedOption = new Option<bool>("--no-chunked") { Description = "send upload bodies plainly instead of aws-chunked" };
+var exportOption = new Option<bool>("--export") { Description = "export the boards after every stored record (the embedded service's way)" };
+var command = new RootCommand("The billboard service over HTTP (GetBillboardUpdateTime, GetBillboard, SendUserInfo).\n" +
+    "Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID and AWS_SECRET_ACCESS_KEY.")
 {
-    for (int i = 0; i < args.Length; i++)
+    hostOption, portOption, folderOption, dataDirOption, bucketOption, endpointOption, regionOption, pathStyleOption, noChunkedOption, exportOption,
+};
+command.Validators.Add(r =>
+{
+    bool hasS3 = r.GetResult(bucketOption) != null;
+    if (r.GetResult(folderOption) != null && hasS3) r.AddError("give --folder or --s3-bucket, not both");
+    else if (!hasS3 && (r.GetResult(endpointOption) != null || r.GetResult(pathStyleOption) != null || r.GetResult(noChunkedOption) != null))
+        r.AddError("--endpoint, --path-style and --no-chunked go with --s3-bucket");
+});
+command.SetAction(async (result, _) =>
+{
+    Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+    string host = result.GetValue(hostOption)!;
+    int port = result.GetValue(portOption);
+    IRankBucket bucket;
+    try
     {
-        string a = args[i];
-        string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
-        switch (a)
+        if (result.GetValue(bucketOption) is { } name)
         {
-            case "--help" or "-h": Console.WriteLine(Usage); return 0;
-            case "--host": host = Value(); break;
-            case "--port":
-                port = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536
-                    ? p : throw new ArgumentException("--port needs a port number");
-                break;
-            case "--folder": folder = Value(); break;
-            case "--s3-bucket": s3 = (s3 ?? new S3BucketOptions()) with { Bucket = Value() }; break;
-            case "--endpoint": s3 = (s3 ?? new S3BucketOptions()) with { Endpoint = Value() }; break;
-            case "--region": s3 = (s3 ?? new S3BucketOptions()) with { Region = Value() }; break;
-            case "--path-style": s3 = (s3 ?? new S3BucketOptions()) with { ForcePathStyle = true }; break;
-            case "--no-chunked": s3 = (s3 ?? new S3BucketOptions()) with { ChunkedUploads = false }; break;
-            case "--export": export = true; break;
-            default: throw new ArgumentException($"unknown option {a}");
+            bucket = new S3RankBucket(new S3BucketOptions
+            {
+                Bucket = name, Endpoint = result.GetValue(endpointOption) ?? "", Region = result.GetValue(regionOption)!,
+                ForcePathStyle = result.GetValue(pathStyleOption), ChunkedUploads = !result.GetValue(noChunkedOption),
+            });
+        }
+        else
+        {
+            bucket = new FolderRankBucket(result.GetValue(folderOption) ?? GameFolderBucket(result.GetValue(dataDirOption)));
         }
     }
-    if ((folder == null) == (s3 == null)) throw new ArgumentException("give either --folder or --s3-bucket");
-}
-catch (ArgumentException ex)
-{
-    Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine(Usage);
-    return 2;
-}
+    catch (Exception ex) when (ex is ArgumentException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or Amazon.Runtime.AmazonClientException)
+    {
+        Console.Error.WriteLine($"{Tool}: cannot open the bucket: {ex.Message}");
+        return CommandLineRun.ExitUsage;
+    }
+    if (result.GetValue(exportOption)) bucket = new EmbeddedBoardService(bucket, demoPlayers: 0);
+    using var server = new BillboardHttpServer(new BillboardService(bucket), host, port);
+    try
+    {
+        server.Start();
+    }
+    catch (System.Net.HttpListenerException ex)
+    {
+        Console.Error.WriteLine($"{Tool}: cannot listen on {host}:{port}: {ex.Message}");
+        return 1;
+    }
+    Console.WriteLine($"serving {bucket.Describe} at http://{host}:{port}/ (Ctrl+C stops)");
+    using var stop = new CancellationTokenSource();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stop.Cancel();
+    };
+    try { await Task.Delay(Timeout.Infinite, stop.Token); }
+    catch (OperationCanceledException) { }
+    Console.WriteLine("stopped");
+    return 0;
+});
+return await CommandLineRun.RunAsync(command, args, Tool);
 
-Log.AddSink(new ConsoleLogSink(LogLevel.Info));
-IRankBucket bucket = folder != null ? new FolderRankBucket(folder) : new S3RankBucket(s3!);
-if (export) bucket = new EmbeddedBoardService(bucket, demoPlayers: 0);
-using var server = new BillboardHttpServer(new BillboardService(bucket), host, port);
-try
+// The folder bucket the game itself uses with these settings.
+static string GameFolderBucket(string? dataDir)
 {
-    server.Start();
+    if (dataDir != null) AppFolders.Configure(dataDir);
+    var settings = GameSettings.Current;
+    string root = string.IsNullOrWhiteSpace(settings.RankBucketFolder) ? Path.Combine(AppFolders.DataDir, RankBackends.DefaultBucketFolder) : settings.RankBucketFolder;
+    return Path.Combine(root, S3BucketOptions.BucketName(settings.RankBucket, settings.CloudAppId));
 }
-catch (System.Net.HttpListenerException ex)
-{
-    Console.Error.WriteLine($"cannot listen on {host}:{port}: {ex.Message}");
-    return 1;
-}
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
-try { await Task.Delay(Timeout.Infinite, stop.Token); }
-catch (OperationCanceledException) { }
-Console.WriteLine("stopped");
-return 0;

@@ -1,58 +1,79 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
+using Glimtone.Cli;
 using Glimtone.ContentBuilder;
 
-// Usage: Glimtone.ContentBuilder [--assets DIR] [--out DIR] [--force] [--only STAGE] [--tables-base64] [--strict] [--jobs N]
-string assets = "assets";
-string? output = null;
-bool force = false;
-string? only = null;
-bool tablesBase64 = false;
-bool strict = false;
-int jobs = Environment.ProcessorCount;
-for (int i = 0; i < args.Length; i++)
+const string Tool = "Glimtone.ContentBuilder";
+string[] stageNames = [.. Stages.All().Select(s => s.Name)];
+var assetsOption = CommandLineRun.Text("--assets", "the assets folder with the sources", "assets");
+var outOption = CommandLineRun.Text("--out", "output folder (default ASSETS/generated)");
+var forceOption = new Option<bool>("--force") { Description = "rebuild everything even when outputs look fresh" };
+var onlyOption = CommandLineRun.OneOf("--only", "run one stage", stageNames);
+var base64Option = new Option<bool>("--tables-base64") { Description = "write the data tables as Base64" };
+var strictOption = new Option<bool>("--strict") { Description = "fail on a bad source instead of leaving it out" };
+var jobsOption = CommandLineRun.Int("--jobs", "songs rendered at the same time (default: the number of cores)", 1, 256, Environment.ProcessorCount);
+var root = new RootCommand("Builds assets/generated (songs, art, sounds, tables) from the sources in the assets folder.")
 {
-    switch (args[i])
-    {
-        case "--assets": assets = args[++i]; break;
-        case "--out": output = args[++i]; break;
-        case "--force": force = true; break;
-        case "--only": only = args[++i]; break;
-        case "--tables-base64": tablesBase64 = true; break;
-        case "--strict": strict = true; break;
-        case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: jobs = n; i++; break;
-        default: Console.Error.WriteLine($"unknown argument: {args[i]}"); return 2;
-    }
-}
-output ??= Path.Combine(assets, "generated");
-var ctx = new ContentContext
-{
-    AssetsDir = Path.GetFullPath(assets), OutputDir = Path.GetFullPath(output), Force = force, Strict = strict, Parallelism = jobs,
+    assetsOption, outOption, forceOption, onlyOption, base64Option, strictOption, jobsOption,
 };
-Directory.CreateDirectory(ctx.OutputDir);
-
-IContentStage[] stages = [.. Stages.All(tablesBase64)];
-var total = Stopwatch.StartNew();
-foreach (var stage in stages)
+root.SetAction(result =>
 {
-    if (only != null && !string.Equals(only, stage.Name, StringComparison.OrdinalIgnoreCase)) continue;
-    var sw = Stopwatch.StartNew();
-    try { stage.Run(ctx); }
-    catch (Exception ex)
+    string assets = result.GetValue(assetsOption)!;
+    string? only = result.GetValue(onlyOption);
+    IContentStage[] stages = [.. Stages.All(result.GetValue(base64Option)).Where(s => only == null || s.Name == only)];
+    // Every source folder the chosen stages read is looked for before anything is drawn or rendered.
+    var missing = Needs(stages).Select(n => Path.Combine(assets, n)).Where(p => !Directory.Exists(p) && !File.Exists(p)).ToList();
+    if (missing.Count > 0)
     {
-        Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex}");
-        return 1;
+        Console.Error.WriteLine($"{Tool}: the assets folder \"{assets}\" lacks {string.Join(", ", missing)}; pass --assets with the project's assets folder");
+        return CommandLineRun.ExitUsage;
     }
-    ctx.Log($"[{stage.Name}] {sw.ElapsedMilliseconds} ms");
-}
+    string output = result.GetValue(outOption) ?? Path.Combine(assets, "generated");
+    var ctx = new ContentContext
+    {
+        AssetsDir = Path.GetFullPath(assets), OutputDir = Path.GetFullPath(output), Force = result.GetValue(forceOption),
+        Strict = result.GetValue(strictOption), Parallelism = result.GetValue(jobsOption),
+    };
+    Directory.CreateDirectory(ctx.OutputDir);
+    var total = Stopwatch.StartNew();
+    foreach (var stage in stages)
+    {
+        var sw = Stopwatch.StartNew();
+        try { stage.Run(ctx); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
+            or Glimtone.ContentBuilder.Songs.Parsing.SongParseException or Glimtone.ContentBuilder.Tables.TableSourceException)
+        {
+            // A missing or broken source is the expected failure: its message says which file and why.
+            Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex.Message}");
+            Console.Error.WriteLine("The content was not built; fix the source named above and build again.");
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex}");
+            return 1;
+        }
+        ctx.Log($"[{stage.Name}] {sw.ElapsedMilliseconds} ms");
+    }
+    if (only == null)
+    {
+        var entries = ctx.Catalog.OrderBy(e => e.Address, StringComparer.Ordinal)
+            .Select(e => new { address = e.Address, path = e.Path, labels = e.Labels });
+        var json = JsonSerializer.Serialize(new { entries }, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        var catalogPath = Path.Combine(ctx.OutputDir, "catalog.json");
+        if (!File.Exists(catalogPath) || File.ReadAllText(catalogPath) != json) File.WriteAllText(catalogPath, json);
+    }
+    ctx.Log($"content built in {total.ElapsedMilliseconds} ms");
+    return 0;
+});
+return CommandLineRun.Run(root, args, Tool);
 
-if (only == null)
+// The sources each stage reads, relative to the assets folder.
+static IEnumerable<string> Needs(IEnumerable<IContentStage> stages) => stages.SelectMany(s => s.Name switch
 {
-    var entries = ctx.Catalog.OrderBy(e => e.Address, StringComparer.Ordinal)
-        .Select(e => new { address = e.Address, path = e.Path, labels = e.Labels });
-    var json = JsonSerializer.Serialize(new { entries }, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-    var catalogPath = Path.Combine(ctx.OutputDir, "catalog.json");
-    if (!File.Exists(catalogPath) || File.ReadAllText(catalogPath) != json) File.WriteAllText(catalogPath, json);
-}
-ctx.Log($"content built in {total.ElapsedMilliseconds} ms");
-return 0;
+    "songs" => new[] { "songs", Glimtone.ContentBuilder.Songs.SongStage.SoundFontFile },
+    "art" => [Glimtone.ContentBuilder.Art.Kit.ArtFonts.BoldFile, Glimtone.ContentBuilder.Art.Kit.ArtFonts.RegularFile],
+    "tables" => ["tables", "songs"],
+    _ => [],
+}).Distinct();

@@ -1,41 +1,40 @@
-using Glimtone.ContentServer;
+using System.CommandLine;
+using Glimtone.Cli;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 
 // Serves a content folder over plain HTTP GET, the same way the game's embedded server does:
 // point the game's "ContentBaseUrl" setting at the printed address.
-if (args.Contains("--help") || args.Contains("-h"))
+const string Tool = "Glimtone.ContentServer";
+var rootOption = CommandLineRun.ExistingFolder("--root", "the content folder to serve (default: assets/generated of this repository)");
+var hostOption = CommandLineRun.Text("--host", "the address to listen on", "127.0.0.1");
+var portOption = CommandLineRun.Port("--port", 8080, allowZero: true);
+var command = new RootCommand("Serves a content folder over HTTP GET, as the game's embedded content server does.") { rootOption, hostOption, portOption };
+command.SetAction(async (result, _) =>
 {
-    Console.WriteLine(ServerOptions.Usage);
+    string host = result.GetValue(hostOption)!;
+    int port = result.GetValue(portOption);
+    string? root = result.GetValue(rootOption) ?? (AppFolders.FindAssetsDir() is { } assets ? Path.Combine(assets, "generated") : null);
+    if (root == null || !Directory.Exists(root))
+    {
+        Console.Error.WriteLine($"{Tool}: the content folder \"{root ?? "assets/generated"}\" does not exist; build the content first or pass --root");
+        return 1;
+    }
+    Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+    using var server = new Glimtone.Catalogue.ContentServer(root, host, port)
+    {
+        OnRequest = (method, path, status) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {status} {method} {path}"),
+    };
+    try { server.Start(); }
+    catch (System.Net.HttpListenerException ex)
+    {
+        Console.Error.WriteLine($"{Tool}: cannot listen on {host}:{port}: {ex.Message}");
+        return 1;
+    }
+    Console.WriteLine($"serving {Path.GetFullPath(root)} at {server.BaseUrl} (Ctrl+C stops)");
+    var stop = new TaskCompletionSource();
+    Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+    await stop.Task;
     return 0;
-}
-var options = ServerOptions.Parse(args, out string? error);
-if (options == null)
-{
-    Console.Error.WriteLine($"Glimtone.ContentServer: {error}");
-    Console.Error.WriteLine(ServerOptions.Usage);
-    return 2;
-}
-string? root = options.Root ?? (AppFolders.FindAssetsDir() is { } assets ? Path.Combine(assets, "generated") : null);
-if (root == null || !Directory.Exists(root))
-{
-    Console.Error.WriteLine($"Glimtone.ContentServer: the content folder \"{root ?? "assets/generated"}\" does not exist; build the content first or pass --root");
-    return 1;
-}
-
-Log.AddSink(new ConsoleLogSink(LogLevel.Info));
-using var server = new Glimtone.Catalogue.ContentServer(root, options.Host, options.Port)
-{
-    OnRequest = (method, path, status) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {status} {method} {path}"),
-};
-try { server.Start(); }
-catch (System.Net.HttpListenerException ex)
-{
-    Console.Error.WriteLine($"Glimtone.ContentServer: cannot listen on {options.Host}:{options.Port}: {ex.Message}");
-    return 1;
-}
-Console.WriteLine($"serving {Path.GetFullPath(root)} at {server.BaseUrl} (Ctrl+C stops)");
-var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-await stop.Task;
-return 0;
+});
+return await CommandLineRun.RunAsync(command, args, Tool);

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Globalization;
+using Glimtone.Cli;
 using Glimtone.Leaderboard;
 
 namespace Glimtone.RankExporter;
@@ -16,73 +18,69 @@ internal sealed record ExporterCommandLine
     public string? BenchRunFolder { get; init; }
     public int Seed { get; init; }
 
-    public const string Usage = """
-        Glimtone.RankExporter: merges the players' uploaded rank records into the published boards.
-
-          --folder PATH          a folder bucket (the game's embedded one is "rank-bucket/<bucket>" in its data folder)
-          --s3-bucket NAME       an S3-compatible bucket, with:
-            --endpoint URL         service URL (default: the region's endpoint)
-            --region NAME          default ap-guangzhou
-            --path-style           bucket in the path, not the host name
-            --no-chunked           send upload bodies plainly instead of aws-chunked
-          --top N                rows per board (default 1000)
-          --parallel N           records fetched at the same time (default 16)
-          --every MINUTES        export again every MINUTES until stopped (Ctrl+C)
-          --no-progress          no progress bar
-          --seed-demo N          write N demo players' records into the bucket before exporting
-          --bench SIZES          time the exporter on generated folder buckets, e.g. 100000,300000,1000000
-
-        Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID,
-        AWS_SECRET_ACCESS_KEY and AWS_SESSION_TOKEN. Exit code 0: exported; 1: the export failed; 2: bad usage.
-        """;
-
-    public static ExporterCommandLine Parse(string[] args)
+    /// <summary>The command; its action receives the checked options.</summary>
+    public static RootCommand Build(Func<ExporterCommandLine, CancellationToken, Task<int>> run)
     {
-        var line = new ExporterCommandLine();
-        S3BucketOptions? s3 = null;
-        for (int i = 0; i < args.Length; i++)
+        var folder = CommandLineRun.ExistingFolder("--folder", "a folder bucket (the game's embedded one is \"rank-bucket/<bucket>\" in its data folder); it must exist");
+        var bucket = CommandLineRun.Text("--s3-bucket", "an S3-compatible bucket");
+        var endpoint = CommandLineRun.Url("--endpoint", "S3 service address (default: the region's endpoint)");
+        var region = CommandLineRun.Text("--region", "S3 signing region", S3BucketOptions.DefaultRegion);
+        var pathStyle = new Option<bool>("--path-style") { Description = "bucket in the path, not the host name" };
+        var noChunked = new Option<bool>("--no-chunked") { Description = "send upload bodies plainly instead of aws-chunked" };
+        var top = CommandLineRun.Int("--top", "rows per board", 1, 1_000_000, 1000);
+        var parallel = CommandLineRun.Int("--parallel", "records fetched at the same time", 1, 1024, 16);
+        var every = CommandLineRun.Positive("--every", "export again every MINUTES until stopped (Ctrl+C)");
+        var noProgress = new Option<bool>("--no-progress") { Description = "no progress bar" };
+        var seed = CommandLineRun.Int("--seed-demo", "write N demo players' records into the bucket before exporting", 1, 10_000_000, null);
+        var bench = new Option<int[]>("--bench") { Description = "time the exporter on generated folder buckets, e.g. 100000,300000,1000000" };
+        bench.CustomParser = r =>
         {
-            string a = args[i];
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
-            int Int() => int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new ArgumentException($"{a} needs a positive number");
-            switch (a)
+            var sizes = new List<int>();
+            foreach (string s in (r.Tokens.Count > 0 ? r.Tokens[0].Value : "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
-                case "--folder": line = line with { Folder = Value() }; break;
-                case "--s3-bucket": s3 = (s3 ?? new S3BucketOptions()) with { Bucket = Value() }; break;
-                case "--endpoint": s3 = (s3 ?? new S3BucketOptions()) with { Endpoint = Value() }; break;
-                case "--region": s3 = (s3 ?? new S3BucketOptions()) with { Region = Value() }; break;
-                case "--path-style": s3 = (s3 ?? new S3BucketOptions()) with { ForcePathStyle = true }; break;
-                case "--no-chunked": s3 = (s3 ?? new S3BucketOptions()) with { ChunkedUploads = false }; break;
-                case "--top": line = line with { TopN = Int() }; break;
-                case "--parallel": line = line with { Parallelism = Int() }; break;
-                case "--every":
-                    line = line with
-                    {
-                        EveryMinutes = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double m) && m > 0
-                            ? m : throw new ArgumentException("--every needs a positive number of minutes"),
-                    };
-                    break;
-                case "--no-progress": line = line with { Progress = false }; break;
-                case "--seed-demo": line = line with { Seed = Int() }; break;
-                case "--bench":
-                    line = line with
-                    {
-                        BenchSizes = Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                            .Select(s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"bad size \"{s}\""))
-                            .ToArray(),
-                    };
-                    break;
-                case "--bench-run": line = line with { BenchRunFolder = Value() }; break;
-                default: throw new ArgumentException($"unknown option {a}");
+                if (int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) sizes.Add(n);
+                else r.AddError($"--bench needs sizes like 100000,300000; \"{s}\" is not one");
             }
-        }
-        if (s3 != null)
+            if (sizes.Count == 0) r.AddError("--bench needs at least one size");
+            return [.. sizes];
+        };
+        var benchRun = new Option<string>("--bench-run") { Hidden = true };
+
+        var root = new RootCommand("Merges the players' uploaded rank records into the published boards. Exit code 0: exported; 1: the export failed; 2: bad usage.\n" +
+            "Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID, AWS_SECRET_ACCESS_KEY and AWS_SESSION_TOKEN.")
         {
-            if (string.IsNullOrWhiteSpace(s3.Bucket)) throw new ArgumentException("--s3-bucket is needed with the S3 options");
-            line = line with { S3 = s3 };
-        }
-        if (line.BenchSizes == null && line.BenchRunFolder == null && (line.Folder == null) == (line.S3 == null))
-            throw new ArgumentException("give either --folder or --s3-bucket");
-        return line;
+            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun,
+        };
+        root.Validators.Add(r =>
+        {
+            bool isBench = r.GetResult(bench) != null || r.GetResult(benchRun) != null;
+            bool hasFolder = r.GetResult(folder) != null, hasS3 = r.GetResult(bucket) != null;
+            bool s3Only = r.GetResult(endpoint) != null || r.GetResult(pathStyle) != null || r.GetResult(noChunked) != null || r.GetResult(region) is { Implicit: false };
+            if (s3Only && !hasS3) r.AddError("--endpoint, --region, --path-style and --no-chunked go with --s3-bucket");
+            else if (!isBench && hasFolder == hasS3) r.AddError("give either --folder or --s3-bucket");
+        });
+        root.SetAction((result, ct) =>
+        {
+            var line = new ExporterCommandLine
+            {
+                Folder = result.GetValue(folder),
+                S3 = result.GetValue(bucket) is { } name
+                    ? new S3BucketOptions
+                    {
+                        Bucket = name, Endpoint = result.GetValue(endpoint) ?? "", Region = result.GetValue(region)!,
+                        ForcePathStyle = result.GetValue(pathStyle), ChunkedUploads = !result.GetValue(noChunked),
+                    }
+                    : null,
+                TopN = result.GetValue(top),
+                Parallelism = result.GetValue(parallel),
+                EveryMinutes = result.GetValue(every),
+                Progress = !result.GetValue(noProgress),
+                Seed = result.GetValue(seed),
+                BenchSizes = result.GetResult(bench) != null ? result.GetValue(bench) : null,
+                BenchRunFolder = result.GetValue(benchRun),
+            };
+            return run(line, ct);
+        });
+        return root;
     }
 }

@@ -3,83 +3,75 @@ using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Demo;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Cli;
 using Glimtone.RankExporter;
 
-if (args.Contains("--help") || args.Contains("-h"))
-{
-    Console.WriteLine(ExporterCommandLine.Usage);
-    return 0;
-}
-ExporterCommandLine line;
-try
-{
-    line = ExporterCommandLine.Parse(args);
-}
-catch (ArgumentException ex)
-{
-    Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine(ExporterCommandLine.Usage);
-    return 2;
-}
-Log.AddSink(new ConsoleLogSink(LogLevel.Info));
-if (line.BenchRunFolder != null) return await ExporterBench.RunOne(line.BenchRunFolder, line.Parallelism, line.TopN);
-if (line.BenchSizes != null) return await ExporterBench.Run(line.BenchSizes, line.Parallelism);
+return await CommandLineRun.RunAsync(ExporterCommandLine.Build(Run), args, "Glimtone.RankExporter");
 
-IRankBucket bucket;
-try
+static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
 {
-    bucket = line.Folder != null ? new FolderRankBucket(line.Folder) : new S3RankBucket(line.S3!);
-}
-catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"cannot open the bucket: {ex.Message}");
-    return 2;
-}
+    Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+    if (line.BenchRunFolder != null) return await ExporterBench.RunOne(line.BenchRunFolder, line.Parallelism, line.TopN);
+    if (line.BenchSizes != null) return await ExporterBench.Run(line.BenchSizes, line.Parallelism);
 
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
-Console.WriteLine($"exporting {bucket.Describe}");
-int exitCode = 0;
-try
-{
-    if (line.Seed > 0)
+    IRankBucket bucket;
+    try
     {
-        var records = DemoPlayers.Records(DateTime.UtcNow, line.Seed);
-        foreach (var (key, json) in records) await bucket.PutAsync(key, Encoding.UTF8.GetBytes(json), stop.Token);
-        Console.WriteLine($"wrote {records.Count} demo players' records");
+        bucket = line.Folder != null ? new FolderRankBucket(line.Folder) : new S3RankBucket(line.S3!);
     }
-    while (true)
+    catch (Exception ex) when (ex is ArgumentException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or Amazon.Runtime.AmazonClientException)
     {
-        var bar = line.Progress && !Console.IsErrorRedirected ? new ProgressBar() : null;
-        try
-        {
-            var options = new ExportOptions { TopN = line.TopN, Parallelism = line.Parallelism, Progress = bar };
-            var report = await BoardExporter.ExportAsync(bucket, options, stop.Token);
-            bar?.Finish();
-            Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z exported {RankKeys.ExportKey(options.ExportName)}: {report}");
-            exitCode = 0;
-        }
-        catch (Exception ex) when (ex is ExportFailedException or RankServerException or HttpRequestException or IOException or UnauthorizedAccessException)
-        {
-            bar?.Finish();
-            // The published boards stay as they were; a scheduled run tries again next time.
-            Console.Error.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z export failed: {ex.Message}");
-            exitCode = 1;
-        }
-        if (line.EveryMinutes <= 0) break;
-        await Task.Delay(TimeSpan.FromMinutes(line.EveryMinutes), stop.Token);
+        Console.Error.WriteLine($"Glimtone.RankExporter: cannot open the bucket: {ex.Message}");
+        return 2;
     }
+
+    using var stop = new CancellationTokenSource();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stop.Cancel();
+    };
+    Console.WriteLine($"exporting {bucket.Describe}");
+    int exitCode = 0;
+    try
+    {
+        if (line.Seed > 0)
+        {
+            var records = DemoPlayers.Records(DateTime.UtcNow, line.Seed);
+            foreach (var (key, json) in records) await bucket.PutAsync(key, Encoding.UTF8.GetBytes(json), stop.Token);
+            Console.WriteLine($"wrote {records.Count} demo players' records");
+        }
+        while (true)
+        {
+            var bar = line.Progress && !Console.IsErrorRedirected ? new ProgressBar() : null;
+            try
+            {
+                var options = new ExportOptions { TopN = line.TopN, Parallelism = line.Parallelism, Progress = bar };
+                var report = await BoardExporter.ExportAsync(bucket, options, stop.Token);
+                bar?.Finish();
+                Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z exported {RankKeys.ExportKey(options.ExportName)}: {report}");
+                if (report.Listed == 0)
+                    Console.Error.WriteLine($"warning: {bucket.Describe} holds no player records under {RankKeys.RankPrefix}, so the published boards are empty; check the folder or bucket name");
+                exitCode = 0;
+            }
+            catch (Exception ex) when (ex is ExportFailedException or RankServerException or HttpRequestException or IOException or UnauthorizedAccessException)
+            {
+                bar?.Finish();
+                // The published boards stay as they were; a scheduled run tries again next time.
+                Console.Error.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z export failed: {ex.Message}");
+                exitCode = 1;
+            }
+            if (line.EveryMinutes <= 0) break;
+            await Task.Delay(TimeSpan.FromMinutes(line.EveryMinutes), stop.Token);
+        }
+    }
+    catch (OperationCanceledException) when (stop.IsCancellationRequested)
+    {
+        Console.WriteLine("stopped");
+    }
+    finally
+    {
+        (bucket as IDisposable)?.Dispose();
+    }
+    return exitCode;
 }
-catch (OperationCanceledException) when (stop.IsCancellationRequested)
-{
-    Console.WriteLine("stopped");
-}
-finally
-{
-    (bucket as IDisposable)?.Dispose();
-}
-return exitCode;

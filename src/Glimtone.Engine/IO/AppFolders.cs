@@ -35,6 +35,12 @@ public static class AppFolders
     /// <summary>Settings files. Created on first use.</summary>
     public static string ConfigDir => Ensure(ResolveConfigDir(_configured, Environment.GetEnvironmentVariable));
 
+    /// <summary>Where <see cref="DataDir"/> points, without creating it.</summary>
+    public static string ResolvedDataDir() => ResolveDataDir(_configured, Environment.GetEnvironmentVariable);
+
+    /// <summary>Where <see cref="ConfigDir"/> points, without creating it.</summary>
+    public static string ResolvedConfigDir() => ResolveConfigDir(_configured, Environment.GetEnvironmentVariable);
+
     public static string LogDir => Ensure(Path.Combine(DataDir, "logs"));
 
     /// <summary>A folder under the data folder, created when missing ("Download/bgm").</summary>

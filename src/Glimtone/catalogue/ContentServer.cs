@@ -85,6 +85,12 @@ public sealed class ContentServer : IDisposable
             {
                 status = 404;
             }
+            else if (!StaysInside(file))
+            {
+                // A link may point anywhere on the machine; only what really lies in the folder is served.
+                status = 403;
+                Log.Warn($"content server: refused {path}: it goes through a link that leads outside {_root}");
+            }
             else
             {
                 status = 200;
@@ -120,6 +126,42 @@ public sealed class ContentServer : IDisposable
         if (rel.Length == 0) return null;
         if (rel.Split('/').Any(seg => seg is ".." or "." || seg.Contains(':'))) return null;
         return DownloadFileName.InFolder(_root, rel);
+    }
+
+    /// <summary>
+    /// True when the file, with every symbolic link on its way resolved, lies inside the served folder
+    /// (the folder itself may be a link).
+    /// </summary>
+    public bool StaysInside(string file)
+    {
+        string root = Real(_root);
+        string prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        string current = root;
+        var pending = new Queue<string>(Path.GetRelativePath(_root, file).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
+        for (int hops = 0; pending.Count > 0; )
+        {
+            string next = Path.Combine(current, pending.Dequeue());
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (info.LinkTarget != null)
+            {
+                if (++hops > 32) return false;
+                string target = Path.GetFullPath(info.LinkTarget, current);
+                if (!target.StartsWith(prefix, StringComparison.Ordinal)) return false;
+                // Walk the target again from the root, so links inside it are checked too.
+                var rest = pending.ToList();
+                pending = new Queue<string>([.. Path.GetRelativePath(root, target).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), .. rest]);
+                current = root;
+                continue;
+            }
+            current = next;
+        }
+        return current.StartsWith(prefix, StringComparison.Ordinal);
+    }
+
+    private static string Real(string folder)
+    {
+        var info = new DirectoryInfo(folder);
+        return info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target ? Path.GetFullPath(target.FullName) : folder;
     }
 
     private static string ContentType(string file) => Path.GetExtension(file).ToLowerInvariant() switch

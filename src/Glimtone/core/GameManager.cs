@@ -84,6 +84,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         userCountryId = UserCountryId;
         languageManager = new LanguageManager();
         var settings = GameSettings.Current;
+        _ = Sdk.SdkSettings.Current; // read now, so its problems are shown with the others
         tool = RankStore.Instance.Init(settings.CloudAppId, settings.CloudSecretId, settings.CloudSecretKey);
         LyrelBillboardHttp.ProtocolFactory.Host = settings.BillboardHost;
         musicCenter = new MusicCenter { RoutineHost = this };
@@ -92,6 +93,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         configCenter.LoadFlags();
         checkLoginTime = configCenter.IsNewPlayer ? 2 : 1;
         IsInitialised = true;
+        SetupNotices.ShowPending(Engine);
         if (Engine.Scenes.IsRegistered(BootScene)) Engine.Scenes.Load(BootScene);
         else Log.Warn($"game root: the boot scene \"{BootScene}\" is not registered yet; staying in \"{Engine.Scenes.ActiveScene}\"");
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
@@ -68,47 +67,48 @@ public sealed record GameSettings
         lock (Gate) _current = null;
     }
 
-    /// <summary>Reads a settings file; a missing file gives the defaults, a broken one the defaults and a warning.</summary>
+    /// <summary>The problems found in the file when it was read (each also logged).</summary>
+    [JsonIgnore]
+    public IReadOnlyList<string> Warnings { get; private set; } = [];
+
+    private static readonly HashSet<string> Secrets = [nameof(CloudSecretId), nameof(CloudSecretKey)];
+
+    /// <summary>
+    /// Reads a settings file; a missing file gives the defaults. Keys match in any letter case; a bad value
+    /// falls back for its key alone and an unknown key is reported, each with a warning.
+    /// </summary>
     public static GameSettings Load(string file)
     {
-        if (!File.Exists(file)) return new GameSettings();
-        try
+        var settings = new GameSettings();
+        if (!File.Exists(file)) return settings;
+        settings.Warnings = SettingsFile.Read(file, settings, Check, Secrets);
+        Log.Info($"settings: read {file}");
+        return settings;
+    }
+
+    // Values of the right type that still cannot work.
+    private static string? Check(string key, object? value)
+    {
+        string text = value as string ?? "";
+        switch (key)
         {
-            var parsed = JsonSerializer.Deserialize(File.ReadAllText(file), GameSettingsJson.Default.GameSettings);
-            if (parsed == null)
-            {
-                Log.Warn($"settings: {file} holds no settings object; using the defaults");
-                return new GameSettings();
-            }
-            Log.Info($"settings: read {file}");
-            return parsed.WithoutNulls();
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Warn($"settings: {file} cannot be read ({ex.Message}); using the defaults");
-            return new GameSettings();
+            case nameof(ContentBaseUrl) or nameof(RankEndpoint):
+                return text.Length == 0 || IsHttpUrl(text) ? null : "that is not an http or https address";
+            case nameof(RankStorage):
+                return text.Equals("folder", StringComparison.OrdinalIgnoreCase) || text.Equals("s3", StringComparison.OrdinalIgnoreCase)
+                    ? null : "the storage is \"folder\" or \"s3\"";
+            case nameof(BillboardHost):
+                return Uri.CheckHostName(text) != UriHostNameType.Unknown ? null : "that is not a host name or address";
+            case nameof(RankBucket) or nameof(CloudAppId) or nameof(RankRegion):
+                return text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_')
+                    ? null : "it needs letters, digits, '-', '.' or '_' and may not be empty";
+            default:
+                return null;
         }
     }
 
-    // A value written as null in the file means "not set".
-    private GameSettings WithoutNulls()
-    {
-        var d = new GameSettings();
-        return this with
-        {
-            ContentBaseUrl = ContentBaseUrl ?? d.ContentBaseUrl,
-            ContentFolder = ContentFolder ?? d.ContentFolder,
-            RankStorage = RankStorage ?? d.RankStorage,
-            RankBucketFolder = RankBucketFolder ?? d.RankBucketFolder,
-            RankBucket = RankBucket ?? d.RankBucket,
-            RankRegion = RankRegion ?? d.RankRegion,
-            RankEndpoint = RankEndpoint ?? d.RankEndpoint,
-            BillboardHost = BillboardHost ?? d.BillboardHost,
-            CloudAppId = CloudAppId ?? d.CloudAppId,
-            CloudSecretId = CloudSecretId ?? d.CloudSecretId,
-            CloudSecretKey = CloudSecretKey ?? d.CloudSecretKey,
-        };
-    }
+    public static bool IsHttpUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
     // Secrets stay out of logs and exception texts.
     public override string ToString() =>
@@ -118,7 +118,3 @@ public sealed record GameSettings
 
     private static string Mask(string secret) => secret.Length == 0 ? "(none)" : "***";
 }
-
-[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, PropertyNameCaseInsensitive = true)]
-[JsonSerializable(typeof(GameSettings))]
-internal sealed partial class GameSettingsJson : JsonSerializerContext;

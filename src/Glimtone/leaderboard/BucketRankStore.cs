@@ -5,8 +5,8 @@ namespace Glimtone.Leaderboard;
 /// <summary>
 /// The rank store's transfers over a bucket: uploads land under the folder of the UTC day the upload
 /// started, downloads come from the export folder. A download the storage refuses is logged and ends
-/// normally, leaving the earlier local file; one that fails on our side fails the task. Upload failures
-/// of either kind are logged; nothing is retried.
+/// normally, leaving the earlier local file; one that fails on our side fails the task. Uploads go
+/// through the outbox: queued on disk, retried, and sent again at the next start.
 /// </summary>
 public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
 {
@@ -17,6 +17,17 @@ public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
 
     /// <summary>The upload started last (tests and shutdown may wait for it).</summary>
     public Task LastUpload { get; private set; } = Task.CompletedTask;
+
+    private RankOutbox? _outbox;
+
+    /// <summary>The queue of records not delivered yet.</summary>
+    public RankOutbox Outbox
+    {
+        get
+        {
+            lock (this) return _outbox ??= new RankOutbox((key, path) => Bucket.UploadFileAsync(key, path), Bucket.Describe, () => UtcNow());
+        }
+    }
 
     public Task UploadFile(string localPath, string name, Action<long, long>? progress)
     {
@@ -31,7 +42,7 @@ public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
             Log.Error("错误：" + ex.Message);
             return Task.CompletedTask;
         }
-        return LastUpload = Upload(key, localPath, progress);
+        return LastUpload = Outbox.Post(key, localPath);
     }
 
     public async Task DownloadFile(string name, string localFolder, string localName, Action<long, long>? progress)
@@ -44,19 +55,6 @@ public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
             Log.Info($"rank store: downloaded {key} from {Bucket.Describe}");
         }
         catch (RankServerException ex)
-        {
-            Log.Error("错误：" + ex.Message);
-        }
-    }
-
-    private async Task Upload(string key, string localPath, Action<long, long>? progress)
-    {
-        try
-        {
-            await Bucket.UploadFileAsync(key, localPath, progress).ConfigureAwait(false);
-            Log.Info($"rank store: uploaded {key} to {Bucket.Describe}");
-        }
-        catch (Exception ex)
         {
             Log.Error("错误：" + ex.Message);
         }

@@ -38,13 +38,26 @@ public sealed class RankStore
     public RankStore Init(string appId, string secretId, string secretKey, GameSettings settings, IRankObjectStorage? storage = null)
     {
         AppId = appId ?? "";
+        UtcNow = () => DateTime.UtcNow;
+        DataFiles.SweepTemps(AppFolders.DataDir);
         Bucket = $"{settings.RankBucket}-{AppId}";
         credentialProvider = (secretId ?? "", secretKey ?? "", TimeSpan.FromSeconds(6000));
-        server = storage ?? RankBackends.CreateStorage(settings, Bucket, secretId ?? "", secretKey ?? "",
+        var client = storage ?? RankBackends.CreateStorage(settings, Bucket, secretId ?? "", secretKey ?? "",
             settings.RankPathStyle, settings.RankChunkedUploads);
-        Log.Info($"rank: bucket {Bucket} ({server.GetType().Name})");
+        server = client;
+        _outbox?.Dispose();
+        _outbox = null;
+        if (client == null) return this; // the leaderboards are off this run; said by the backends
+        Log.Info($"rank: bucket {Bucket} ({client.GetType().Name})");
+        string bucket = Bucket;
+        _outbox = new RankOutbox((key, path) => client.PutFile(bucket, key, path, null), $"bucket {bucket}", () => UtcNow());
         return this;
     }
+
+    private RankOutbox? _outbox;
+
+    /// <summary>The queue of records not delivered yet (tests and shutdown wait on it).</summary>
+    public RankOutbox? Outbox => _outbox;
 
     /// <summary>"…/rank/2026/3/5/name": UTC year, month and day without leading zeros.</summary>
     public static string UploadKey(DateTime utc, string name) =>
@@ -52,22 +65,26 @@ public sealed class RankStore
 
     public static string ExportKey(string name) => RANK_EXPORT_PREFIX + name;
 
-    /// <summary>Starts the upload and returns at once; the key's date is taken now, before the transfer.</summary>
-    public Task UploadFile(string localPath, string name, Action<long, long>? progress)
+    /// <summary>
+    /// Queues a copy of the file under the key of today's UTC folder (the day is taken now, before the
+    /// transfer) and returns at once; the task is true once the record arrived. A record that fails stays
+    /// queued and is sent again, also at the next start.
+    /// </summary>
+    public Task<bool> UploadFile(string localPath, string name, Action<long, long>? progress)
     {
-        var storage = server;
-        if (storage == null)
+        if (_outbox is not { } outbox)
         {
             Log.Error("错误：" + "rank store used before Init");
-            return Task.CompletedTask;
+            return Task.FromResult(false);
         }
-        string key = UploadKey(UtcNow().ToUniversalTime(), name);
-        return Run(async () =>
+        string key;
+        try { key = RankKeys.UploadKey(UtcNow().ToUniversalTime(), name); }
+        catch (ArgumentException ex)
         {
-            try { await storage.PutFile(Bucket, key, localPath, progress).ConfigureAwait(false); }
-            catch (RankStorageServerException ex) { Log.Error("错误：" + ex.Message); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error("错误：" + ex.Message); }
-        });
+            Log.Error("错误：" + ex.Message);
+            return Task.FromResult(false);
+        }
+        return outbox.Post(key, localPath);
     }
 
     /// <summary>
@@ -78,9 +95,15 @@ public sealed class RankStore
     {
         var storage = server ?? throw new InvalidOperationException("rank store used before Init");
         string local = Path.Combine(localFolder, localFileName);
-        try { await storage.GetFile(Bucket, ExportKey(name), local, progress); }
-        catch (RankStorageServerException ex) { Log.Error("错误：" + ex.Message); }
+        try
+        {
+            await storage.GetFile(Bucket, ExportKey(name), local, progress);
+            Log.Info($"rank store: downloaded {ExportKey(name)} from bucket {Bucket}");
+        }
+        catch (RankStorageServerException ex)
+        {
+            Log.Error("错误：" + ex.Message);
+            Log.Info($"rank store: the boards could not be downloaded from bucket {Bucket}; the ones downloaded before are shown");
+        }
     }
-
-    private static Task Run(Func<Task> body) => Task.Run(body);
 }

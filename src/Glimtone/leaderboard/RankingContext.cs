@@ -30,8 +30,15 @@ public class RankingContext
         set => _current = value ?? new RankingContext();
     }
 
-    /// <summary>The rank store (the game root's); by default one over the embedded folder bucket in the data folder.</summary>
-    public virtual IRankStore? Store => _store ??= new BucketRankStore(new EmbeddedBoardService(new FolderRankBucket(Path.Combine(AppFolders.DataDir, BucketFolderName))));
+    /// <summary>The rank store (the game root's); by default the rank store built from the game's own storage settings.</summary>
+    public virtual IRankStore? Store => _store ??= DefaultStore();
+
+    private static IRankStore? DefaultStore()
+    {
+        var s = Glimtone.Core.GameSettings.Current;
+        var store = RankStore.Instance.Init(s.CloudAppId, s.CloudSecretId, s.CloudSecretKey, s);
+        return RankStore.server != null ? new RankStoreBridge(store) : null;
+    }
 
     /// <summary>Set when this run's board download started; each run downloads once.</summary>
     public virtual bool DownloadStarted { get; set; }

@@ -55,7 +55,7 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
         catch (Exception ex)
         {
             // No network, no disk: nothing is decoded this run.
-            Log.Warn($"ranking: the boards could not be downloaded ({ex.Message}); none are shown this run");
+            Log.Warn($"ranking: the boards could not be downloaded ({FailureText.Describe(ex)}); none are shown this run");
             return;
         }
         rankingJson.Clear();
@@ -123,8 +123,8 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
 
         string path = Path.Combine(AppFolders.DataDir, UserPointFile);
         if (!DataFiles.TryWrite(path, UploadRecord.Write(uploadRecord))) return;
+        // The store queues the record on disk and sets "date_last_uploaded" once it arrived.
         Context.Store?.UploadFile(path, userId + RankKeys.RecordSuffix, null);
-        prefs.SetString(DateLastUploadedKey, now.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>

@@ -31,6 +31,35 @@ public class ContentServerTests : GameTest
     }
 
     [Fact]
+    public void LinksThatLeadOutsideTheFolderAreRefused()
+    {
+        var content = new ContentFixture(DataDir).With("EN001").Write();
+        string outside = Path.Combine(DataDir, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "keep out");
+        string root = content.GeneratedDir;
+        File.CreateSymbolicLink(Path.Combine(root, "bgm", "leak.qoa"), Path.Combine(outside, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(root, "door"), outside);
+        File.CreateSymbolicLink(Path.Combine(root, "json", "alias.json"), Path.Combine(root, "json", "EN001.json"));
+        // A link inside the folder that points at a link leading out.
+        File.CreateSymbolicLink(Path.Combine(root, "json", "via.json"), Path.Combine(root, "door", "secret.txt"));
+        using var server = new ContentServer(root);
+        server.Start();
+        foreach (string path in new[] { "/bgm/leak.qoa", "/door/secret.txt", "/json/via.json" })
+            Assert.Equal(HttpStatusCode.Forbidden, Send(HttpMethod.Get, server.BaseUrl + path).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, Send(HttpMethod.Get, server.BaseUrl + "/json/alias.json").StatusCode);
+        Assert.True(Log.Contains("it goes through a link that leads outside"));
+
+        // The served folder may itself be a link.
+        string linked = Path.Combine(DataDir, "linked-root");
+        Directory.CreateSymbolicLink(linked, root);
+        using var viaLink = new ContentServer(linked);
+        viaLink.Start();
+        Assert.Equal(HttpStatusCode.OK, Send(HttpMethod.Get, viaLink.BaseUrl + "/json/alias.json").StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, Send(HttpMethod.Get, viaLink.BaseUrl + "/bgm/leak.qoa").StatusCode);
+    }
+
+    [Fact]
     public void ASongThatIsNotPackagedPlaysThroughTheEmbeddedServer()
     {
         var content = new ContentFixture(DataDir).Song(new FixtureSong("EN001") { Packaged = false }).Write();

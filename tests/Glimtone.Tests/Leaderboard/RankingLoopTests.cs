@@ -24,10 +24,11 @@ public class RankingLoopTests : EngineTest
         base.Dispose();
     }
 
-    private static (BucketRankStore store, EmbeddedBoardService boards) Embedded()
+    // With no game root the context builds the rank store from the settings, as the game does.
+    private static (RankStore store, EmbeddedBoardService boards) Embedded()
     {
-        var store = Assert.IsType<BucketRankStore>(RankingContext.Current.Store);
-        return (store, Assert.IsType<EmbeddedBoardService>(store.Bucket));
+        var store = Assert.IsType<RankStoreBridge>(RankingContext.Current.Store).Store;
+        return (store, Assert.IsType<EmbeddedBoardService>(Assert.IsType<RankBucketStorage>(RankStore.server).Bucket));
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public class RankingLoopTests : EngineTest
         Preferences.Shared.SetString("userName", "Lan");
         manager.Upload();
         var (store, boards) = Embedded();
-        Host.Await(store.LastUpload);
+        Host.Await(store.Outbox!.Outbox.WhenSettled());
         Host.Await(boards.WhenIdle());
         Assert.Equal(0, boards.LastReport!.BadTotal);
 

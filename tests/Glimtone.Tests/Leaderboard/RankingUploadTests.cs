@@ -97,8 +97,9 @@ public class RankingUploadTests : EngineTest
         string file = Path.Combine(DataDir, RankingDataManager.UserPointFile);
         Assert.Equal(expected, File.ReadAllText(file));
         Assert.Equal(["userId", "userName", "totalPoint", "weekPoint", "monthPoint", "date", "country", "head", "isVip"], _manager.uploadRecord.Keys);
-        Assert.Equal("03/05/2026 10:20:30", Preferences.Shared.GetString(RankingDataManager.DateLastUploadedKey));
         Host.Await(_context.RankStore.LastUpload);
+        // The upload time is set once the record arrived, not when it was handed over.
+        Assert.Equal("03/05/2026 10:20:30", Preferences.Shared.GetString(RankingDataManager.DateLastUploadedKey));
         Assert.Equal(expected, File.ReadAllText(_bucket.PathOf($"Music_Glimtone2/remote/rank/2026/3/5/{id}.json")));
 
         _manager.UtcNow = () => Now.AddMinutes(2);
@@ -162,5 +163,69 @@ public class RankingUploadTests : EngineTest
         Assert.True(Host.Pump(() => got.Count == 1));
         Assert.Equal("{\"EN076\":120}\n", got[0]);
         Assert.Throws<ArgumentException>(() => _manager.SaveWeekOrMonthScore("../prefs", "x"));
+    }
+}
+
+public class RankUploadFailureTests : EngineTest
+{
+    private static readonly DateTime Now = new(2026, 3, 5, 10, 20, 30, DateTimeKind.Utc);
+
+    public RankUploadFailureTests()
+    {
+        RankingDataManager.ResetForNewEngine();
+        Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
+    }
+
+    public override void Dispose()
+    {
+        RankingContext.Current = new RankingContext();
+        Preferences.Shared.Dispose();
+        base.Dispose();
+    }
+
+    private static int ClosedPort()
+    {
+        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsLoggedOnceInPlainWordsAndTheNextResultTriesAgain()
+    {
+        Log.ErrorsExpected = true;
+        int port = ClosedPort();
+        var s3 = new S3RankBucket(new S3BucketOptions
+        {
+            Bucket = "glimtone-local", Endpoint = $"http://127.0.0.1:{port}", ForcePathStyle = true,
+            AccessKey = "a", SecretKey = "b", MaxErrorRetry = 0,
+        });
+        var context = new RankingTestContext(s3);
+        context.RankStore.UtcNow = () => Now;
+        RankingContext.Current = context;
+        var manager = RankingDataManager.Instance!;
+        manager.UtcNow = () => Now;
+        context.SetPoints(10, 1, 1);
+
+        manager.Upload();
+        Assert.False(Host.Result((Task<bool>)context.RankStore.LastUpload));
+        Assert.False(Preferences.Shared.HasKey(RankingDataManager.DateLastUploadedKey));
+        Assert.True(manager.CanUpload());
+        var errors = Log.Lines(Glimtone.Engine.Logging.LogLevel.Error);
+        Assert.StartsWith("错误：", Assert.Single(errors));
+        Assert.Contains(Log.Lines(), l => l.Contains("the server refused the connection") && l.Contains("tried again"));
+        Assert.True(Host.Pump(() => Engine.Find(Glimtone.Core.SetupNoticePanel.NodeName) != null), "the player is told on screen");
+        string queued = Path.Combine(DataDir, RankOutbox.FolderName);
+        Assert.Single(Directory.GetFiles(queued));
+
+        // The next result replaces the waiting record instead of queueing a second one.
+        context.SetPoints(20, 2, 2);
+        manager.Upload();
+        Assert.False(Host.Result((Task<bool>)context.RankStore.LastUpload));
+        var entry = Assert.Single(Directory.GetFiles(queued));
+        Assert.Contains("\"totalPoint\":20", File.ReadAllText(entry));
+        context.RankStore.Outbox.Dispose();
     }
 }

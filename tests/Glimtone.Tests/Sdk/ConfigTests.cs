@@ -45,6 +45,6 @@ public class ConfigTests : SdkTest
 
         File.WriteAllText(path, "{ \"VideoFill\": \"Sometimes\" }");
         Assert.Equal(AdFill.Ready, SdkSettings.Load(path).VideoFill);
-        Assert.Contains(Log.Lines(), l => l.StartsWith("sdk settings:") && l.Contains("using the defaults"));
+        Assert.Contains(Log.Lines(), l => l.StartsWith("sdk settings:") && l.Contains("using the default \"Ready\" for this key"));
     }
 }

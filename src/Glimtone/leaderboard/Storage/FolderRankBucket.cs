@@ -131,8 +131,12 @@ public sealed class FolderRankBucket : IRankBucket
 
     private static RankServerException Missing(string key) => new($"{key} does not exist", 404, "NoSuchKey");
 
+    // Named with the writer's process id, so the side files of a process that died can be told apart.
     private static string TempNear(string target) =>
-        Path.Combine(Path.GetDirectoryName(target)!, "." + Path.GetFileName(target) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        Path.Combine(Path.GetDirectoryName(target)!, $".{Environment.ProcessId}-{Path.GetFileName(target)}.{Guid.NewGuid().ToString("N")[..8]}.tmp");
+
+    /// <summary>Removes the side files of writers that died mid-write; returns how many.</summary>
+    public int SweepTemps() => Glimtone.Core.Outbox.OutboxFolder.SweepTemps(Root, recursive: true);
 
     private static void TryDelete(string file)
     {

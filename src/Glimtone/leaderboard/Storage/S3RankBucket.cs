@@ -71,7 +71,7 @@ public sealed class S3RankBucket : IRankBucket, IDisposable
         string target = Path.GetFullPath(localPath);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         // Into a side file first: a refused or broken download leaves the earlier file as it was.
-        string temp = target + "." + Guid.NewGuid().ToString("N")[..8] + ".part";
+        string temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Environment.ProcessId}-{Path.GetFileName(target)}.{Guid.NewGuid().ToString("N")[..8]}.tmp");
         try
         {
             var request = new TransferUtilityDownloadRequest { BucketName = _options.Bucket, Key = key, FilePath = temp };

@@ -58,14 +58,6 @@ public sealed class SdkSettings
     private static readonly object Gate = new();
     private static SdkSettings? _current;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>The settings in force, read on first use.</summary>
     public static SdkSettings Current
     {
@@ -78,25 +70,22 @@ public sealed class SdkSettings
         lock (Gate) _current = settings;
     }
 
-    /// <summary>Reads a settings file; a missing file gives the defaults, a bad one the defaults and a warning.</summary>
+    /// <summary>
+    /// Reads a settings file; a missing file gives the defaults. Keys match in any letter case; a bad value
+    /// falls back for its key alone and an unknown key is reported, each with a warning.
+    /// </summary>
     public static SdkSettings Load(string path)
     {
-        if (!File.Exists(path)) return new SdkSettings();
-        try
-        {
-            var s = JsonSerializer.Deserialize<SdkSettings>(File.ReadAllText(path), Options);
-            if (s == null) throw new JsonException("no object");
-            s.MiniGameSdkServer ??= "";
-            s.AppServer ??= "";
-            s.InfoServer ??= "";
-            s.AreaServer ??= "";
-            s.SeaTimeSources ??= [];
-            return s;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"sdk settings: {path} is not readable ({ex.Message}); using the defaults");
-            return new SdkSettings();
-        }
+        var s = new SdkSettings();
+        Glimtone.Core.SettingsFile.Read(path, s, Check, tag: "sdk settings");
+        return s;
     }
+
+    private static string? Check(string key, object? value) => value switch
+    {
+        string text when text.Length > 0 && !Glimtone.Core.GameSettings.IsHttpUrl(text) => "that is not an http or https address",
+        string[] list when list.FirstOrDefault(u => !Glimtone.Core.GameSettings.IsHttpUrl(u)) is { } bad => $"\"{bad}\" is not an http or https address",
+        float f when !float.IsFinite(f) || (f < 0 && key != nameof(LogoutAfterSeconds)) => "it needs a number of seconds, 0 or more",
+        _ => null,
+    };
 }

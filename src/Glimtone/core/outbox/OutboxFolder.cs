@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Glimtone.Engine.Logging;
+
+namespace Glimtone.Core.Outbox;
+
+/// <summary>
+/// The entries of an outbox as files in one folder. An entry is written into a side file, flushed to the
+/// disk and then renamed into place, so after a crash it is either whole or absent; side files left by a
+/// process that died are removed at start.
+/// </summary>
+public sealed class OutboxFolder
+{
+    private const string TempSuffix = ".tmp";
+    private static long _lastSequence;
+
+    public OutboxFolder(string folder)
+    {
+        Folder = Path.GetFullPath(folder);
+        try { Directory.CreateDirectory(Folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Writing an entry fails then and says so; the game goes on without the queue.
+            Log.Warn($"outbox: the folder {Folder} cannot be made ({ex.Message}); uploads cannot be queued this run");
+        }
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Writes the body durably and returns the entry; throws IOException when the disk refuses.</summary>
+    public OutboxEntry Write(string key, ReadOnlySpan<byte> body)
+    {
+        if (!OutboxEntry.IsStorableKey(key)) throw new ArgumentException($"\"{key}\" cannot be queued", nameof(key));
+        long seq = NextSequence();
+        string final = Path.Combine(Folder, OutboxEntry.NameOf(seq, key));
+        string temp = Path.Combine(Folder, $".{Environment.ProcessId}-{seq}{TempSuffix}");
+        try
+        {
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(body);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp, final);
+        }
+        finally
+        {
+            TryDelete(temp);
+        }
+        return new OutboxEntry(final, key, seq);
+    }
+
+    /// <summary>Every entry on disk, oldest first.</summary>
+    public List<OutboxEntry> List()
+    {
+        var list = new List<OutboxEntry>();
+        try
+        {
+            if (!Directory.Exists(Folder)) return list;
+            foreach (string file in Directory.EnumerateFiles(Folder, "*" + OutboxEntry.Suffix))
+                if (OutboxEntry.TryParse(file, out var e)) list.Add(e);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"outbox: cannot list {Folder}: {ex.Message}");
+        }
+        list.Sort((a, b) => a.Sequence.CompareTo(b.Sequence));
+        return list;
+    }
+
+    public static void Remove(OutboxEntry entry) => TryDelete(entry.Path);
+
+    /// <summary>Deletes side files of processes that no longer run; returns how many.</summary>
+    public int SweepTemps() => SweepTemps(Folder, recursive: false);
+
+    /// <summary>
+    /// Deletes "*.tmp" side files in <paramref name="folder"/> whose writer is gone: named with the id of a
+    /// process that no longer runs, or (names without one) older than ten minutes.
+    /// </summary>
+    public static int SweepTemps(string folder, bool recursive)
+    {
+        int removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+            foreach (string file in Directory.EnumerateFiles(folder, "*" + TempSuffix, option))
+            {
+                if (!IsStale(file)) continue;
+                if (TryDelete(file)) removed++;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"outbox: cannot clean side files in {folder}: {ex.Message}");
+        }
+        return removed;
+    }
+
+    /// <summary>The id of the writing process in a side file's name (".{pid}-…"), if it has one.</summary>
+    public static int? WriterOf(string file)
+    {
+        string name = Path.GetFileName(file);
+        int dash = name.IndexOf('-');
+        if (name.Length < 3 || name[0] != '.' || dash < 2) return null;
+        return int.TryParse(name.AsSpan(1, dash - 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid) ? pid : null;
+    }
+
+    private static bool IsStale(string file)
+    {
+        if (WriterOf(file) is { } pid) return pid != Environment.ProcessId && !IsRunning(pid);
+        return DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > TimeSpan.FromMinutes(10);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    // Strictly increasing across the process, and after the entries of an earlier run (they used the clock too).
+    private static long NextSequence()
+    {
+        while (true)
+        {
+            long last = Interlocked.Read(ref _lastSequence);
+            long next = Math.Max(DateTime.UtcNow.Ticks, last + 1);
+            if (Interlocked.CompareExchange(ref _lastSequence, next, last) == last) return next;
+        }
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            if (!File.Exists(file)) return false;
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Glimtone.Core;
+using Glimtone.Leaderboard;
+using Glimtone.Tests.Core;
+
+namespace Glimtone.Tests.Leaderboard;
+
+public class RankBackendsTests : GameTest
+{
+    public RankBackendsTests() => SetupNotices.Reset();
+
+    public override void Dispose()
+    {
+        SetupNotices.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AnUnusableBucketFolderFallsBackToTheDataFolderAndSaysSoOnScreen()
+    {
+        string file = Path.Combine(DataDir, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var store = RankStore.Instance.Init("local", "", "", new GameSettings { RankBucketFolder = file });
+        Assert.IsType<RankBucketStorage>(RankStore.server);
+        var notice = Assert.Single(SetupNotices.Peek());
+        Assert.Contains("\"RankBucketFolder\"", notice);
+        Assert.Contains(file, notice);
+        Assert.Contains("use the folder bucket in " + Path.Combine(DataDir, RankBackends.DefaultBucketFolder) + " instead", notice);
+        Assert.NotNull(store.Outbox);
+    }
+
+    [Fact]
+    public void WithNoUsableFolderAtAllTheLeaderboardsAloneAreOff()
+    {
+        File.WriteAllText(Path.Combine(DataDir, RankBackends.DefaultBucketFolder), "x");
+        var store = RankStore.Instance.Init("local", "", "", new GameSettings());
+        Assert.Null(RankStore.server);
+        Assert.Contains("the leaderboards are off this run", Assert.Single(SetupNotices.Peek()));
+        Log.ErrorsExpected = true;
+        File.WriteAllText(Path.Combine(DataDir, "userPoint.json"), "{}");
+        Assert.False(Result(store.UploadFile(Path.Combine(DataDir, "userPoint.json"), "u1.json", null)));
+    }
+
+    [Fact]
+    public void TheGameRootStartsWithABadSettingAndShowsWhatItDidInstead()
+    {
+        string file = Path.Combine(Glimtone.Engine.IO.AppFolders.ConfigDir, GameSettings.FileName);
+        File.WriteAllText(file, "{ \"RankStorage\": \"s3\", \"RankEndpoint\": \"not a url\" }");
+        GameSettings.Reset();
+        GameManager.Instance!.init();
+        Assert.True(GameManager.Instance.IsInitialised);
+        Assert.NotNull(GameManager.Instance.tool);
+        var panel = Engine.Find(SetupNoticePanel.NodeName);
+        Assert.NotNull(panel);
+        var detail = panel!.Find("Panel/Detail")!.GetComponent<Glimtone.Engine.UI.Text>()!;
+        Assert.Contains("\"RankEndpoint\" is \"not a url\"", detail.Content);
+        Assert.Empty(SetupNotices.Peek());
+    }
+}
