@@ -1,33 +1,27 @@
-using System.Globalization;
 using System.Text.Json;
 using Glimtone.AudioSoak;
+using System.CommandLine;
+using Glimtone.Cli;
 
 // Plays the game against a real (null) sound sink and listens to what comes out: crashes, dropouts, the
 // music clock against the audio heard, and the stamps of key presses sent at known moments.
-var o = Console.Out;
-double clockSeconds = 0, hallMinutes = 0;
-int songs = 0;
-int fps = 60;
-string? game = null;
-bool crashesOnly = false;
-for (int i = 0; i < args.Length; i++)
+const string Tool = "Glimtone.AudioSoak";
+var clockOption = CommandLineRun.Positive("--clock", "seconds of the click track in a small window, measured against what was heard");
+var fpsOption = CommandLineRun.Int("--fps", "drawn frames a second for --clock", 10, 500, 60);
+var hallOption = CommandLineRun.Positive("--hall-minutes", "minutes of the song hall with its looping previews");
+var songsOption = CommandLineRun.Int("--songs", "songs played through by autoplay, one process each", 0, 1000, 0);
+var gameOption = CommandLineRun.Text("--game", "the game's Glimtone.Desktop.dll (default: this checkout's build)");
+var crashesOption = new Option<bool>("--crashes-only") { Description = "fail on a crash or a failed run only; dropouts and clock figures are reported" };
+var command = new RootCommand("Plays against a PulseAudio null sink and listens. Run it under a display (xvfb-run); uses PULSE_SERVER when set, else starts a null sink. Exit 1 on a crash, a dropout or a missed target.")
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-    switch (args[i])
-    {
-        case "--clock": clockSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--fps": fps = int.Parse(Next()); break;
-        case "--hall-minutes": hallMinutes = double.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--songs": songs = int.Parse(Next()); break;
-        case "--game": game = Next(); break;
-        case "--crashes-only": crashesOnly = true; break;
-        case "--help":
-            o.WriteLine("usage: Glimtone.AudioSoak [--clock SECONDS [--fps N]] [--hall-minutes M] [--songs N] [--game PATH-TO-Glimtone.Desktop.dll] [--crashes-only]");
-            o.WriteLine("Run under a display (xvfb-run). Uses PULSE_SERVER when set, else starts a null sink. Exit 1 on a crash, a dropout or a missed target (with --crashes-only, on a crash or a failed run alone).");
-            return 0;
-        default: Console.Error.WriteLine($"soak: unknown argument {args[i]} (see --help)"); return 2;
-    }
-}
+    clockOption, fpsOption, hallOption, songsOption, gameOption, crashesOption,
+};
+command.SetAction(r => Soak(r.GetValue(clockOption), r.GetValue(fpsOption), r.GetValue(hallOption), r.GetValue(songsOption), r.GetValue(gameOption), r.GetValue(crashesOption)));
+return CommandLineRun.Run(command, args, Tool);
+
+static int Soak(double clockSeconds, int fps, double hallMinutes, int songs, string? game, bool crashesOnly)
+{
+var o = Console.Out;
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.Error.WriteLine("soak: no display; run it under xvfb-run");
@@ -64,6 +58,7 @@ if (crashesOnly) ok = true;
 ok &= games.Crashes == 0 && games.Failures == 0 && (crashesOnly || dropouts.Dropouts.Count == 0);
 o.WriteLine(ok ? "soak: passed" : "soak: FAILED");
 return ok ? 0 : 1;
+}
 
 static string Root()
 {
