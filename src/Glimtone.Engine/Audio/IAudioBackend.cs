@@ -27,6 +27,8 @@ public interface IAudioBackend : IDisposable
     int MusicSeek(double seconds);
     void MusicSetVolume(float volume);
     void MusicSetPitch(float pitch);
+    /// <summary>Speed at the music's own pitch (practice); 1 plays straight.</summary>
+    void MusicSetTempo(double tempo);
     void MusicSetLoop(bool loop);
     /// <summary>The music as heard at <see cref="Now"/>, read at the last <see cref="Update"/>.</summary>
     MusicHeard MusicHeard { get; }

@@ -65,6 +65,8 @@ public class MixingAudioBackend : IAudioBackend
     public void MusicSetVolume(float volume) { MusicVolume = volume; Mixer.SetMusicVolume(volume); }
     public void MusicSetPitch(float pitch) { MusicPitch = pitch; Mixer.SetMusicPitch(pitch); }
     public void MusicSetLoop(bool loop) { MusicLoop = loop; Mixer.SetMusicLoop(loop); }
+    public void MusicSetTempo(double tempo) { MusicTempo = tempo; Mixer.SetMusicTempo(tempo); }
+    public double MusicTempo { get; private set; } = 1;
 
     public virtual void PlayEffect(AudioClip clip, float volume, float pitch, double startSeconds = 0)
     {

@@ -72,6 +72,22 @@ public sealed class MusicSource
         }
     }
 
+    /// <summary>
+    /// Practice speed from 0.5 to 2 at the music's own pitch (songs are time-stretched); the clock follows
+    /// the speed as it is heard, so tiles stay on the music.
+    /// </summary>
+    public double Tempo
+    {
+        get => _tempo;
+        set
+        {
+            if (!double.IsFinite(value)) return;
+            _tempo = Math.Clamp(value, 0.5, 2.0);
+            _backend.MusicSetTempo(_tempo);
+        }
+    }
+    private double _tempo = 1;
+
     /// <summary>Play position in seconds (interpolated); 0 without a clip. Setting it seeks.</summary>
     public float Time
     {
@@ -103,6 +119,7 @@ public sealed class MusicSource
         _backend.MusicSetLoop(_loop);
         ApplyVolume();
         _backend.MusicSetPitch(_pitch);
+        _backend.MusicSetTempo(_tempo);
         int epoch = _backend.MusicPlay(_clip, start);
         IsPlaying = true;
         IsPaused = false;

@@ -23,6 +23,7 @@ public sealed class Mixer
     private bool _loop;
     private int _epoch, _lap;
     private float _pitch = 1f, _musicVolume = 1f;
+    private double _tempo = 1;
     private long _delivered;
 
     public Mixer(int outputRate)
@@ -77,7 +78,7 @@ public sealed class Mixer
                 _music.Start(pcm, TakeReader(pcm), to, StepOf(pcm), _music.VolumeTarget, rampIn: true);
                 _music.Loop = _loop;
             }
-            else _music.Position = to;
+            else _music.MoveTo(to);
             _epoch++;
             _lap = 0;
             Mark();
@@ -155,6 +156,25 @@ public sealed class Mixer
             _pitch = pitch;
             if (_musicPcm == null) return;
             _music.Step = StepOf(_musicPcm);
+            if (_state == MusicState.Playing) Mark();
+        }
+    }
+
+    /// <summary>
+    /// Practice speed at the music's own pitch (0.5 to 2): a clip at the output's rate is time-stretched;
+    /// one at another rate (or with a pitch set) is simply played faster or slower.
+    /// </summary>
+    public void SetMusicTempo(double tempo)
+    {
+        lock (_gate)
+        {
+            _tempo = Math.Clamp(double.IsFinite(tempo) ? tempo : 1, 0.25, 4);
+            _music.Stretch ??= _tempo != 1 ? new TimeStretch() : null;
+            if (_music.Stretch != null) _music.Stretch.Tempo = _tempo;
+            _music.Tempo = _tempo;
+            if (_musicPcm == null) return;
+            _music.Step = StepOf(_musicPcm);
+            _music.MoveTo(_music.Position);
             if (_state == MusicState.Playing) Mark();
         }
     }
@@ -256,11 +276,17 @@ public sealed class Mixer
     private void Mark(long outFrame)
     {
         var pcm = _musicPcm;
-        double step = pcm == null ? 0 : StepOf(pcm);
+        double step = pcm == null ? 0 : StepOf(pcm) * (_music.Step == 1 && _music.Stretch != null ? _tempo : 1);
         _timeline.Add(outFrame, _state, _epoch, _lap, _state == MusicState.Stopped ? 0 : _music.Position, step, pcm?.SampleRate ?? OutputRate);
     }
 
-    private double StepOf(PcmData pcm) => (double)pcm.SampleRate / OutputRate * _pitch;
+    // Frames of the clip per output frame when played straight: the rate ratio and the pitch, and the tempo too
+    // when the clip cannot be stretched (another rate, or a pitch set).
+    private double StepOf(PcmData pcm)
+    {
+        double step = (double)pcm.SampleRate / OutputRate * _pitch;
+        return step == 1 ? 1 : step * _tempo;
+    }
 
     // The sounding music moves to the tail voice and fades out there.
     private void FadeOutMusic()

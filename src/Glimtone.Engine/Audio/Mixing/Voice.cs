@@ -22,6 +22,10 @@ internal sealed class Voice
     /// <summary>Output frames to wait before the first sample (an effect started mid-callback).</summary>
     public int Delay;
     public long Started;
+    /// <summary>Speed at the clip's own pitch (practice); 1 plays straight. Only for a clip at the output's rate.</summary>
+    public double Tempo = 1;
+    public TimeStretch? Stretch;
+    private Func<long, (float, float)>? _read;
 
     private int _channels;
 
@@ -37,6 +41,16 @@ internal sealed class Voice
         Volume = VolumeTarget = volume;
         Delay = 0;
         _channels = pcm.Channels;
+        if (Stretching) Stretch!.Reset(position);
+    }
+
+    private bool Stretching => Tempo != 1 && Stretch != null && Step == 1;
+
+    /// <summary>Moves to <paramref name="position"/> (clip frames) without a fade.</summary>
+    public void MoveTo(double position)
+    {
+        Position = position;
+        if (Stretching) Stretch!.Reset(position);
     }
 
     public void CopyFrom(Voice other)
@@ -45,6 +59,9 @@ internal sealed class Voice
         Active = other.Active; Gain = other.Gain; GainTarget = other.GainTarget;
         Volume = other.Volume; VolumeTarget = other.VolumeTarget; Delay = 0;
         _channels = other._channels;
+        // A fading copy plays its last milliseconds straight; the stretcher stays with the music.
+        Tempo = 1;
+        Stretch = null;
     }
 
     /// <summary>
@@ -77,6 +94,20 @@ internal sealed class Voice
             }
             if (Volume != VolumeTarget)
                 Volume += Math.Clamp(VolumeTarget - Volume, -gainStep, gainStep);
+            if (Stretching)
+            {
+                float sl = 0, sr = 0;
+                if (!silent) Stretch!.Next(_read ??= ReadClamped, out sl, out sr);
+                else Stretch!.Skip();
+                if (!silent)
+                {
+                    float sg = Gain * Volume * (1f / 32768f);
+                    mix[2 * i] += sl * sg;
+                    mix[2 * i + 1] += sr * sg;
+                }
+                Position = Stretch.Position;
+                continue;
+            }
             if (!silent)
             {
                 long at = (long)Position;
@@ -105,7 +136,14 @@ internal sealed class Voice
     public void Wrap()
     {
         long length = Pcm!.Frames;
-        if (length > 0) Position -= length * Math.Floor(Position / length);
+        if (length > 0) MoveTo(Position - length * Math.Floor(Position / length));
+    }
+
+    private (float, float) ReadClamped(long frame)
+    {
+        if (frame < 0 || frame >= Pcm!.Frames) return (0, 0);
+        Sample(frame, out float l, out float r);
+        return (l, r);
     }
 
     // The reader keeps the block it decoded last, so this is a compare and an index for all but one frame in thousands.
