@@ -13,7 +13,7 @@ namespace Glimtone.Bench;
 public class MixerBenchmark
 {
     private readonly float[] _out = new float[441 * 2];
-    private Mixer _mixer = null!;
+    private Mixer _mixer = null!, _practice = null!;
     private InterleavedPcm _tap = null!;
     private int _calls;
 
@@ -31,7 +31,15 @@ public class MixerBenchmark
         _mixer = new Mixer(rate);
         _mixer.SetMusicLoop(true);
         _mixer.PlayMusic(music, 0);
+        _practice = new Mixer(rate);
+        _practice.SetMusicLoop(true);
+        _practice.SetMusicTempo(0.75);
+        _practice.PlayMusic(music, 0);
     }
+
+    /// <summary>The same music at practice speed (0.75x, time-stretched at its own pitch).</summary>
+    [Benchmark]
+    public void RenderTenMillisecondsAtThreeQuarterSpeed() => _practice.Render(_out);
 
     [Benchmark]
     public void RenderTenMilliseconds()
