@@ -47,8 +47,8 @@ public sealed class DeviceFrameClockTests
         var (clock, _) = Device(ppm: 0, jitter: 0.001, seconds: 4, stallFrom: 2, stallFor: 0.5);
         var (before, _) = Device(ppm: 0, jitter: 0.001, seconds: 2);
         double atStall = before.FramesAt(2.0);
-        // Stalled: never more than about one call's worth past the last one.
-        Assert.InRange(before.FramesAt(2.4) - atStall, 0, 2 * 441);
+        // Stalled: never more than a few calls past the last one.
+        Assert.InRange(before.FramesAt(2.4) - atStall, 0, 4 * 441);
         // After the stall the line starts again from the device's new calls, with no jump.
         double after = clock.FramesAt(3.0);
         Assert.InRange(after / Nominal, 2.5 - 0.01, 2.5 + 0.01);

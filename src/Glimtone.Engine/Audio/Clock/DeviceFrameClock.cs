@@ -7,7 +7,7 @@ namespace Glimtone.Engine.Audio.Clock;
 /// (never a stopwatch) and is smooth although single requests jitter by milliseconds. Requests that come in
 /// a burst (PulseAudio asks twice within a fraction of a millisecond, then waits 16 or 24 ms) count as one
 /// point, the first. A gap in the requests (a stall) starts the line afresh, and the clock never runs more
-/// than a request's worth past the last one. Points may come from another thread.
+/// than a few requests' worth past the last one. Points may come from another thread.
 /// </summary>
 public sealed class DeviceFrameClock
 {
@@ -87,8 +87,9 @@ public sealed class DeviceFrameClock
             if (_count == 0) return double.NaN;
             double lastT = _t[_newest];
             long lastF = _frames[_newest];
-            // Never further than about one request past the newest point: a device that stops asking stops the clock.
-            double until = Math.Min(now, lastT + 1.5 * _period);
+            // Never further than a few requests past the newest point: a device that stops asking stops the clock,
+            // but one late request on a busy machine (the sound server still has buffered audio) does not.
+            double until = Math.Min(now, lastT + 3 * _period);
             int n = 0;
             double sumT = 0, sumF = 0;
             int index = _newest;
