@@ -83,6 +83,9 @@ public static partial class CommandLine
             Frames = frameCount > 0 ? frameCount : shot != null ? 3 : 0,
             CountFramesIn = result.GetValue(framesIn),
             ResizeTo = result.GetValue(resize),
+            // A player's own window: the display settings and its last place; scripted runs keep the sizes asked for.
+            UseDisplaySettings = shot == null && frameCount == 0 && !Given(result, width) && !Given(result, height)
+                && !Given(result, resize) && !Given(result, noVsync),
         };
         return new HostOptions
         {
@@ -95,6 +98,9 @@ public static partial class CommandLine
             Window = window,
         };
     }
+
+    // Named on the command line, not just there by default.
+    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     [GeneratedRegex("^[A-Za-z]{2}[0-9]{3}$")]
     private static partial Regex SongId();

@@ -73,6 +73,9 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool CollectWhenQuiet { get; set; }
 
+    /// <summary>How the window shows the game; a settings screen changes it, the window host applies it.</summary>
+    public Hosts.DisplaySettings Display { get; } = new();
+
     internal void CollectWhileQuiet()
     {
         if (!CollectWhenQuiet || Audio.Music.IsPlaying) return;

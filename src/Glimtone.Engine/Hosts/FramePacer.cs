@@ -9,11 +9,13 @@ namespace Glimtone.Engine.Hosts;
 /// </summary>
 public sealed class FramePacer
 {
-    private readonly long _period;
+    private long _period;
     private long _next;
 
     /// <param name="fps">Frames a second; 0 or less does not wait at all.</param>
-    public FramePacer(int fps)
+    public FramePacer(int fps) => SetRate(fps);
+
+    public void SetRate(int fps)
     {
         _period = fps > 0 ? Stopwatch.Frequency / fps : 0;
         _next = Stopwatch.GetTimestamp() + _period;

@@ -44,8 +44,10 @@ public static class WindowHost
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var display = new DisplaySettings();
+        if (options.UseDisplaySettings) display.Load(Prefs.Preferences.Shared);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.UseDisplaySettings ? display.VSync : options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(MinWindowSize, options.Width), Math.Max(MinWindowSize, options.Height), options.Title);
@@ -56,6 +58,11 @@ public static class WindowHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(MinWindowSize, MinWindowSize);
+        if (options.UseDisplaySettings && display.Window is { } place)
+        {
+            RL.SetWindowSize(place.Width, place.Height);
+            RL.SetWindowPosition(place.X, place.Y);
+        }
         Log.Info($"Window host: window {RL.GetScreenWidth()} x {RL.GetScreenHeight()}, render {RL.GetRenderWidth()} x {RL.GetRenderHeight()}");
 
         var renderer = new RaylibRenderer();
@@ -66,6 +73,7 @@ public static class WindowHost
         {
             var input = new RaylibInput();
             engine = new GameEngine(renderer, audio(), input) { CollectWhenQuiet = true };
+            if (options.UseDisplaySettings) engine.Display.Load(Prefs.Preferences.Shared);
             // Background collections instead of long blocking ones while the game runs.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
             setup(engine);
@@ -102,7 +110,9 @@ public static class WindowHost
         var stats = new WindowHostStats();
         int frame = 0, counted = 0;
         int code = ExitOk;
-        var pacer = new FramePacer(options.TargetFps);
+        var display = new DisplayApplier(engine, options);
+        var pacer = new FramePacer(options.UseDisplaySettings ? engine.Display.FrameRate : options.TargetFps);
+        display.RateChanged = pacer.SetRate;
         Action pollBetweenFrames = () => { RL.PollInputEvents(); input.Drain(); };
         long last = Stopwatch.GetTimestamp();
         while (!RL.WindowShouldClose() && !engine.QuitRequested)
@@ -112,8 +122,11 @@ public static class WindowHost
             last = start;
             engine.SetApplicationPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
             engine.Step(dt);
+            display.Apply();
+            display.Track();
             RL.BeginDrawing();
             engine.Render();
+            display.DrawFrameTime(dt);
             frame++;
             if (options.CountFramesIn == null || engine.Scenes.ActiveScene == options.CountFramesIn) counted++;
             bool shoot = options.ScreenshotPath != null && counted >= Math.Max(1, options.Frames);
@@ -135,6 +148,7 @@ public static class WindowHost
             if (RL.IsWindowMinimized()) Thread.Sleep(15);
             pacer.WaitForNextFrame(pollBetweenFrames);
         }
+        display.RememberWindow();
         if (stats.Summary(engine.Draw.QuadCount) is { } summary) Log.Info(summary);
         if (engine.Audio.Backend is RaylibAudioBackend { DeviceClock: { } device } sound)
             Log.Info($"Window host: the sound card ran at {device.MeasuredRate:0.0} frames a second " +

@@ -20,6 +20,12 @@ public sealed record WindowHostOptions
     /// <summary>When set, <see cref="Frames"/> counts only frames while this scene is the active one.</summary>
     public string? CountFramesIn { get; init; }
 
+    /// <summary>
+    /// Take the display settings from the preferences (full screen, frame limit, vsync, the window's last
+    /// place and size) and remember changes; off for screenshots and scripted runs, which want fixed sizes.
+    /// </summary>
+    public bool UseDisplaySettings { get; init; }
+
     /// <summary>Resizes the window after the first frame, to check that the layout follows.</summary>
     public (int Width, int Height)? ResizeTo { get; init; }
 }
