@@ -153,7 +153,7 @@ public static class WindowHost
         if (engine.Audio.Backend is RaylibAudioBackend { DeviceClock: { } device } sound)
             Log.Info($"Window host: the sound card ran at {device.MeasuredRate:0.0} frames a second " +
                      $"({(device.MeasuredRate / device.NominalRate - 1) * 1e6:+0;-0} ppm), its calls jittered {device.Jitter * 1000:0.00} ms, " +
-                     $"longest gap {device.LongestGap * 1000:0.0} ms, {device.Stalls} stalls, longest mix {sound.LongestMix * 1000:0.00} ms; " +
+                     $"longest gap {device.LongestGap * 1000:0.0} ms, {device.Stalls} stalls, longest request {sound.LongestMix * 1000:0.00} ms, {sound.ShortRequests} found too little mixed ahead; " +
                      $"{GC.CollectionCount(0)} collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused");
         return code;
     }

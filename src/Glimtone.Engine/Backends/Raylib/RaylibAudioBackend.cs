@@ -27,6 +27,8 @@ public sealed class RaylibAudioBackend : MixingAudioBackend
     public Audio.Clock.DeviceFrameClock? DeviceClock => (Device as RaylibStreamDevice)?.Clock;
     /// <summary>The longest time one device call spent mixing, seconds (0 without a device).</summary>
     public double LongestMix => (Device as RaylibStreamDevice)?.LongestMix ?? 0;
+    /// <summary>Device requests that had to mix because too little was ready.</summary>
+    public long ShortRequests => (Device as RaylibStreamDevice)?.ShortRequests ?? 0;
 
     private static (IOutputDevice, bool) Open(bool openDevice)
     {

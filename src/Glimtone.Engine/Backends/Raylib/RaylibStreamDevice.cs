@@ -24,6 +24,9 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
     private readonly DeviceFrameClock _clock = new(Rate);
     private AudioStream _stream;
     private Mixer? _mixer;
+    private RenderAhead? _ahead;
+    /// <summary>How much of the mix a thread keeps ready ahead of the device's requests.</summary>
+    public const double AheadSeconds = 0.012;
     private volatile string? _fault;
     private bool _faultLogged, _disposed;
     private long _calls, _framesAsked;
@@ -40,14 +43,17 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
     public DeviceFrameClock Clock => _clock;
     public long Calls => Interlocked.Read(ref _calls);
     public long FramesAsked => Interlocked.Read(ref _framesAsked);
-    /// <summary>The longest time one call spent mixing, seconds.</summary>
+    /// <summary>The longest time one call spent, seconds.</summary>
     public double LongestMix { get; private set; }
+    /// <summary>Requests that found too little mixed ahead.</summary>
+    public long ShortRequests => _ahead?.ShortRequests ?? 0;
 
     public bool Valid => RL.IsAudioStreamValid(_stream);
 
     public void Start(Mixer mixer)
     {
         _mixer = mixer;
+        _ahead = new RenderAhead(mixer, AheadSeconds);
         _current = this;
         RL.SetAudioStreamCallback(_stream, &Fill);
         RL.PlayAudioStream(_stream);
@@ -73,12 +79,12 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
     {
         var span = new Span<float>(buffer, checked((int)frames * 2));
         var device = _current;
-        if (device?._mixer is not { } mixer || device._fault != null) { span.Clear(); return; }
+        if (device?._ahead is not { } ahead || device._fault != null) { span.Clear(); return; }
         try
         {
             double start = SimulatedOutputDevice.RealSeconds();
-            device._clock.Add(start, mixer.Delivered);
-            mixer.Render(span);
+            device._clock.Add(start, ahead.Taken);
+            ahead.Take(span);
             double took = SimulatedOutputDevice.RealSeconds() - start;
             if (took > device.LongestMix) device.LongestMix = took;
             Interlocked.Increment(ref device._calls);
@@ -99,5 +105,6 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
         RL.StopAudioStream(_stream);
         RL.UnloadAudioStream(_stream);
         if (ReferenceEquals(_current, this)) _current = null;
+        _ahead?.Dispose();
     }
 }
