@@ -8,10 +8,10 @@ namespace Glimtone.Engine.Backends.Raylib;
 /// Sound through the sound card: our own mix in one raylib stream. Without a ready device the same mixer
 /// runs on a simulated device, so the game plays silently on the simulated clock.
 /// </summary>
-public sealed class RaylibAudioBackend : MixingAudioBackend
+public sealed partial class RaylibAudioBackend : MixingAudioBackend
 {
-    /// <summary>How far behind the frames handed over the clock assumes the sound is heard.</summary>
-    public const double DefaultLatencySeconds = RaylibStreamDevice.DefaultLatencySeconds;
+    /// <summary>How far behind the frames handed over the clock assumes the sound is heard, with the buffer this backend asks PulseAudio for.</summary>
+    public const double DefaultLatencySeconds = PulseBufferMilliseconds * 0.75 / 1000;
 
     private readonly bool _openedDevice;
 
@@ -30,14 +30,22 @@ public sealed class RaylibAudioBackend : MixingAudioBackend
     /// <summary>Device requests that had to mix because too little was ready.</summary>
     public long ShortRequests => (Device as RaylibStreamDevice)?.ShortRequests ?? 0;
 
+    /// <summary>
+    /// PulseAudio's buffer for our stream, milliseconds, unless the player set PULSE_LATENCY_MSEC: the
+    /// low-latency default leaves a few milliseconds of headroom, so a request held up by a busy machine
+    /// or a collection is heard as a gap. About three quarters of it is what the clock allows for.
+    /// </summary>
+    public const int PulseBufferMilliseconds = 40;
+
     private static (IOutputDevice, bool) Open(bool openDevice)
     {
         if (openDevice)
         {
+            double latency = PreparePulseBuffer();
             RL.InitAudioDevice();
             if (RL.IsAudioDeviceReady())
             {
-                var stream = new RaylibStreamDevice();
+                var stream = new RaylibStreamDevice { LatencySeconds = latency };
                 if (stream.Valid)
                 {
                     Log.Info("audio: device ready");
@@ -52,6 +60,22 @@ public sealed class RaylibAudioBackend : MixingAudioBackend
         Log.Info("audio: no audio device; playing silently");
         return (Silent(), false);
     }
+
+    private static double PreparePulseBuffer()
+    {
+        if (!OperatingSystem.IsLinux()) return RaylibStreamDevice.DefaultLatencySeconds;
+        var set = Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC");
+        if (!int.TryParse(set, out int ms) || ms <= 0)
+        {
+            ms = PulseBufferMilliseconds;
+            // The sound library reads the C library's environment, not .NET's copy of it.
+            _ = SetEnv("PULSE_LATENCY_MSEC", ms.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        }
+        return ms * 0.75 / 1000;
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     // The window's input is stamped on real time, so silence runs on it too.
     private static SimulatedOutputDevice Silent() => new(RaylibStreamDevice.Rate, SimulatedOutputDevice.RealSeconds);

@@ -17,7 +17,7 @@ namespace Glimtone.Engine.Backends.Raylib;
 internal sealed unsafe class RaylibStreamDevice : IOutputDevice
 {
     public const int Rate = 44100;
-    /// <summary>What a null PulseAudio sink showed between a request for frames and hearing them (the soak harness measures it).</summary>
+    /// <summary>Between a request for frames and hearing them with a low-latency buffer (a null PulseAudio sink showed 15 ms with its default, 30 ms with a 40 ms buffer; the soak harness measures it).</summary>
     public const double DefaultLatencySeconds = 0.015;
 
     private static RaylibStreamDevice? _current;
