@@ -1,0 +1,115 @@
+using Glimtone.Engine.Input;
+using Glimtone.Gameplay;
+
+namespace Glimtone.Tests.Gameplay;
+
+public class PauseTests : PlayTest
+{
+    // Taps, a hold across the pause, and taps after it.
+    private const string Notes = "light@0 light@500 tag01@1000 tag02@2500 light@3000 light@3500 light@4000";
+
+    private MainGameManager Autoplayed()
+    {
+        var m = Open(Notes, 8, mg => mg.random = new Random(7));
+        m.SetAutoplay(true);
+        Start(m);
+        return m;
+    }
+
+    private (int point, int perfect, int great) PlayThrough(MainGameManager m)
+    {
+        Assert.True(Host.RunUntil(() => m.if_play, 20), "the field never ended");
+        return (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount);
+    }
+
+    [Fact]
+    public void PausingFreezesScoreClockAndMusicAndTheCountInResumesExactlyWhereItStood()
+    {
+        var unpaused = PlayThrough(Autoplayed());
+        Engine.Scenes.LoadImmediate("MusicHall");
+
+        var m = Autoplayed();
+        // Into the hold, the music playing.
+        Assert.True(Host.RunUntil(() => m.PlayTime >= 1.4 && Engine.Audio.Music.IsPlaying, 10));
+        Host.PressKey(Key.Escape);
+        Assert.True(m.Paused);
+        Assert.True(m.pausePanel!.ActiveSelf);
+        var frozen = (m.pointCount.point, m.PlayTime, Engine.Audio.Music.Time, m.top.AnchoredPosition.Y);
+        Assert.False(Engine.Audio.Music.IsPlaying);
+
+        Host.RunSeconds(3);
+        Assert.Equal(frozen, (m.pointCount.point, m.PlayTime, Engine.Audio.Music.Time, m.top.AnchoredPosition.Y));
+
+        Host.Tap(m.pausePanel.Find("Menu/Resume")!);
+        Assert.True(m.CountingIn);
+        Assert.False(m.pauseMenu!.ActiveSelf);
+        var seen = new List<string>();
+        while (m.Paused && Host.SimulatedSeconds < 60)
+        {
+            if (m.countInText!.Node.ActiveInHierarchy && (seen.Count == 0 || seen[^1] != m.countInText.Content)) seen.Add(m.countInText.Content);
+            Assert.Equal(frozen, (m.pointCount.point, m.PlayTime, Engine.Audio.Music.Time, m.top.AnchoredPosition.Y));
+            Host.Step();
+        }
+        Assert.Equal(["3", "2", "1"], seen);
+        Assert.True(Engine.Audio.Music.IsPlaying);
+        // The music goes on from where it stood, never back and with no jump ahead.
+        Assert.InRange(Engine.Audio.Music.Time, frozen.Item3, frozen.Item3 + 2 * Host.FrameStep);
+        Assert.Equal(unpaused, PlayThrough(m));
+    }
+
+    [Fact]
+    public void TheCountInLastsThreeBeatsOfTheSong()
+    {
+        var m = Autoplayed();
+        Assert.True(Host.RunUntil(() => m.PlayTime >= 0.7 && Engine.Audio.Music.IsPlaying, 10));
+        m.Pause();
+        double from = Host.SimulatedSeconds;
+        m.Resume();
+        Assert.True(Host.RunUntil(() => !m.Paused, 10));
+        // The chart's smallest gap is 0.5 s: a countable beat as it stands.
+        Assert.Equal(0.5f, m.CountInBeat);
+        Assert.Equal(3 * 0.5, Host.SimulatedSeconds - from, 0.02);
+    }
+
+    [Fact]
+    public void LosingFocusPausesAMovingRunOnlyAndEscapeCancelsACountIn()
+    {
+        var m = Open(Notes, 8);
+        Engine.SetApplicationPaused(true);
+        Assert.False(m.Paused);
+        Engine.SetApplicationPaused(false);
+
+        Start(m);
+        Host.RunSeconds(0.5f);
+        Engine.SetApplicationPaused(true);
+        Assert.True(m.Paused);
+        // Lane keys do nothing while paused.
+        foreach (var key in LaneKeys.Lanes) Host.PressKey(key);
+        Assert.Equal(0, m.pointCount.point + m.pointCount.perfectCount);
+
+        m.Resume();
+        Assert.True(m.CountingIn);
+        Host.PressKey(Key.Escape);
+        Assert.True(m.Paused);
+        Assert.False(m.CountingIn);
+        Assert.True(m.pauseMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMenuRestartsTheSongOrGoesBackToTheHall()
+    {
+        var m = Autoplayed();
+        Host.RunSeconds(1);
+        m.Pause();
+        Host.Tap(m.pausePanel!.Find("Menu/Restart")!);
+        Host.Step();
+        Assert.Contains(MainGameManager.PlaySceneName, Platform.Scenes);
+
+        var again = Autoplayed();
+        Host.RunSeconds(1);
+        again.Pause();
+        Host.Tap(again.pausePanel!.Find("Menu/Hall")!);
+        Assert.Contains(MainGameManager.HallScene, Platform.Scenes);
+        Assert.False(Engine.Audio.Music.IsPlaying);
+    }
+}
