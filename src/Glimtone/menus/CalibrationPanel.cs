@@ -40,7 +40,7 @@ public sealed class CalibrationPanel : Component
     {
         var page = UiBuild.Fill(parent, "Calibration");
         var backdrop = UiBuild.Fill(page, "TapArea", -800, -800, -800, -800);
-        UiBuild.Flat(backdrop, new Color(0.02f, 0.03f, 0.08f, 0.98f), raycast: true);
+        UiBuild.Flat(backdrop, new Color(0.02f, 0.03f, 0.08f, 1f), raycast: true);
         var panel = new CalibrationPanel { onClosed = onClosed };
         backdrop.AddComponent(new CalibrationTapArea { panel = panel });
 
@@ -125,7 +125,12 @@ public sealed class CalibrationPanel : Component
 
     private void OnKey(Key key)
     {
-        if (key == Key.Escape) { Close(); return; }
+        if (key == Key.Escape)
+        {
+            if (Node.Parent?.GetComponent<GameplaySettings>() is { } page) page.EscapeFrame = Time.FrameCount;
+            Close();
+            return;
+        }
         if (_bindings.LaneOf(key) >= 0 || key == Key.Space) Tap(Engine.Input.EventTime);
     }
 
@@ -186,7 +191,7 @@ public sealed class CalibrationPanel : Component
                 GameplaySettings.Ms((int)Math.Round(Taps.MeanMs)).Replace(" ms", ""), Math.Round(Taps.SpreadMs).ToString(CultureInfo.InvariantCulture));
         if (apply != null)
         {
-            apply.Interactable = Taps.Enough;
+            apply.Node.SetActive(Taps.Enough);
             if (apply.Node.Find("Label")?.GetComponent<KeyedLabel>() is { } label)
             {
                 label.Args = [GameplaySettings.Ms(Taps.SuggestedOffsetMs)];

@@ -27,6 +27,9 @@ public sealed class GameplaySettings : Component
 
     private Action<Key>? _listener;
 
+    /// <summary>The frame in which this page (or its calibration) used an Escape press.</summary>
+    public int EscapeFrame { get; internal set; } = -1;
+
     protected override void OnEnable()
     {
         Bindings = KeyBindings.Load();
@@ -86,7 +89,7 @@ public sealed class GameplaySettings : Component
         int lane = Waiting / 2;
         bool alt = Waiting % 2 == 1;
         Waiting = -1;
-        if (key == Key.Escape) { SetStatus(""); Refresh(); return; }
+        if (key == Key.Escape) { EscapeFrame = Time.FrameCount; SetStatus(""); Refresh(); return; }
         if (alt && (key == Key.Backspace || key == Key.Delete))
         {
             Bindings.ClearAlternative(lane);

@@ -22,7 +22,7 @@ public static class GameplaySettingsPage
     public static Node Build(Node parent, Action onBack)
     {
         var page = UiBuild.Fill(parent, Name);
-        UiBuild.Flat(UiBuild.Fill(page, "Backdrop", -800, -800, -800, -800), new Color(0.03f, 0.04f, 0.1f, 0.96f), raycast: true);
+        UiBuild.Flat(UiBuild.Fill(page, "Backdrop", -800, -800, -800, -800), new Color(0.03f, 0.04f, 0.1f, 1f), raycast: true);
         var settings = page.AddComponent<GameplaySettings>();
 
         var back = UiBuild.Box(page, "Back", new Vector2(0, 1), new Vector2(110, -170), new Vector2(130, 130));
@@ -82,7 +82,7 @@ public static class GameplaySettingsPage
         UiBuild.Picture(row, HallLook.RowDefault, raycast: true);
         var label = UiBuild.Box(row, "Label", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(420, 110), new Vector2(0, 0.5f));
         KeyedLabel.Attach(UiBuild.Label(label, "", 44, align: TextAnchor.MiddleLeft, bold: true), key, 24);
-        StepButton(row, "Minus", "−", -380, () => step(-1));
+        StepButton(row, "Minus", "-", -380, () => step(-1));
         StepButton(row, "Plus", "+", -60, () => step(1));
         var value = UiBuild.Box(row, "Value", new Vector2(1, 0.5f), new Vector2(-270, 0), new Vector2(180, 100));
         return UiBuild.Label(value, "", 44, HallLook.Accent, bold: true);

@@ -80,6 +80,9 @@ public sealed class Setting : Component
 
     public void ClickGameplay() => ShowPage(gameplay);
 
+    /// <summary>The Gameplay page used this frame's Escape itself (to cancel a key capture or close the calibration).</summary>
+    public bool EscapeTakenThisFrame => gameplay?.GetComponent<GameplaySettings>() is { } g && g.EscapeFrame == Time.FrameCount;
+
     public void ClickAbout()
     {
         ShowPage(about);

@@ -96,11 +96,22 @@ public class PauseTests : PlayTest
     }
 
     [Fact]
-    public void TheMenuRestartsTheSongOrGoesBackToTheHall()
+    public void TheMenuOpensTheGameplaySettingsRestartsTheSongOrGoesBackToTheHall()
     {
         var m = Autoplayed();
         Host.RunSeconds(1);
         m.Pause();
+        var page = m.pausePanel!.Find(Glimtone.Menus.GameplaySettingsPage.Name)!;
+        Host.Tap(m.pausePanel.Find("Menu/Settings")!);
+        Assert.True(page.ActiveSelf);
+        Assert.False(m.pauseMenu!.ActiveSelf);
+        // Escape there belongs to the page (a key capture), not to the pause.
+        Host.PressKey(Key.Escape);
+        Assert.True(m.Paused && !m.CountingIn && page.ActiveSelf);
+        Host.Tap(page.Find("Back")!);
+        Assert.True(m.pauseMenu.ActiveSelf);
+        Assert.False(page.ActiveSelf);
+
         Host.Tap(m.pausePanel!.Find("Menu/Restart")!);
         Host.Step();
         Assert.Contains(MainGameManager.PlaySceneName, Platform.Scenes);

@@ -46,6 +46,8 @@ public sealed partial class MainGameManager
     /// <summary>Escape: pauses a moving run, or (paused) resumes it.</summary>
     public void TogglePause()
     {
+        // The settings page is over the menu: its own keys (a capture, the calibration) come first.
+        if (Paused && !CountingIn && pauseMenu is { ActiveSelf: false }) return;
         if (CountingIn) { _countInFrom = -1; ShowPauseMenu(true); }
         else if (Paused) Resume();
         else Pause();
