@@ -65,6 +65,9 @@ public static class GameplaySettingsPage
         KeyedLabel.Attach(resetText, "gameplay.reset_keys", 26);
         reset.AddComponent<Button>().OnClick.AddListener(settings.ResetKeys);
 
+        var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1960), new Vector2(960, 100));
+        KeyedLabel.Attach(UiBuild.Label(pad, "", 34, HallLook.TextSoft, wrap: true), "gameplay.gamepad");
+
         settings.calibration = CalibrationPanel.Build(page, settings.OnCalibrationClosed);
         return page;
     }

@@ -76,4 +76,31 @@ public class KeyBindingsTests : PlayTest
         }
         Assert.Equal(6, m.pointCount.perfectCount);
     }
+
+    [Fact]
+    public void GamepadFaceButtonsAndShouldersPlayTheLanesAndHoldWhileDown()
+    {
+        GamepadButton[] face = [GamepadButton.FaceWest, GamepadButton.FaceSouth, GamepadButton.FaceNorth, GamepadButton.FaceEast];
+        GamepadButton[] shoulders = [GamepadButton.LeftTrigger, GamepadButton.LeftShoulder, GamepadButton.RightShoulder, GamepadButton.RightTrigger];
+        var m = Open("light@0 light@500 tag01@1000 tag02@2000 light@2500", before: mg => mg.random = new Random(3));
+        Start(m);
+        foreach (float n in new[] { 0f, 500f, 1000f, 2500f })
+        {
+            Assert.True(Host.RunUntil(() => TileAt(m, n) is { } t && ScreenY(m, t) <= m.decisionLineHeight, 10));
+            var t = TileAt(m, n)!;
+            var button = (n == 500 ? shoulders : face)[t.lane];
+            Host.Input.GamepadDown(button);
+            Host.Step();
+            Assert.Equal(SliderClick.TagFinish, t.Node.Tag);
+            if (t.IsLong)
+            {
+                Host.RunSeconds(0.5f);
+                Assert.True(t.isHolding);
+            }
+            Host.Input.GamepadUp(button);
+            Host.Step();
+            Assert.False(t.isHolding);
+        }
+        Assert.Equal(4, m.pointCount.perfectCount);
+    }
 }
