@@ -15,7 +15,7 @@ namespace Glimtone.Menus;
 /// <summary>
 /// The calibration: a steady click and a flashing beat; the player taps along with a lane key or the mouse. Each
 /// tap's error from its beat is shown with the mean and spread, and the mean can be applied as the audio offset.
-/// Clicks and taps are both on the audio clock, so what is measured is the way from the mixer to the ear and back.
+/// The clicks are a music clip and taps are measured on its clock, as judging measures touches on a song's.
 /// </summary>
 public sealed class CalibrationPanel : Component
 {
@@ -31,8 +31,7 @@ public sealed class CalibrationPanel : Component
     public CalibrationTaps? Taps { get; private set; }
     public bool IsOpen => Node.ActiveSelf;
 
-    private int _nextClick;
-    private AudioClip? _click;
+    private AudioClip? _track;
     private KeyBindings _bindings = new();
     private Action<Key>? _listener;
 
@@ -94,14 +93,47 @@ public sealed class CalibrationPanel : Component
     public void Close()
     {
         Node.SetActive(false);
+        RestoreMusic();
         onClosed?.Invoke();
     }
 
-    /// <summary>A fresh count: the first click a second from now.</summary>
+    // What the music source held before the click track took it (the hall's song preview).
+    private AudioClip? _savedClip;
+    private float _savedTime;
+    private bool _savedLoop, _savedPlaying, _savedMute, _saved;
+
+    private void TakeMusic()
+    {
+        var music = Engine.Audio.Music;
+        if (!_saved)
+        {
+            _saved = true;
+            (_savedClip, _savedTime, _savedLoop, _savedPlaying, _savedMute) = (music.Clip, music.Time, music.Loop, music.IsPlaying, music.Mute);
+        }
+        music.Stop();
+        music.Clip = Track();
+        music.Loop = false;
+        music.Mute = false;
+        music.Play(0);
+    }
+
+    private void RestoreMusic()
+    {
+        if (!_saved) return;
+        _saved = false;
+        var music = Engine.Audio.Music;
+        music.Stop();
+        music.Clip = _savedClip;
+        music.Loop = _savedLoop;
+        music.Mute = _savedMute;
+        if (_savedPlaying && _savedClip != null) music.Play(_savedTime);
+    }
+
+    /// <summary>A fresh count: the click track from its start, the first click a second in.</summary>
     public void Restart()
     {
-        Taps = new CalibrationTaps(Engine.Audio.Backend.Now + LeadIn, Period);
-        _nextClick = 0;
+        Taps = new CalibrationTaps(LeadIn, Period);
+        TakeMusic();
         Show();
     }
 
@@ -119,8 +151,10 @@ public sealed class CalibrationPanel : Component
 
     protected override void OnDestroy()
     {
-        if (_click != null && Node.Engine != null) Node.Engine.Audio.Unload(_click);
-        _click = null;
+        if (_track == null || Node.Engine == null) return;
+        if (_saved) RestoreMusic();
+        Node.Engine.Audio.Unload(_track);
+        _track = null;
     }
 
     private void OnKey(Key key)
@@ -134,11 +168,12 @@ public sealed class CalibrationPanel : Component
         if (_bindings.LaneOf(key) >= 0 || key == Key.Space) Tap(Engine.Input.EventTime);
     }
 
-    /// <summary>A tap stamped on the audio clock.</summary>
-    public void Tap(double time)
+    /// <summary>A tap stamped on the audio clock, measured on the click track's own time as judging is on a song's.</summary>
+    public void Tap(double stamp)
     {
-        if (Taps == null || !double.IsFinite(time)) return;
-        if (Taps.Add(time)) Show();
+        var music = Engine.Audio.Music;
+        if (Taps == null || !double.IsFinite(stamp) || !music.IsPlaying || music.Clip != _track) return;
+        if (Taps.Add(music.TimeAt(stamp))) Show();
     }
 
     /// <summary>The mean becomes the audio offset.</summary>
@@ -151,22 +186,12 @@ public sealed class CalibrationPanel : Component
 
     protected override void Update()
     {
-        if (Taps == null) return;
-        double now = Engine.Audio.Backend.Now;
-        // Clicks until the count is full; one that is due late starts that far into its sound, so it stays on the beat.
-        while (!Taps.Full && Taps.BeatTime(_nextClick) <= now)
-        {
-            double late = now - Taps.BeatTime(_nextClick);
-            _nextClick++;
-            var click = Click();
-            if (click != null && late < click.Length) Engine.Audio.PlayOneShot(click, 0.9f, 1f, late);
-        }
-        if (flash != null)
-        {
-            double beats = (now - Taps.FirstBeat) / Period;
-            float a = beats < -0.05 || Taps.Full ? 0 : (float)Math.Max(0, 1 - (beats - Math.Floor(beats)) * 4);
-            flash.Color = flash.Color with { A = a };
-        }
+        var music = Engine.Audio.Music;
+        if (Taps == null || flash == null) return;
+        double beats = (music.Time - Taps.FirstBeat) / Period;
+        bool on = music.IsPlaying && music.Clip == _track && beats > -0.05 && !Taps.Full;
+        float a = on ? (float)Math.Max(0, 1 - (beats - Math.Floor(beats)) * 4) : 0;
+        flash.Color = flash.Color with { A = a };
     }
 
     private void Show()
@@ -207,7 +232,9 @@ public sealed class CalibrationPanel : Component
         catch (FormatException) { return string.Format(CultureInfo.InvariantCulture, fallback, args); }
     }
 
-    private AudioClip? Click() => _click ??= Engine.Audio.LoadClip("calibration-click", ClickWave.Bytes(), ".wav");
+    // The clicks are one music clip, so each sounds exactly on its beat whatever the frame or the device's buffers.
+    private AudioClip? Track() => _track ??= Engine.Audio.LoadClip("calibration-clicks",
+        ClickWave.Track(LeadIn, Period, CalibrationTaps.MaxTaps + 4), ".wav");
 }
 
 /// <summary>The calibration's tap area: a press anywhere outside the buttons is a tap at its stamp.</summary>
@@ -218,14 +245,15 @@ public sealed class CalibrationTapArea : Component, IPointerDownHandler
     public void OnPointerDown(PointerData e) => panel?.Tap(e.Time);
 }
 
-/// <summary>A short, sharp metronome tick as a 16-bit mono WAV file.</summary>
+/// <summary>A metronome: short, sharp ticks on a steady beat as a 16-bit mono WAV file.</summary>
 internal static class ClickWave
 {
     public const int Rate = 44100;
+    public const double TickSeconds = 0.03;
 
-    public static byte[] Bytes()
+    public static byte[] Track(double lead, double period, int beats)
     {
-        int n = Rate * 30 / 1000;
+        int n = (int)((lead + period * beats + 0.5) * Rate);
         using var ms = new MemoryStream(44 + n * 2);
         using var w = new BinaryWriter(ms);
         w.Write("RIFF"u8); w.Write(36 + n * 2); w.Write("WAVE"u8);
@@ -233,8 +261,9 @@ internal static class ClickWave
         w.Write("data"u8); w.Write(n * 2);
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / Rate;
-            double v = Math.Sin(2 * Math.PI * 1760 * t) * Math.Exp(-t * 160);
+            double since = (double)i / Rate - lead;
+            double t = since < 0 ? -1 : since - Math.Floor(since / period) * period;
+            double v = t is >= 0 and < TickSeconds ? Math.Sin(2 * Math.PI * 1760 * t) * Math.Exp(-t * 160) : 0;
             w.Write((short)(v * 26000));
         }
         w.Flush();

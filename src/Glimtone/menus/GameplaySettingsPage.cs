@@ -19,7 +19,8 @@ public static class GameplaySettingsPage
     public static readonly Vector2 RowSize = new(960, 150);
     public static readonly Color Chip = Color.Hex("#2A3356");
 
-    public static Node Build(Node parent, Action onBack)
+    /// <param name="withCalibration">False over a paused run: the calibration's click track takes the music source.</param>
+    public static Node Build(Node parent, Action onBack, bool withCalibration = true)
     {
         var page = UiBuild.Fill(parent, Name);
         UiBuild.Flat(UiBuild.Fill(page, "Backdrop", -800, -800, -800, -800), new Color(0.03f, 0.04f, 0.1f, 1f), raycast: true);
@@ -39,6 +40,7 @@ public static class GameplaySettingsPage
         Rounded(calibrate, Chip, raycast: true);
         KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(calibrate, "Label"), "", 46, bold: true), "gameplay.calibrate", 26);
         calibrate.AddComponent<Button>().OnClick.AddListener(settings.OpenCalibration);
+        calibrate.SetActive(withCalibration);
 
         Section(page, "KeysTitle", "gameplay.keys", -930);
         for (int lane = 0; lane < KeyBindings.LaneCount; lane++)

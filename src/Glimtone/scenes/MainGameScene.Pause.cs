@@ -28,7 +28,7 @@ public static partial class MainGameScene
         PauseButton(menu, "Settings", "gameplay.settings", 2, primary: false, () => ShowPausePage(panel, "GameplayPage"));
         PauseButton(menu, "Hall", "gameplay.back_to_hall", 3, primary: false, m.QuitToHall);
 
-        var page = Glimtone.Menus.GameplaySettingsPage.Build(panel, () => ShowPausePage(panel, "Menu"));
+        var page = Glimtone.Menus.GameplaySettingsPage.Build(panel, () => ShowPausePage(panel, "Menu"), withCalibration: false);
         page.SetActive(false);
 
         var count = Child(panel, "CountIn", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(400, 400));

@@ -90,11 +90,13 @@ public class GameplaySettingsTests : HallTest
         Assert.True(panel.IsOpen);
         var taps = panel.Taps!;
         Assert.False(panel.apply!.Node.ActiveSelf);
-        // A player 30 ms late on every click, by lane key and by mouse.
+        // A player 30 ms late on every click, by lane key and by mouse, stamped between frames.
+        var music = Engine.Audio.Music;
         for (int beat = 0; beat < CalibrationTaps.MinTaps; beat++)
         {
-            double at = taps.BeatTime(beat) + 0.030;
-            Assert.True(Host.RunUntil(() => Engine.Audio.Backend.Now >= at, 2));
+            double late = taps.BeatTime(beat) + 0.030;
+            Assert.True(Host.RunUntil(() => music.IsPlaying && music.Time >= late, 3));
+            double at = Engine.Audio.Backend.Now - (music.Time - late);
             if (beat % 2 == 0) Host.Input.KeyDown(Key.J, at);
             else Host.Input.Pointer(0, PointerPhase.Down, new System.Numerics.Vector2(270, 1000), at);
             Host.Step();
@@ -102,12 +104,14 @@ public class GameplaySettingsTests : HallTest
             else Host.Input.Pointer(0, PointerPhase.Up, new System.Numerics.Vector2(270, 1000));
         }
         Assert.Equal(CalibrationTaps.MinTaps, taps.Count);
-        Assert.Equal(30, taps.MeanMs, 3);
+        Assert.Equal(30, taps.MeanMs, 1);
+        Assert.True(taps.SpreadMs < 1, $"spread {taps.SpreadMs}");
         Assert.True(panel.apply.Node.ActiveSelf);
         Assert.Contains("+30", panel.result!.Content);
         Host.Tap(panel.apply.Node);
         Assert.Equal(30, TimingOffsets.AudioMs);
         Assert.False(panel.IsOpen);
+        Assert.False(music.IsPlaying);
         Assert.Equal("+30 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.UI.Text>()!.Content);
     }
 }
