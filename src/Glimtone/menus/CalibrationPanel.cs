@@ -213,7 +213,7 @@ public sealed class CalibrationPanel : Component
         }
         if (result != null)
             result.Content = Taps.Count == 0 ? "" : Format(lang.GetText("gameplay.calib_result"), "Mean {0} ms, spread {1} ms",
-                GameplaySettings.Ms((int)Math.Round(Taps.MeanMs)).Replace(" ms", ""), Math.Round(Taps.SpreadMs).ToString(CultureInfo.InvariantCulture));
+                Signed((int)Math.Round(Taps.MeanMs)), Math.Round(Taps.SpreadMs).ToString(CultureInfo.InvariantCulture));
         if (apply != null)
         {
             apply.Node.SetActive(Taps.Enough);
@@ -224,6 +224,8 @@ public sealed class CalibrationPanel : Component
             }
         }
     }
+
+    private static string Signed(int ms) => (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture);
 
     private static string Format(string text, string fallback, params object[] args)
     {

@@ -133,7 +133,13 @@ public sealed class GameplaySettings : Component
         }
     }
 
-    public static string Ms(int ms) => (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture) + " ms";
+    /// <summary>A signed offset with the language's unit: "+5 ms".</summary>
+    public static string Ms(int ms)
+    {
+        string number = (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture);
+        string format = Text("gameplay.ms", "{0} ms");
+        return format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", number, StringComparison.Ordinal) : number + " ms";
+    }
 
     public static string KeyName(Key key) => key switch
     {

@@ -72,7 +72,7 @@ public class PauseTests : PlayTest
     }
 
     [Fact]
-    public void LosingFocusPausesAMovingRunOnlyAndEscapeCancelsACountIn()
+    public void LosingFocusPausesAMovingRunOnlyAndEscapeOrFocusLossCancelsACountIn()
     {
         var m = Open(Notes, 8);
         Engine.SetApplicationPaused(true);
@@ -93,6 +93,13 @@ public class PauseTests : PlayTest
         Assert.True(m.Paused);
         Assert.False(m.CountingIn);
         Assert.True(m.pauseMenu!.ActiveSelf);
+
+        // Focus lost again during a count-in: back to the menu, not on into the song unseen.
+        Engine.SetApplicationPaused(false);
+        m.Resume();
+        Host.Step();
+        Engine.SetApplicationPaused(true);
+        Assert.True(m.Paused && !m.CountingIn && m.pauseMenu.ActiveSelf);
     }
 
     [Fact]

@@ -85,13 +85,20 @@ public class GameplaySettingsTests : HallTest
     public void TheCalibrationCountsTapsAgainstItsClicksAndAppliesTheMean()
     {
         var page = OpenPage();
+        // A song preview plays in the hall; it stands aside for the clicks and comes back where it was.
+        var music = Engine.Audio.Music;
+        var preview = Engine.Audio.LoadClip("preview", Glimtone.Engine.Demo.ToneMaker.Wav(440, 30), ".wav")!;
+        music.Clip = preview;
+        music.Play(4f);
+        Host.Step(3);
+        float previewAt = music.Time;
         Host.Tap(page.Find("Calibrate")!);
         var panel = page.Find("Calibration")!.GetComponent<CalibrationPanel>()!;
         Assert.True(panel.IsOpen);
         var taps = panel.Taps!;
         Assert.False(panel.apply!.Node.ActiveSelf);
+        Assert.NotSame(preview, music.Clip);
         // A player 30 ms late on every click, by lane key and by mouse, stamped between frames.
-        var music = Engine.Audio.Music;
         for (int beat = 0; beat < CalibrationTaps.MinTaps; beat++)
         {
             double late = taps.BeatTime(beat) + 0.030;
@@ -111,7 +118,9 @@ public class GameplaySettingsTests : HallTest
         Host.Tap(panel.apply.Node);
         Assert.Equal(30, TimingOffsets.AudioMs);
         Assert.False(panel.IsOpen);
-        Assert.False(music.IsPlaying);
+        Assert.Same(preview, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Time, previewAt - 0.1f, previewAt + 0.1f);
         Assert.Equal("+30 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.UI.Text>()!.Content);
     }
 }

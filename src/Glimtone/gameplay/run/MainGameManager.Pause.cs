@@ -115,10 +115,12 @@ public sealed partial class MainGameManager
         if (menu) countInText?.Node.SetActive(false);
     }
 
-    /// <summary>The window lost focus: a moving run pauses.</summary>
+    /// <summary>The window lost focus: a moving run pauses, and a running count-in goes back to the menu.</summary>
     public void OnApplicationPause(bool paused)
     {
-        if (paused) Pause();
+        if (!paused) return;
+        if (CountingIn) TogglePause();
+        else Pause();
     }
 
     /// <summary>The menu's restart: the same song from the start.</summary>
