@@ -8,6 +8,13 @@ public class PauseTests : PlayTest
     // Taps, a hold across the pause, and taps after it.
     private const string Notes = "light@0 light@500 tag01@1000 tag02@2500 light@3000 light@3500 light@4000";
 
+    public override void Dispose()
+    {
+        TimingOffsets.AudioMs = 0;
+        Glimtone.Engine.Prefs.Preferences.Shared.DeleteKey(KeyBindings.PrefKey);
+        base.Dispose();
+    }
+
     private MainGameManager Autoplayed()
     {
         var m = Open(Notes, 8, mg => mg.random = new Random(7));
@@ -115,9 +122,19 @@ public class PauseTests : PlayTest
         // Escape there belongs to the page (a key capture), not to the pause.
         Host.PressKey(Key.Escape);
         Assert.True(m.Paused && !m.CountingIn && page.ActiveSelf);
+        Assert.False(page.Find("Calibrate")!.ActiveSelf);
+        // Changes there hold from the resume on.
+        Host.Tap(page.Find("AudioOffset/Plus")!);
+        Host.Tap(page.Find("Key1")!);
+        Host.PressKey(Key.A);
         Host.Tap(page.Find("Back")!);
         Assert.True(m.pauseMenu.ActiveSelf);
         Assert.False(page.ActiveSelf);
+        m.Resume();
+        Assert.True(Host.RunUntil(() => !m.Paused, 5));
+        Assert.Equal(0.005, m.audioOffset, 6);
+        Assert.Equal(Key.A, m.laneKeys!.Bindings.Get(0, false));
+        m.Pause();
 
         Host.Tap(m.pausePanel!.Find("Menu/Restart")!);
         Host.Step();

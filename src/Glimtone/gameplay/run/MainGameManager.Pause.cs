@@ -104,6 +104,10 @@ public sealed partial class MainGameManager
         countInText?.Node.SetActive(false);
         if (_musicWasPlaying) Music.UnPause();
         if (_musicWasPlaying) playingEffect?.Play();
+        // The menu's settings page may have changed the keys or the offsets.
+        audioOffset = TimingOffsets.JudgeSeconds(musicId);
+        visualOffset = TimingOffsets.VisualMs / 1000.0;
+        if (laneKeys != null) laneKeys.Bindings = KeyBindings.Load();
         // Keys let go while the menu showed end their holds now.
         laneKeys?.ReleaseUnheld();
     }
