@@ -7,11 +7,11 @@ namespace Glimtone.Scenes;
 /// <summary>
 /// Diagnostic scenes for screenshots of the timing and pause screens, driven through the real game from
 /// "GameRoot": "GameplaySettingsPreview" and "CalibrationPreview" (the hall's settings tab), "PausePreview" and
-/// "CountInPreview" (a run paused 2.5 s into its music; use with --autoplay).
+/// "CountInPreview" and "PauseSettingsPreview" (a run paused 2.5 s into its music; use with --autoplay).
 /// </summary>
 public static class GameplayPreviewScenes
 {
-    public static readonly string[] Names = ["GameplaySettingsPreview", "CalibrationPreview", "PausePreview", "CountInPreview"];
+    public static readonly string[] Names = ["GameplaySettingsPreview", "CalibrationPreview", "PausePreview", "CountInPreview", "PauseSettingsPreview"];
 
     public static void Register(GameEngine engine)
     {
@@ -44,10 +44,11 @@ public static class GameplayPreviewScenes
                 c.Resume();
             }
             if (_done) return;
-            if (scene is "PausePreview" or "CountInPreview")
+            if (scene is "PausePreview" or "CountInPreview" or "PauseSettingsPreview")
             {
                 if (MainGameManager.Instance is not { CanPause: true } m || m.PlayTime < 2.5) return;
                 m.Pause();
+                if (scene == "PauseSettingsPreview") m.pausePanel?.Find("Menu/Settings")?.GetComponent<Glimtone.Engine.UI.Button>()?.Click();
                 if (scene == "CountInPreview") m.Resume();
                 _done = true;
                 return;
