@@ -64,18 +64,25 @@ public class PauseTests : PlayTest
         Assert.Equal(unpaused, PlayThrough(m));
     }
 
-    [Fact]
-    public void TheCountInLastsThreeBeatsOfTheSong()
+    [Theory]
+    [InlineData(0.70, 1.2)]
+    [InlineData(1.00, 1.5)]
+    [InlineData(1.05, 1.05)]
+    public void TheCountInsBeatsAndTheSongsNextBeatMakeOneSteadyPulse(double pauseAt, double expected)
     {
+        // Notes every 0.5 s from the start: a countable beat as it stands, on the first note.
         var m = Autoplayed();
-        Assert.True(Host.RunUntil(() => m.PlayTime >= 0.7 && Engine.Audio.Music.IsPlaying, 10));
+        Assert.Equal(0.5f, m.CountInBeat);
+        Assert.Equal(expected, m.CountInLength(pauseAt), 6);
+
+        Assert.True(Host.RunUntil(() => m.PlayTime >= pauseAt && Engine.Audio.Music.IsPlaying, 10));
         m.Pause();
-        double from = Host.SimulatedSeconds;
+        double paused = m.PlayTime, from = Host.SimulatedSeconds;
         m.Resume();
         Assert.True(Host.RunUntil(() => !m.Paused, 10));
-        // The chart's smallest gap is 0.5 s: a countable beat as it stands.
-        Assert.Equal(0.5f, m.CountInBeat);
-        Assert.Equal(3 * 0.5, Host.SimulatedSeconds - from, 0.02);
+        // The song's next beat comes three beats after the "3".
+        double nextBeat = Math.Ceiling(paused / 0.5 - 1e-6) * 0.5;
+        Assert.Equal(3 * 0.5, Host.SimulatedSeconds - from + (nextBeat - paused), 0.02);
     }
 
     [Fact]

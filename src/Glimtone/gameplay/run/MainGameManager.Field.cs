@@ -123,6 +123,7 @@ public sealed partial class MainGameManager
         }
         rhythmList = new RhythmQueue(notes);
         nowRhythm = notes[0];
+        beatAnchor = (notes[0].time - JsonRead.PlayClockLeadMs) / 1000.0;
         lastRhythm = notes[^1];
         ChartLoaded = true;
         PrepareChart(notes);

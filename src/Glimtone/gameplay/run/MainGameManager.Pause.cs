@@ -23,8 +23,12 @@ public sealed partial class MainGameManager
     /// <summary>The count-in runs: the menu is gone, the music not yet back.</summary>
     public bool CountingIn => Paused && _countInFrom >= 0;
 
+    /// <summary>Music time of the first note: the song's beats fall on it and every <see cref="CountInBeat"/> after.</summary>
+    public double beatAnchor;
+
     private bool _musicWasPlaying;
     private double _countInFrom = -1;
+    private double _countInLength;
     private int _countShown;
     private float _noteLeft;
 
@@ -59,6 +63,7 @@ public sealed partial class MainGameManager
         if (!Paused || CountingIn) return;
         ShowPauseMenu(false);
         _countInFrom = Engine.Audio.Backend.Now;
+        _countInLength = CountInLength(PlayTime);
         _countShown = -1;
         ShowCount(0);
     }
@@ -75,12 +80,24 @@ public sealed partial class MainGameManager
         }
     }
 
+    /// <summary>
+    /// How long the count-in runs for a run paused at music time <paramref name="pausedAt"/>: three beats, less
+    /// the way from the pause to the song's next beat, so 3, 2, 1 and that beat come as one steady pulse.
+    /// </summary>
+    public double CountInLength(double pausedAt)
+    {
+        double beat = CountInBeat;
+        double since = (pausedAt - beatAnchor) % beat;
+        if (since < 0) since += beat;
+        double toNext = since < 1e-6 ? 0 : beat - since;
+        return CountInBeats * beat - toNext;
+    }
+
     private void UpdatePause()
     {
         if (!CountingIn) return;
         double elapsed = Engine.Audio.Backend.Now - _countInFrom;
-        int beat = (int)(elapsed / CountInBeat);
-        if (beat < CountInBeats) { ShowCount(beat); return; }
+        if (elapsed < _countInLength) { ShowCount(Math.Min(CountInBeats - 1, (int)(elapsed / CountInBeat))); return; }
         EndPause();
     }
 
