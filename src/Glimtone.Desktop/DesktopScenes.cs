@@ -25,6 +25,7 @@ public static class DesktopScenes
         Glimtone.Leaderboard.LeaderboardHooks.Install();
         Glimtone.Scenes.GameScenes.Register(engine);
         Glimtone.Monetisation.AdPreviewScenes.Register(engine);
+        Glimtone.Scenes.GameplayPreviewScenes.Register(engine);
         engine.Scenes.Register(HostCheckScene.Name, HostCheckScene.Build);
         engine.Scenes.Register(HostBenchScene.Name, HostBenchScene.Build);
     }

@@ -35,7 +35,19 @@ public interface IInputSource
     Func<double>? Clock { get; set; }
     IReadOnlyList<char> CharsTyped { get; }
     bool IsKeyDown(Key key);
+
+    /// <summary>This frame's gamepad button presses and releases in order, stamped like keys.</summary>
+    IReadOnlyList<GamepadEvent> GamepadEvents => [];
+    /// <summary>A gamepad is connected (the first one is read).</summary>
+    bool GamepadConnected => false;
+    bool IsGamepadButtonDown(GamepadButton button) => false;
 }
+
+/// <summary>The gamepad buttons the game reads, by place (south is A on one maker's pad, cross on another's).</summary>
+public enum GamepadButton { FaceWest, FaceSouth, FaceEast, FaceNorth, LeftShoulder, RightShoulder, LeftTrigger, RightTrigger }
+
+/// <summary>A gamepad button going down or up, stamped on the audio clock when it was seen (NaN: at the frame).</summary>
+public readonly record struct GamepadEvent(GamepadButton Button, bool Down, double Time = double.NaN);
 
 /// <summary>The keys the game reads; the backends map their own codes onto these.</summary>
 public enum Key

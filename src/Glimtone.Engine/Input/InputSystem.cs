@@ -47,6 +47,14 @@ public sealed class InputSystem
     /// <summary>When <paramref name="k"/> came up this frame, on the audio clock.</summary>
     public bool TryGetKeyUpTime(Key k, out double time) => _releasedAt.TryGetValue(k, out time);
 
+    /// <summary>A gamepad button went down (its stamp is <see cref="EventTime"/>); gamepads bypass text focus.</summary>
+    public event Action<GamepadButton>? GamepadPressed;
+    public bool GamepadConnected => _source.GamepadConnected;
+    public bool GetGamepadButton(GamepadButton b) => _source.IsGamepadButtonDown(b);
+    /// <summary>The button came up this frame.</summary>
+    public bool GetGamepadButtonUp(GamepadButton b) => _padReleased.Contains(b);
+    private readonly HashSet<GamepadButton> _padReleased = [];
+
     public bool GetKeyDown(Key k) => _pressed.Contains(k);
     public bool GetKeyUp(Key k) => _released.Contains(k);
     public bool GetKey(Key k) => _source.IsKeyDown(k);
@@ -96,6 +104,16 @@ public sealed class InputSystem
             EventTime = at;
             if (_focus != null) _focus.OnFocusKey(e.Key);
             else KeyPressed?.Invoke(e.Key);
+        }
+        EventTime = frameTime;
+        _padReleased.Clear();
+        var pad = _source.GamepadEvents;
+        for (int i = 0; i < pad.Count; i++)
+        {
+            var e = pad[i];
+            if (!e.Down) { _padReleased.Add(e.Button); continue; }
+            EventTime = double.IsNaN(e.Time) ? frameTime : e.Time;
+            GamepadPressed?.Invoke(e.Button);
         }
         EventTime = frameTime;
         var chars = _source.CharsTyped;

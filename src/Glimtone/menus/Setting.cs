@@ -6,8 +6,8 @@ using Glimtone.Hall;
 namespace Glimtone.Menus;
 
 /// <summary>
-/// The settings screen: vibration and sound switches, the language picker, the about page and the more-games
-/// button. Its rows slide in from the right each time the settings tab is entered.
+/// The settings screen: vibration and sound switches, the language picker, the Gameplay page, the about page and
+/// the more-games button. Its rows slide in from the right each time the settings tab is entered.
 /// </summary>
 public sealed class Setting : Component
 {
@@ -16,6 +16,8 @@ public sealed class Setting : Component
     public Node? settinglist;
     public Node? language;
     public Node? about;
+    /// <summary>The Gameplay page: offsets, calibration and lane keys.</summary>
+    public Node? gameplay;
     public Text? version;
     public Button? vibBtn;
     public Button? seBtn;
@@ -76,6 +78,11 @@ public sealed class Setting : Component
 
     public void ClickReturn() => ShowPage(settinglist);
 
+    public void ClickGameplay() => ShowPage(gameplay);
+
+    /// <summary>The Gameplay page used this frame's Escape itself (to cancel a key capture or close the calibration).</summary>
+    public bool EscapeTakenThisFrame => gameplay?.GetComponent<GameplaySettings>() is { } g && g.EscapeFrame == Time.FrameCount;
+
     public void ClickAbout()
     {
         ShowPage(about);
@@ -87,6 +94,7 @@ public sealed class Setting : Component
         settinglist?.SetActive(page == settinglist);
         language?.SetActive(page == language);
         about?.SetActive(page == about);
+        gameplay?.SetActive(page == gameplay);
     }
 
     /// <summary>The settings tab was entered: the list shows and its rows slide in.</summary>

@@ -31,6 +31,7 @@ public static class SettingsScreen
         var currentLabel = UiBuild.Label(current, "", 38, HallLook.Accent, TextAnchor.MiddleRight);
         current.AddComponent<CurrentLanguageLabel>();
         languageRow.OnClick.AddListener(setting.ClickLanguage);
+        LinkRow(rows, "Gameplay", "ui/icon_play", "gameplay.title", k++).OnClick.AddListener(setting.ClickGameplay);
         LinkRow(rows, "About", "ui/icon_music", "settings.about", k++).OnClick.AddListener(setting.ClickAbout);
         setting.MoreGame = LinkRow(rows, "MoreGames", "ui/icon_gift", "settings.more_games", k++);
 
@@ -40,6 +41,8 @@ public static class SettingsScreen
         setting.settinglist = list;
         setting.language = LanguagePage(panel, setting);
         setting.about = AboutPage.Build(panel, setting);
+        setting.gameplay = GameplaySettingsPage.Build(panel, setting.ClickReturn);
+        setting.gameplay.SetActive(false);
         panel.AddComponent(setting);
         return setting;
     }

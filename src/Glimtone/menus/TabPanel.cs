@@ -198,6 +198,7 @@ public sealed class TabPanel : Component
         if (lastClick == (int)MainTab.Songs) return;
         if (lastClick == (int)MainTab.Settings && setting != null && setting.OnSubPage)
         {
+            if (setting.EscapeTakenThisFrame) return;
             setting.ClickReturn();
             return;
         }

@@ -93,6 +93,7 @@ public static partial class MainGameScene
         tutorial.Find("Catcher")!.GetComponent<Button>()!.OnClick.AddListener(m.DismissStartTutorial);
         autoBadge.SetActive(m.autoPlay.Enabled);
         Glimtone.Monetisation.Ad.Build(ads, m);
+        BuildPausePanel(root, m);
     }
 
     private static Node BuildBackground(Node root, out ChangeColor changeColor, out MusicParticleManager particles, out ParticleEffect bgEffect)

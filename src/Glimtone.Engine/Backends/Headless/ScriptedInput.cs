@@ -18,6 +18,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<KeyEvent> _keys = [];
     private readonly List<char> _chars = [];
     private readonly HashSet<Key> _down = [];
+    private readonly List<GamepadEvent> _queuedPad = [], _pad = [];
+    private readonly HashSet<GamepadButton> _padDown = [];
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointers;
     public Vector2? HoverPosition { get; set; }
@@ -28,6 +30,9 @@ public sealed class ScriptedInput : IInputSource
     public IReadOnlyList<char> CharsTyped => _chars;
     public Func<double>? Clock { get; set; }
     public bool IsKeyDown(Key key) => _down.Contains(key);
+    public IReadOnlyList<GamepadEvent> GamepadEvents => _pad;
+    public bool GamepadConnected { get; set; }
+    public bool IsGamepadButtonDown(GamepadButton button) => _padDown.Contains(button);
 
     public void Poll()
     {
@@ -52,7 +57,18 @@ public sealed class ScriptedInput : IInputSource
         _queuedWheel = 0;
         foreach (var e in _keys)
             if (e.Down) _down.Add(e.Key); else _down.Remove(e.Key);
+        _pad.Clear();
+        foreach (var e in _queuedPad)
+        {
+            _pad.Add(double.IsNaN(e.Time) ? e with { Time = now } : e);
+            if (e.Down) _padDown.Add(e.Button); else _padDown.Remove(e.Button);
+        }
+        _queuedPad.Clear();
     }
+
+    /// <param name="at">When it happened on the audio clock; by default just after the last frame.</param>
+    public void GamepadDown(GamepadButton b, double at = double.NaN) => _queuedPad.Add(new GamepadEvent(b, true, at));
+    public void GamepadUp(GamepadButton b, double at = double.NaN) => _queuedPad.Add(new GamepadEvent(b, false, at));
 
     private static void Swap<T>(List<T> queued, List<T> current)
     {

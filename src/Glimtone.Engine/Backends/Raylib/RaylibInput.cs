@@ -29,6 +29,17 @@ public sealed class RaylibInput : IInputSource
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private Vector2? _hover;
     private float _wheel, _pendingWheel;
+    private readonly List<GamepadEvent> _pad = new(8), _pendingPad = new(8);
+    private readonly bool[] _padHeld = new bool[PadButtons.Length];
+    private bool _padConnected;
+
+    // Raylib's names for the buttons by place, in GamepadButton order.
+    private static readonly Raylib_cs.GamepadButton[] PadButtons =
+    [
+        Raylib_cs.GamepadButton.RightFaceLeft, Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight,
+        Raylib_cs.GamepadButton.RightFaceUp, Raylib_cs.GamepadButton.LeftTrigger1, Raylib_cs.GamepadButton.RightTrigger1,
+        Raylib_cs.GamepadButton.LeftTrigger2, Raylib_cs.GamepadButton.RightTrigger2,
+    ];
 
     public IReadOnlyList<PointerEvent> PointerEvents => _pointer;
     public Vector2? HoverPosition => _hover;
@@ -37,6 +48,9 @@ public sealed class RaylibInput : IInputSource
     public IReadOnlyList<Key> KeysReleased => _released;
     public IReadOnlyList<KeyEvent> KeyEvents => _keys;
     public IReadOnlyList<char> CharsTyped => _chars;
+    public IReadOnlyList<GamepadEvent> GamepadEvents => _pad;
+    public bool GamepadConnected => _padConnected;
+    public bool IsGamepadButtonDown(Input.GamepadButton button) => _padHeld[(int)button];
     public Func<double>? Clock { get; set; }
     /// <summary>Presses gathered by <see cref="Drain"/> since start.</summary>
     public long PressesSeen { get; private set; }
@@ -63,6 +77,7 @@ public sealed class RaylibInput : IInputSource
         }
         _pendingKeys.Clear();
         Move(_pendingChars, _chars);
+        Move(_pendingPad, _pad);
         _wheel = _pendingWheel;
         _pendingWheel = 0;
     }
@@ -74,6 +89,21 @@ public sealed class RaylibInput : IInputSource
         DrainMouse(now);
         DrainKeys(now);
         DrainChars();
+        DrainGamepad(now);
+    }
+
+    // The first pad's buttons by state: raylib keeps no queue of them, so an edge is seen at the poll after it.
+    private void DrainGamepad(double now)
+    {
+        _padConnected = RL.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            bool down = _padConnected && RL.IsGamepadButtonDown(0, PadButtons[i]);
+            if (down == _padHeld[i]) continue;
+            _padHeld[i] = down;
+            if (down) PressesSeen++;
+            _pendingPad.Add(new GamepadEvent((Input.GamepadButton)i, down, now));
+        }
     }
 
     private static void Move<T>(List<T> from, List<T> to)

@@ -81,6 +81,8 @@ public sealed partial class MainGameManager
     private void StartLoading()
     {
         musicId = Records.SelectedMusic;
+        audioOffset = TimingOffsets.JudgeSeconds(musicId);
+        visualOffset = TimingOffsets.VisualMs / 1000.0;
         if (autoPlay.Recorded && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
         if (Records.SongsPerDay <= 2) has_shown_revive = true;
         LoadChart();
@@ -121,6 +123,7 @@ public sealed partial class MainGameManager
         }
         rhythmList = new RhythmQueue(notes);
         nowRhythm = notes[0];
+        beatAnchor = (notes[0].time - JsonRead.PlayClockLeadMs) / 1000.0;
         lastRhythm = notes[^1];
         ChartLoaded = true;
         PrepareChart(notes);
@@ -186,7 +189,7 @@ public sealed partial class MainGameManager
             musicDelay += startLift / min_speed;
         }
         _fieldEnd = -(min_speed * lastRhythm!.time / 1000f + sliderHeight);
-        clock.Reset(MusicTimeAt(top.AnchoredPosition.Y));
+        clock.Reset(DrawnMusicTimeAt(top.AnchoredPosition.Y));
     }
 
     public const string UnplayableKey = "play.song_unplayable";

@@ -50,7 +50,7 @@ public sealed partial class MainGameManager
         rewindTween = null;
 
         // The music starts where the container stands: a tile on the line is exactly on its beat.
-        double at = MusicTimeAt(top.AnchoredPosition.Y);
+        double at = DrawnMusicTimeAt(top.AnchoredPosition.Y);
         clock.Reset(at);
         _clockHoldFrame = Time.FrameCount;
         if (at < 0)

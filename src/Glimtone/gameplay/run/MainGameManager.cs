@@ -160,19 +160,26 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         nextsong = "";
         Platform.ShowNativeAd("maingame");
         Platform.ShowBanner();
+        _onAppPause = OnApplicationPause;
+        Engine.ApplicationPause += _onAppPause;
         BuildField();
     }
+
+    private Action<bool>? _onAppPause;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (_onAppPause != null && Node.Engine is { } engine) engine.ApplicationPause -= _onAppPause;
     }
 
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        level_time += dt;
         _fps.Tick(Time.UnscaledDeltaTime);
+        UpdateNote(Time.UnscaledDeltaTime);
+        if (Paused) { UpdatePause(); return; }
+        level_time += dt;
         laneKeys?.ReleaseKeys();
         autoPlay.BeforeField(this);
         AdvanceField(dt);
@@ -199,7 +206,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         if (!Scrolling) return;
         if (!holdClock) clock.Advance(dt, Music.Time, Music.IsPlaying && !_musicPending);
         _playClockStamp = Engine.Audio.Backend.Now;
-        float y = FieldY(clock.Seconds);
+        float y = DrawnFieldY(clock.Seconds);
         if (y <= _fieldEnd)
         {
             y = _fieldEnd;
@@ -215,6 +222,9 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public float FieldY(double musicSeconds) =>
         (float)(decisionLineHeight - min_speed * (musicSeconds + JsonRead.PlayClockLeadMs / 1000.0));
 
+    /// <summary>Where the container is drawn at music time <paramref name="musicSeconds"/>: ahead by the visual offset.</summary>
+    public float DrawnFieldY(double musicSeconds) => FieldY(musicSeconds + visualOffset);
+
     /// <summary>The music time (seconds) the field is drawn at this frame: what holds count their ticks on.</summary>
     public double PlayTime => clock.Seconds;
 
@@ -227,11 +237,25 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
             ? PlayTime + (audioStamp - _playClockStamp) * (Music.IsPlaying ? Music.Pitch : 1)
             : PlayTime;
 
+    /// <summary>
+    /// The play time a touch stamped <paramref name="audioStamp"/> is judged at: <see cref="PlayTimeAt"/> less the
+    /// player's audio offset and the song's own, so a player who hears the music late is judged on what they heard.
+    /// </summary>
+    public double JudgeTimeAt(double audioStamp) => PlayTimeAt(audioStamp) - audioOffset;
+
+    /// <summary>Judging's shift in seconds (audio offset plus the song's); read when the song loads.</summary>
+    public double audioOffset;
+    /// <summary>The drawing's shift in seconds (visual offset); read when the song loads.</summary>
+    public double visualOffset;
+
     // The audio clock's reading when the play clock last moved.
     private double _playClockStamp = double.NaN;
 
     /// <summary>The music time at which the container stands at <paramref name="y"/>.</summary>
     public double MusicTimeAt(float y) => (decisionLineHeight - y) / min_speed - JsonRead.PlayClockLeadMs / 1000.0;
+
+    /// <summary>The music time at which the container is drawn at <paramref name="y"/> (the visual offset taken off).</summary>
+    public double DrawnMusicTimeAt(float y) => MusicTimeAt(y) - visualOffset;
 
     private void StartMusicAt(float seconds)
     {

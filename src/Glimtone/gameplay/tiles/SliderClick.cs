@@ -241,7 +241,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         var m = MainGameManager.Instance;
         if (m == null || !m.Scrolling) { PointerDown(e.Position); return; }
         // Judged where the finger met the field when it touched, which may be up to a frame before this one.
-        double at = m.PlayTimeAt(e.Time);
+        double at = m.JudgeTimeAt(e.Time);
         float now = container?.AnchoredPosition.Y ?? 0, then = m.FieldY(at);
         Touch(e.Position + new Vector2(0, now - then), then, at);
     }

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Text;
+using Glimtone.Engine.UI;
+using Glimtone.Gameplay;
+using Glimtone.Hall;
+using Glimtone.UI;
+
+namespace Glimtone.Menus;
+
+/// <summary>
+/// Builds the "Gameplay" settings page: the audio and visual offsets with the calibration, and the lane keys.
+/// The settings screen and the pause menu both show it.
+/// </summary>
+public static class GameplaySettingsPage
+{
+    public const string Name = "GameplayPage";
+    public static readonly Vector2 RowSize = new(960, 150);
+    public static readonly Color Chip = Color.Hex("#2A3356");
+
+    /// <param name="withCalibration">False over a paused run: the calibration's click track takes the music source.</param>
+    public static Node Build(Node parent, Action onBack, bool withCalibration = true)
+    {
+        var page = UiBuild.Fill(parent, Name);
+        UiBuild.Flat(UiBuild.Fill(page, "Backdrop", -800, -800, -800, -800), new Color(0.03f, 0.04f, 0.1f, 1f), raycast: true);
+        var settings = page.AddComponent<GameplaySettings>();
+
+        var back = UiBuild.Box(page, "Back", new Vector2(0, 1), new Vector2(110, -170), new Vector2(130, 130));
+        UiBuild.Flat(back, new Color(0, 0, 0, 0.001f), raycast: true);
+        UiBuild.Picture(UiBuild.Box(back, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72)), "ui/icon_back");
+        back.AddComponent<Button>().OnClick.AddListener(onBack);
+        var title = UiBuild.Box(page, "Title", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(700, 140));
+        KeyedLabel.Attach(UiBuild.Label(title, "", 64, bold: true), "gameplay.title", 36);
+
+        Section(page, "TimingTitle", "gameplay.section_timing", -320);
+        settings.audioValue = Stepper(page, "AudioOffset", "gameplay.audio_offset", -430, settings.StepAudio);
+        settings.visualValue = Stepper(page, "VisualOffset", "gameplay.visual_offset", -600, settings.StepVisual);
+        var calibrate = UiBuild.Box(page, "Calibrate", new Vector2(0.5f, 1), new Vector2(0, -770), RowSize);
+        Rounded(calibrate, Chip, raycast: true);
+        KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(calibrate, "Label"), "", 46, bold: true), "gameplay.calibrate", 26);
+        calibrate.AddComponent<Button>().OnClick.AddListener(settings.OpenCalibration);
+        calibrate.SetActive(withCalibration);
+
+        Section(page, "KeysTitle", "gameplay.keys", -930);
+        for (int lane = 0; lane < KeyBindings.LaneCount; lane++)
+        {
+            float y = -1040 - lane * 160;
+            var label = UiBuild.Box(page, "Lane" + (lane + 1), new Vector2(0.5f, 1), new Vector2(-330, y), new Vector2(300, 130));
+            KeyedLabel.Attach(UiBuild.Label(label, "", 44, align: TextAnchor.MiddleLeft, bold: true), "gameplay.lane", 26, lane + 1);
+            for (int alt = 0; alt < 2; alt++)
+            {
+                int l = lane; bool a = alt == 1;
+                var chip = UiBuild.Box(page, $"Key{lane + 1}{(a ? "Alt" : "")}", new Vector2(0.5f, 1), new Vector2(a ? 330 : 60, y), new Vector2(240, 120));
+                Rounded(chip, Chip, raycast: true);
+                var text = UiBuild.Label(UiBuild.Fill(chip, "Label"), "", 48, bold: true);
+                chip.AddComponent<Button>().OnClick.AddListener(() => settings.Capture(l, a));
+                settings.keyLabels[lane * 2 + alt] = text;
+                settings.keyChips[lane * 2 + alt] = chip.GetComponent<Image>()!;
+            }
+        }
+        var status = UiBuild.Box(page, "Status", new Vector2(0.5f, 1), new Vector2(0, -1690), new Vector2(960, 100));
+        settings.status = UiBuild.Label(status, "", 38, HallLook.TextSoft, wrap: true);
+        var reset = UiBuild.Box(page, "ResetKeys", new Vector2(0.5f, 1), new Vector2(0, -1830), new Vector2(640, 140));
+        Rounded(reset, HallLook.Accent, raycast: true);
+        var resetText = UiBuild.Label(UiBuild.Fill(reset, "Label"), "", 44, Color.Hex("#0B1030"), bold: true, shadow: false);
+        KeyedLabel.Attach(resetText, "gameplay.reset_keys", 26);
+        reset.AddComponent<Button>().OnClick.AddListener(settings.ResetKeys);
+
+        var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1960), new Vector2(960, 100));
+        KeyedLabel.Attach(UiBuild.Label(pad, "", 34, HallLook.TextSoft, wrap: true), "gameplay.gamepad");
+
+        settings.calibration = CalibrationPanel.Build(page, settings.OnCalibrationClosed);
+        return page;
+    }
+
+    private static void Section(Node page, string name, string key, float y)
+    {
+        var n = UiBuild.Box(page, name, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(960, 80));
+        KeyedLabel.Attach(UiBuild.Label(n, "", 38, HallLook.Accent, TextAnchor.MiddleLeft, bold: true), key, 24);
+    }
+
+    /// <summary>A row with a label and − value + buttons.</summary>
+    private static Text Stepper(Node page, string name, string key, float y, Action<int> step)
+    {
+        var row = UiBuild.Box(page, name, new Vector2(0.5f, 1), new Vector2(0, y), RowSize);
+        UiBuild.Picture(row, HallLook.RowDefault, raycast: true);
+        var label = UiBuild.Box(row, "Label", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(420, 110), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(label, "", 44, align: TextAnchor.MiddleLeft, bold: true), key, 24);
+        StepButton(row, "Minus", "-", -380, () => step(-1));
+        StepButton(row, "Plus", "+", -60, () => step(1));
+        var value = UiBuild.Box(row, "Value", new Vector2(1, 0.5f), new Vector2(-270, 0), new Vector2(180, 100));
+        return UiBuild.Label(value, "", 44, HallLook.Accent, bold: true);
+    }
+
+    private static void StepButton(Node row, string name, string glyph, float x, Action onClick)
+    {
+        var b = UiBuild.Box(row, name, new Vector2(1, 0.5f), new Vector2(x, 0), new Vector2(100, 100), new Vector2(1, 0.5f));
+        Rounded(b, Chip, raycast: true);
+        UiBuild.Label(UiBuild.Fill(b, "Glyph"), glyph, 60, bold: true);
+        var button = b.AddComponent<Button>();
+        button.PressedScale = 0.92f;
+        button.OnClick.AddListener(onClick);
+    }
+
+    internal static void Rounded(Node node, Color color, bool raycast)
+    {
+        var img = node.AddComponent<Image>();
+        img.Sprite = ProceduralTextures.RoundedRect(36);
+        img.Type = ImageType.Sliced;
+        img.Color = color;
+        img.RaycastTarget = raycast;
+    }
+}
