@@ -39,7 +39,13 @@ internal sealed class GameRuns(string gameDll, TextWriter log)
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start the game");
         var lines = new Queue<string>();
-        void Keep(string? line) { if (line == null) return; lock (lines) { lines.Enqueue(line); if (lines.Count > 12) lines.Dequeue(); } }
+        void Keep(string? line)
+        {
+            if (line == null) return;
+            // The game's own account of the sound card, said as it closes.
+            if (line.Contains("the sound card ran at", StringComparison.Ordinal)) log.WriteLine("  " + line[(line.IndexOf("Window host:", StringComparison.Ordinal) is int i and >= 0 ? i : 0)..]);
+            lock (lines) { lines.Enqueue(line); if (lines.Count > 12) lines.Dequeue(); }
+        }
         p.OutputDataReceived += (_, e) => Keep(e.Data);
         p.ErrorDataReceived += (_, e) => Keep(e.Data);
         p.BeginOutputReadLine();
