@@ -42,10 +42,31 @@ public sealed class GlyphStrip
         return true;
     }
 
-    public static GlyphStrip For(in TextStyle style, float boxHeight, float scale)
+    /// <summary>Strips kept at most; past that all are dropped and made again as they are needed.</summary>
+    public const int MaxStrips = 48;
+
+    /// <summary>Characters every new strip rasterises at once, so a counter's digits cost one texture build.</summary>
+    private const string Warm = "0123456789+-X";
+
+    /// <summary>
+    /// The strip for a style. A whole-number size gets its own strip; a size in between (a font pulse) is
+    /// drawn from the strip of the next size up a ladder of eight steps per octave, shrunk by
+    /// <paramref name="shrink"/>, so an animated size makes a few strips rather than one per frame.
+    /// </summary>
+    public static GlyphStrip For(in TextStyle style, float boxHeight, float scale, out float shrink)
     {
-        var key = new Key(style, boxHeight, scale);
-        if (!Strips.TryGetValue(key, out var strip)) Strips[key] = strip = new GlyphStrip(style, boxHeight, scale);
+        float size = style.Size, rounded = MathF.Round(size);
+        float drawn = MathF.Abs(size - rounded) < 0.001f ? rounded : MathF.Pow(2, MathF.Ceiling(MathF.Log2(size) * 8) / 8);
+        shrink = size / drawn;
+        var key = new Key(style with { Size = drawn }, boxHeight, scale);
+        if (Strips.TryGetValue(key, out var strip)) return strip;
+        if (Strips.Count >= MaxStrips)
+        {
+            foreach (var old in Strips.Values) old.Texture.Destroy();
+            Strips.Clear();
+        }
+        Strips[key] = strip = new GlyphStrip(key.Style, boxHeight, scale);
+        strip.Add(Warm);
         return strip;
     }
 
@@ -54,6 +75,20 @@ public sealed class GlyphStrip
     {
         if (_style.UpperCase && c is >= 'a' and <= 'z') c = (char)(c - 32);
         if (_glyphs[c] is { } g) return g;
+        if (Make(c)) Rebuild();
+        return _glyphs[c]!.Value;
+    }
+
+    private void Add(string chars)
+    {
+        bool ink = false;
+        foreach (char c in chars) ink |= _glyphs[c] == null && Make(c);
+        if (ink) Rebuild();
+    }
+
+    // Lays out and rasterises one glyph; true when it has ink and so needs the texture rebuilt.
+    private bool Make(char c)
+    {
         var engine = TextEngine.Shared;
         string s = c.ToString();
         float advance = engine.Measure(s, _style).X;
@@ -61,14 +96,16 @@ public sealed class GlyphStrip
         if (bitmap.IsEmpty)
         {
             _glyphs[c] = new Glyph(advance, default, default, false);
-            return _glyphs[c]!.Value;
+            return false;
         }
         _bitmaps.Add((c, bitmap, advance));
-        Rebuild();
-        return _glyphs[c]!.Value;
+        return true;
     }
 
-    /// <summary>Width of <paramref name="text"/> in canvas units.</summary>
+    /// <summary>Height in the box of the point that stays put when a glyph is shrunk (its vertical anchor).</summary>
+    public float AnchorY => _boxHeight * (1 - ((int)_style.Anchor / 3) * 0.5f);
+
+    /// <summary>Width of <paramref name="text"/> in canvas units at the strip's size.</summary>
     public float Measure(string text)
     {
         float w = 0;

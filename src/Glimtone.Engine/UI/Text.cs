@@ -97,11 +97,12 @@ public sealed class Text : Graphic
     {
         var content = Content;
         if (!GlyphStrip.Suits(content, style.RichText)) return false;
-        var strip = GlyphStrip.For(style, r.Height, scale);
-        float width = strip.Measure(content);
+        var strip = GlyphStrip.For(style, r.Height, scale, out float k);
+        float width = strip.Measure(content) * k;
         if (style.BestFit && width > r.Width + 0.01f) return false;
         RenderedFontSize = style.Size;
         float pen = (r.Width - width) * style.Anchor.Horizontal();
+        float anchorY = strip.AnchorY;
         var color = Color with { A = Color.A * alpha };
         foreach (char c in content)
         {
@@ -109,10 +110,11 @@ public sealed class Text : Graphic
             if (g.Ink)
             {
                 var p = g.Placement;
-                var rect = SnapToPixels(ctx, new RectF(r.X + pen + p.X, r.Y + p.Y, p.Width, p.Height));
+                var rect = new RectF(r.X + pen + p.X * k, r.Y + anchorY + (p.Y - anchorY) * k, p.Width * k, p.Height * k);
+                if (k == 1) rect = SnapToPixels(ctx, rect);
                 ctx.DrawRect(Node, rect, strip.Texture, g.Uv, color);
             }
-            pen += g.Advance;
+            pen += g.Advance * k;
         }
         return true;
     }

@@ -92,6 +92,37 @@ public class TextComponentTests
     }
 
     [Fact]
+    public void APulsingCachedCounterSizeRepeatsWithoutAllocatingAndStaysInPlace()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "1234");
+        text.FontSize = 93.4f;
+        text.Draw(ctx, 1f);
+        var whole = renderer.Bounds;
+
+        text.CachedGlyphs = true;
+        renderer.ClearBounds();
+        text.Draw(ctx, 1f);
+        Assert.InRange(Vector2.Distance(whole.min, renderer.Bounds.min), 0, 4);
+        Assert.InRange(Vector2.Distance(whole.max, renderer.Bounds.max), 0, 4);
+
+        void Pulse()
+        {
+            for (int f = 0; f <= 10; f++)
+            {
+                text.FontSize = 90 + f;
+                text.Draw(ctx, 1f);
+                text.FontSize = 90 + f + 0.37f;
+                text.Draw(ctx, 1f);
+            }
+        }
+        Pulse();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pulse();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void CachedGlyphsLeaveOtherScriptsAndMarkupToTheRasteriser()
     {
         var renderer = new PixelRenderer();
