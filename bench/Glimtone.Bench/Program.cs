@@ -21,6 +21,7 @@ int songRuns = Array.IndexOf(args, "--song-runs");
 if (songRuns >= 0)
 {
     int runs = songRuns + 1 < args.Length && int.TryParse(args[songRuns + 1], out int n) ? n : 5;
-    Environment.Exit(SongRunBench.Run(runs));
+    int against = Array.IndexOf(args, "--against");
+    Environment.Exit(SongRunBench.Run(runs, against >= 0 && against + 1 < args.Length ? args[against + 1] : null));
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
