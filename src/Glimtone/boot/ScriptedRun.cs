@@ -26,6 +26,15 @@ public static class ScriptedRun
     /// <param name="wall">the clock the report's times are read from (the caller starts it with the process)</param>
     public static Outcome Play(HeadlessHost host, string songId, Func<TimeSpan> wall)
     {
+        // Nobody sees a scripted run: walking the screens for a renderer that draws nothing is time lost.
+        bool drew = host.DrawEachFrame;
+        host.DrawEachFrame = false;
+        try { return PlayUnseen(host, songId, wall); }
+        finally { host.DrawEachFrame = drew; }
+    }
+
+    private static Outcome PlayUnseen(HeadlessHost host, string songId, Func<TimeSpan> wall)
+    {
         var engine = host.Engine;
         long frames = 0;
         void Step(bool loading)
