@@ -50,10 +50,12 @@ public static class GameplayBench
 
     private sealed class MemoryContent(string chart, float seconds) : IPlayContent
     {
+        private readonly AudioClip _clip = BenchMusic.Clip("EN076", seconds);
+
         public IReadOnlyList<PlaySong> Catalogue { get; } = [new("EN076", "Bench", 1)];
         public PlaySong? GetSong(string songId) => Catalogue[0];
         public void LoadChartText(string songId, Action<string?> done) => done(chart);
-        public void LoadClip(string songId, Action<AudioClip?> done) => done(new AudioClip(songId, seconds, 44100, 1));
+        public void LoadClip(string songId, Action<AudioClip?> done) => done(_clip);
         public void LoadCover(string songId, Action<Texture?> done) => done(null);
         public string NextSong(string songId) => "";
         public void SetNextAudioClip(AudioClip clip) { }

@@ -5,43 +5,80 @@ using Glimtone.Results;
 namespace Glimtone.Bench;
 
 /// <summary>
-/// "--song-runs [N]": starts the built game N times per song as "--headless --autoplay --song ID --report -"
-/// with a fresh data folder, and prints the median time from process start to the first play frame and to
-/// the written results. The game is built in Release first; its content must be built (any desktop build does).
+/// "--song-runs [N] [--against DIR]": publishes the game as it ships (Release, precompiled) and starts it N times
+/// per song as "--headless --autoplay --song ID --report -" with a fresh data folder, printing the median time
+/// from process start to the first play frame and to the written results. With <c>--against DIR</c> (a worktree
+/// of an earlier commit whose content is built) that tree's game is published too, the two are started in turn,
+/// and each figure is printed beside its reference with the ratio. Content must be built (any desktop build does).
 /// </summary>
 internal static class SongRunBench
 {
     // An easy packaged song, a crazy one, and a 90 s song the game downloads from its own content server.
     private static readonly string[] Songs = ["EN076", "EN130", "TR008"];
 
-    public static int Run(int runs)
+    public static int Run(int runs, string? against = null)
     {
         string root = RepoRoot();
-        if (Exec(root, "dotnet", "build src/Glimtone.Desktop -c Release -v q -nologo") != 0) return 1;
-        string game = Path.Combine(root, "src", "Glimtone.Desktop", "bin", "Release", "net10.0", "Glimtone.Desktop.dll");
-        Console.WriteLine($"{"song",-6} {"length",7} {"first play frame",17} {"results",8} {"play phase",11} {"frames",7}");
+        string? game = Publish(root);
+        if (game == null) return 1;
+        string? reference = null;
+        if (against != null && (reference = Publish(Path.GetFullPath(against))) == null) return 1;
+        Console.WriteLine(reference == null
+            ? $"{"song",-6} {"length",7} {"first play frame",17} {"results",8} {"play phase",11} {"frames",7}"
+            : $"{"song",-6} {"length",7} {"first play frame (ref -> now, ratio)",38} {"results (ref -> now, ratio)",30}");
         foreach (string song in Songs)
         {
-            var reports = new List<RunReport>();
+            var now = new List<RunReport>();
+            var before = new List<RunReport>();
             for (int i = 0; i < runs; i++)
             {
-                string data = Path.Combine(Path.GetTempPath(), $"glimtone-bench-{Guid.NewGuid():N}");
-                try
-                {
-                    var report = Report(root, game, song, data);
-                    if (report == null) return 1;
-                    reports.Add(report);
-                }
-                finally { TryDelete(data); }
+                // Taking turns keeps a busy spell of a shared machine from landing on one side only.
+                if (reference != null && Once(reference, song, before) == null) return 1;
+                if (Once(game, song, now) == null) return 1;
             }
-            double first = Median(reports.Select(r => r.firstPlayFrameS));
-            double done = Median(reports.Select(r => r.wallTimeS));
-            double play = Median(reports.Select(r => r.wallTimeS - r.firstPlayFrameS));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-6} {1,6:F1}s {2,16:F3}s {3,7:F3}s {4,10:F3}s {5,7}",
-                song, reports[0].songLengthS, first, done, play, reports[0].framesSimulated));
-            Console.WriteLine("       " + reports[0].ToJson());
+            var first = Median(now.Select(r => r.firstPlayFrameS));
+            var done = Median(now.Select(r => r.wallTimeS));
+            if (reference == null)
+            {
+                double play = Median(now.Select(r => r.wallTimeS - r.firstPlayFrameS));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-6} {1,6:F1}s {2,16:F3}s {3,7:F3}s {4,10:F3}s {5,7}",
+                    song, now[0].songLengthS, first, done, play, now[0].framesSimulated));
+            }
+            else
+            {
+                var firstRef = Median(before.Select(r => r.firstPlayFrameS));
+                var doneRef = Median(before.Select(r => r.wallTimeS));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-6} {1,6:F1}s {2,21:F3}s -> {3:F3}s {4,5:F2}x {5,14:F3}s -> {6:F3}s {7,5:F2}x",
+                    song, now[0].songLengthS, firstRef, first, first / firstRef, doneRef, done, done / doneRef));
+            }
+            Console.WriteLine("       " + now[0].ToJson());
         }
         return 0;
+    }
+
+    private static RunReport? Once(string game, string song, List<RunReport> into)
+    {
+        string data = Path.Combine(Path.GetTempPath(), $"glimtone-bench-{Guid.NewGuid():N}");
+        try
+        {
+            var report = Report(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(game)!, "..", "..")), game, song, data);
+            if (report != null) into.Add(report);
+            return report;
+        }
+        finally { TryDelete(data); }
+    }
+
+    /// <summary>Publishes the desktop game of a source tree into its out/bench-game; the path of its entry assembly.</summary>
+    private static string? Publish(string tree)
+    {
+        string output = Path.Combine(tree, "out", "bench-game");
+        string project = Path.Combine(tree, "src", "Glimtone.Desktop");
+        if (Exec(tree, "dotnet", $"publish \"{project}\" -c Release -p:SkipGameContent=true -o \"{output}\" -v q -nologo") != 0)
+        {
+            Console.Error.WriteLine($"could not publish the game of {tree}");
+            return null;
+        }
+        return Path.Combine(output, "Glimtone.Desktop.dll");
     }
 
     private static RunReport? Report(string root, string game, string song, string data)

@@ -41,13 +41,34 @@ public sealed class AudioSystem : IDisposable
         Backend.PlayEffect(clip, volume * EffectsVolume, pitch, double.IsFinite(startSeconds) ? Math.Max(0, startSeconds) : 0);
     }
 
-    /// <summary>The spectrum of the playing music at <see cref="MusicSource.Time"/>; zeros when nothing plays.</summary>
+    /// <summary>
+    /// The spectrum of the playing music at <see cref="MusicSource.Time"/>, from the clip's analysis mix;
+    /// zeros when nothing plays. The FFT runs once per music position and window, so every visualiser of
+    /// a frame shares it, whatever bin counts they ask for.
+    /// </summary>
     public void GetSpectrumData(Span<float> bins)
     {
         var clip = Music.Clip;
         if (!Music.IsPlaying || clip == null || clip.Unloaded) { bins.Clear(); return; }
-        Spectrum.Compute(clip.AnalysisSamples, clip.AnalysisSampleRate, Music.Time, bins);
+        var samples = clip.AnalysisSamples;
+        int rate = clip.AnalysisSampleRate;
+        double time = Music.Time;
+        if (!ReferenceEquals(samples, _analysed) || time != _analysedTime || rate != _analysedRate || Spectrum.Window != _analysedWindow)
+        {
+            _analysed = null;
+            if (!Spectrum.Analyse(samples, rate, time)) { bins.Clear(); return; }
+            _analysed = samples;
+            _analysedTime = time;
+            _analysedRate = rate;
+            _analysedWindow = Spectrum.Window;
+        }
+        Spectrum.Fold(rate, bins);
     }
+
+    private short[]? _analysed;
+    private double _analysedTime;
+    private int _analysedRate;
+    private SpectrumWindow _analysedWindow;
 
     internal void Update(float unscaledDelta)
     {

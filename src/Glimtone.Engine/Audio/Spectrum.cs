@@ -28,15 +28,25 @@ public sealed class Spectrum
     public float MinFrequency { get; set; } = 40f;
     /// <summary>Kept under half the analysis rate (22.05 kHz at least), so the layout is the same for every clip.</summary>
     public float MaxFrequency { get; set; } = 11000f;
+    /// <summary>Transforms run so far (for diagnostics: a frame's visualisers should share one).</summary>
+    public int Transforms { get; private set; }
 
     /// <summary>Fills <paramref name="bins"/> from the samples centred on <paramref name="time"/> seconds; outside the clip reads as silence.</summary>
     public void Compute(ReadOnlySpan<short> samples, int sampleRate, double time, Span<float> bins)
     {
         if (bins.Length == 0) return;
-        if (samples.Length == 0 || sampleRate <= 0 || !double.IsFinite(time)) { bins.Clear(); return; }
-        PrepareWindow();
-        PrepareEdges(bins.Length, sampleRate);
+        if (!Analyse(samples, sampleRate, time)) { bins.Clear(); return; }
+        Fold(sampleRate, bins);
+    }
 
+    /// <summary>
+    /// Runs the FFT on the samples centred on <paramref name="time"/> and keeps the magnitudes for
+    /// <see cref="Fold"/>; false (and nothing kept) when there is nothing to analyse.
+    /// </summary>
+    public bool Analyse(ReadOnlySpan<short> samples, int sampleRate, double time)
+    {
+        if (samples.Length == 0 || sampleRate <= 0 || !double.IsFinite(time)) return false;
+        PrepareWindow();
         long start = (long)Math.Round(time * sampleRate) - Size / 2;
         const float toFloat = 1f / 32768f;
         for (int i = 0; i < Size; i++)
@@ -46,9 +56,17 @@ public sealed class Spectrum
             _im[i] = 0f;
         }
         _fft.Transform(_re, _im);
+        Transforms++;
         float norm = 2f / _windowGain;
         for (int k = 0; k <= Size / 2; k++) _mag[k] = MathF.Sqrt(_re[k] * _re[k] + _im[k] * _im[k]) * norm;
+        return true;
+    }
 
+    /// <summary>Folds the magnitudes of the last <see cref="Analyse"/> into bins (cheap: a peak per band).</summary>
+    public void Fold(int sampleRate, Span<float> bins)
+    {
+        if (bins.Length == 0) return;
+        PrepareEdges(bins.Length, sampleRate);
         for (int b = 0; b < bins.Length; b++)
         {
             int lo = _lo[b], hi = _hi[b];

@@ -9,6 +9,7 @@ namespace Glimtone.Engine.Core;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback cb, object? state)> _queue = new();
+    private readonly ManualResetEventSlim _posted = new(false);
     private int _mainThreadId;
 
     public static MainThreadContext? Instance { get; private set; }
@@ -23,7 +24,23 @@ public sealed class MainThreadContext : SynchronizationContext
         Instance = this;
     }
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _queue.Enqueue((d, state));
+        _posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks until something is posted or <paramref name="timeout"/> passes; true when work is waiting.
+    /// For hosts that step frames flat out: a frame with nothing to do need not spin while a load finishes.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        if (!_queue.IsEmpty) return true;
+        _posted.Reset();
+        if (!_queue.IsEmpty) return true;
+        return _posted.Wait(timeout);
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {

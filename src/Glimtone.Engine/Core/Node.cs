@@ -13,6 +13,7 @@ public sealed partial class Node
     private readonly List<Component> _components = [];
     private Node? _parent;
     private bool _activeSelf = true;
+    private Drawing.DrawList? _drawList;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "";
@@ -115,6 +116,7 @@ public sealed partial class Node
         if (component.Node != null) throw new InvalidOperationException("component already attached");
         component.Node = this;
         _components.Add(component);
+        _drawList = null;
         Engine?.Register(component);
         component.Attached();
         return component;
@@ -166,7 +168,14 @@ public sealed partial class Node
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        _drawList = null;
+    }
+
+    /// <summary>The components the draw pass uses, rebuilt after a component is added or removed.</summary>
+    internal Drawing.DrawList DrawList => _drawList ??= Drawing.DrawList.For(_components);
 
     // ---- lookup ----
 
@@ -213,6 +222,7 @@ public sealed partial class Node
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].Destroy();
         for (int i = _components.Count - 1; i >= 0; i--) _components[i].DestroyComponent(fromNode: true);
         _components.Clear();
+        _drawList = null;
         Destroyed = true;
         bool wasActive = ActiveInHierarchy;
         ActiveInHierarchy = false;

@@ -48,23 +48,38 @@ public sealed class DrawPass
     private void DrawNode(Node node, float alpha)
     {
         if (!node.ActiveInHierarchy) return;
-        var comps = node.Components;
-        Mask? mask = null;
-        for (int i = 0; i < comps.Count; i++)
+        var list = node.DrawList;
+        var groups = list.Groups;
+        for (int i = 0; i < groups.Length; i++)
         {
-            if (comps[i] is GroupAlpha g && g.Enabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            var g = groups[i];
+            if (g.Enabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
         }
         if (alpha <= 0.0005f) return;
-        for (int i = 0; i < comps.Count; i++)
+        var before = list.Before;
+        if (before.Length > 0 && _ctx.Renderer.NeedsPixels) RunBefore(before);
+        var graphics = list.Graphics;
+        for (int i = 0; i < graphics.Length; i++)
         {
-            var c = comps[i];
-            if (c is Graphic gr && gr.Enabled && !gr.Destroyed) gr.Draw(_ctx, alpha);
-            else if (c is Mask m && m.Enabled) mask = m;
+            var gr = graphics[i];
+            if (gr.Enabled && !gr.Destroyed) gr.Draw(_ctx, alpha);
         }
+        var mask = list.Mask is { Enabled: true } m ? m : null;
         if (mask != null) _ctx.PushClip(node);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
         if (mask != null) _ctx.PopClip();
+    }
+
+    private void RunBefore(IBeforeDraw[] before)
+    {
+        for (int i = 0; i < before.Length; i++)
+        {
+            var b = before[i];
+            if (b is Component { Enabled: false } or Component { Destroyed: true }) continue;
+            try { b.BeforeDraw(_ctx); }
+            catch (Exception ex) { Logging.Log.Exception(ex, $"{b.GetType().Name}.BeforeDraw"); }
+        }
     }
 }
 

@@ -40,6 +40,12 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
     public float MinSize { get; set; } = 20f;
     public CultureInfo? Culture { get; set; }
+    /// <summary>
+    /// For labels that change often (score, combo, counters): single-line ASCII is drawn glyph by glyph from
+    /// a shared strip texture instead of being rasterised and uploaded on every change. Other content, and
+    /// best-fit text that would need shrinking, still takes the normal path.
+    /// </summary>
+    public bool CachedGlyphs { get; set; }
 
     /// <summary>The size actually used by the last rasterisation (smaller than <see cref="FontSize"/> after best-fit).</summary>
     public float RenderedFontSize { get; private set; }
@@ -77,6 +83,7 @@ public sealed class Text : Graphic
         var r = Node.Rect;
         float scale = ctx.PixelScale;
         var style = Style;
+        if (CachedGlyphs && DrawGlyphs(ctx, alpha, r, scale, style)) return;
         if (r.Width != _drawnW || r.Height != _drawnH || scale != _drawnScale || style != _drawnStyle
             || !string.Equals(Content, _drawnContent, StringComparison.Ordinal))
             Rasterize(style, r.Width, r.Height, scale);
@@ -84,6 +91,32 @@ public sealed class Text : Graphic
         var p = _placement;
         var rect = SnapToPixels(ctx, new RectF(r.X + p.X, r.Y + p.Y, p.Width, p.Height));
         ctx.DrawRect(Node, rect, _texture, UvRect.Full, Color with { A = Color.A * alpha });
+    }
+
+    private bool DrawGlyphs(DrawContext ctx, float alpha, RectF r, float scale, in TextStyle style)
+    {
+        var content = Content;
+        if (!GlyphStrip.Suits(content, style.RichText)) return false;
+        var strip = GlyphStrip.For(style, r.Height, scale, out float k);
+        float width = strip.Measure(content) * k;
+        if (style.BestFit && width > r.Width + 0.01f) return false;
+        RenderedFontSize = style.Size;
+        float pen = (r.Width - width) * style.Anchor.Horizontal();
+        float anchorY = strip.AnchorY;
+        var color = Color with { A = Color.A * alpha };
+        foreach (char c in content)
+        {
+            var g = strip.Get(c);
+            if (g.Ink)
+            {
+                var p = g.Placement;
+                var rect = new RectF(r.X + pen + p.X * k, r.Y + anchorY + (p.Y - anchorY) * k, p.Width * k, p.Height * k);
+                if (k == 1) rect = SnapToPixels(ctx, rect);
+                ctx.DrawRect(Node, rect, strip.Texture, g.Uv, color);
+            }
+            pen += g.Advance * k;
+        }
+        return true;
     }
 
     /// <summary>

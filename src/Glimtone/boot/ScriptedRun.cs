@@ -9,8 +9,9 @@ namespace Glimtone.Boot;
 
 /// <summary>
 /// Drives a headless host that has loaded the game's first scene through boot, one song and its result screen,
-/// and reports the run once the result screen has written every record. Frames are stepped flat out during
-/// play; while loading, each frame also gives the file and network work a millisecond of real time.
+/// and reports the run once the result screen has written every record. Frames are stepped flat out; while
+/// loading, a frame with nothing handed to the main thread waits up to a millisecond for the file or network
+/// work to hand its result over, and goes on the moment it does.
 /// </summary>
 public static class ScriptedRun
 {
@@ -18,11 +19,21 @@ public static class ScriptedRun
     public static TimeSpan LoadLimit = TimeSpan.FromSeconds(30);
     /// <summary>Longest simulated time from the first play frame to the written results.</summary>
     public const double PlayLimitSeconds = 30 * 60;
+    private static readonly TimeSpan LoadingWait = TimeSpan.FromMilliseconds(1);
 
     public sealed record Outcome(RunReport? Report, string? Error);
 
     /// <param name="wall">the clock the report's times are read from (the caller starts it with the process)</param>
     public static Outcome Play(HeadlessHost host, string songId, Func<TimeSpan> wall)
+    {
+        // Nobody sees a scripted run: walking the screens for a renderer that draws nothing is time lost.
+        bool drew = host.DrawEachFrame;
+        host.DrawEachFrame = false;
+        try { return PlayUnseen(host, songId, wall); }
+        finally { host.DrawEachFrame = drew; }
+    }
+
+    private static Outcome PlayUnseen(HeadlessHost host, string songId, Func<TimeSpan> wall)
     {
         var engine = host.Engine;
         long frames = 0;
@@ -30,7 +41,7 @@ public static class ScriptedRun
         {
             host.Step();
             frames++;
-            if (loading) Thread.Sleep(1);
+            if (loading) engine.MainThreadContext.WaitForWork(LoadingWait);
         }
 
         var loadClock = Stopwatch.StartNew();

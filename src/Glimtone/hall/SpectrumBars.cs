@@ -1,11 +1,12 @@
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
+using Glimtone.Engine.Drawing;
 using Glimtone.Engine.UI;
 
 namespace Glimtone.Hall;
 
-/// <summary>The audio visualisation of a playing preview: bars that follow the music's spectrum.</summary>
-public sealed class SpectrumBars : Component
+/// <summary>The audio visualisation of a playing preview: bars that follow the music's spectrum while they are drawn.</summary>
+public sealed class SpectrumBars : Component, IBeforeDraw
 {
     public const float MinHeight = 0.12f;
 
@@ -19,7 +20,7 @@ public sealed class SpectrumBars : Component
     private float[] bins = [];
     private float[] shown = [];
 
-    protected override void Update()
+    public void BeforeDraw(DrawContext ctx)
     {
         if (!On || bars.Count == 0) return;
         if (bins.Length != bars.Count)

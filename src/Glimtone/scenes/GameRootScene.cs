@@ -1,4 +1,5 @@
 using Glimtone.Catalogue;
+using Glimtone.Catalogue.Tables;
 using Glimtone.Core;
 using Glimtone.Engine.Core;
 
@@ -19,6 +20,8 @@ public sealed class GameRootScene : Component
     protected override void Awake()
     {
         Instance = this;
+        // Parsed on a worker while the managers start; the catalogue needs them only after the SDK is up.
+        TableTool.Prefetch();
         CoinStarManager.Instance?.StartInit();
         SoundManager.Instance?.Init();
         GameManager.Instance?.init();

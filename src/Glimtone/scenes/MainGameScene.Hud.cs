@@ -46,6 +46,8 @@ public static partial class MainGameScene
 
         var score = Child(hud, "Score", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(700, 140));
         point.text = Label(score, "0", 90, bold: true);
+        // The counters change on every hit: drawn from cached glyphs, never re-rasterised.
+        point.text.CachedGlyphs = true;
 
         lives = Child(hud, "Lives", new Vector2(0, 1), new Vector2(180, -160), new Vector2(280, 70));
         for (int i = 0; i < 3; i++)
@@ -58,7 +60,7 @@ public static partial class MainGameScene
         coinIcon = Child(coinCount, "Icon", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(72, 72));
         Picture(coinIcon, "ui/coin", PictureFallback.Disc);
         var coinText = Child(coinCount, "Count", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(160, 80));
-        Label(coinText, "0", 54, bold: true, TextAnchor.MiddleLeft);
+        Label(coinText, "0", 54, bold: true, TextAnchor.MiddleLeft).CachedGlyphs = true;
         coinCount.SetActive(false);
         point.coinCounter = coinCount;
 
@@ -101,6 +103,7 @@ public static partial class MainGameScene
         var combo = Child(effect, "Combo", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(400, 90));
         point.ComboText = Label(combo, "X1", 66, bold: true);
         point.ComboText.Color = Color.Hex("#FFF4B8");
+        point.ComboText.CachedGlyphs = true;
 
         var picture = Child(evaluation, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 200));
         picture.AddComponent<Image>().RaycastTarget = false;

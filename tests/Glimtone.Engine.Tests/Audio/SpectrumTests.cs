@@ -95,4 +95,34 @@ public sealed class SpectrumTests
         audio.GetSpectrumData(bins);
         Assert.All(bins, v => Assert.Equal(0f, v));
     }
+
+    [Fact]
+    public void Visualisers_of_one_frame_share_one_transform_whatever_their_bin_counts()
+    {
+        var audio = new AudioSystem(new SimulatedAudioBackend());
+        var clip = audio.LoadClip("tone", ToneFiles.Wav(2, 44100, 2, hz: 1000), ".wav")!;
+        audio.Music.Clip = clip;
+        audio.Music.Play(0.5f);
+        audio.Update(1f / 60);
+        var wide = new float[32];
+        var narrow = new float[7];
+
+        int before = audio.Spectrum.Transforms;
+        audio.GetSpectrumData(wide);
+        audio.GetSpectrumData(narrow);
+        audio.GetSpectrumData(wide);
+        Assert.Equal(before + 1, audio.Spectrum.Transforms);
+
+        var alone = new float[7];
+        new Spectrum().Compute(clip.AnalysisSamples, clip.AnalysisSampleRate, audio.Music.Time, alone);
+        Assert.Equal(alone, narrow);
+
+        audio.Update(1f / 60);
+        audio.GetSpectrumData(narrow);
+        Assert.Equal(before + 2, audio.Spectrum.Transforms);
+
+        audio.Spectrum.Window = SpectrumWindow.BlackmanHarris;
+        audio.GetSpectrumData(narrow);
+        Assert.Equal(before + 3, audio.Spectrum.Transforms);
+    }
 }

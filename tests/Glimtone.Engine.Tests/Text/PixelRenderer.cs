@@ -14,6 +14,10 @@ internal sealed class PixelRenderer(int width = 540, int height = 1170) : IRende
     public Vector2 LastTopLeft { get; private set; }
     public Vector2 LastBottomRight { get; private set; }
     public Color LastColor { get; private set; }
+    /// <summary>Screen bounds of every quad since <see cref="ClearBounds"/>: min top-left, max bottom-right.</summary>
+    public (Vector2 min, Vector2 max) Bounds { get; private set; } = (new(float.MaxValue), new(float.MinValue));
+
+    public void ClearBounds() => Bounds = (new(float.MaxValue), new(float.MinValue));
 
     public void BeginFrame(Color clear) => Quads = 0;
 
@@ -24,6 +28,7 @@ internal sealed class PixelRenderer(int width = 540, int height = 1170) : IRende
         LastTopLeft = tl;
         LastBottomRight = br;
         LastColor = color;
+        Bounds = (Vector2.Min(Bounds.min, Vector2.Min(tl, br)), Vector2.Max(Bounds.max, Vector2.Max(tl, br)));
     }
 
     public void PushClip(RectI rect) { }

@@ -53,6 +53,90 @@ public class TextComponentTests
         Assert.Equal(version, texture.Version);
     }
 
+    [Theory]
+    [InlineData(TextAnchor.MiddleCenter, false)]
+    [InlineData(TextAnchor.MiddleLeft, false)]
+    [InlineData(TextAnchor.UpperRight, true)]
+    public void CachedGlyphCountersChangeWithoutAllocatingAndLandWhereRasterisedTextDoes(TextAnchor anchor, bool bold)
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "X1234");
+        text.Alignment = anchor;
+        text.Bold = bold;
+        text.Draw(ctx, 1f);
+        var whole = renderer.Bounds;
+        var wholeTexture = renderer.LastTexture;
+
+        text.CachedGlyphs = true;
+        renderer.ClearBounds();
+        text.Draw(ctx, 1f);
+        Assert.NotSame(wholeTexture, renderer.LastTexture);
+        Assert.InRange(Vector2.Distance(whole.min, renderer.Bounds.min), 0, 3);
+        Assert.InRange(Vector2.Distance(whole.max, renderer.Bounds.max), 0, 3);
+
+        text.Content = "X0123456789 +-";
+        text.Draw(ctx, 1f);
+        var strip = renderer.LastTexture!;
+        int version = strip.Version;
+        string[] counters = ["X98", "X99", "X100", "+7", "- 12"];
+        int before = renderer.Quads;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var c in counters)
+        {
+            text.Content = c;
+            text.Draw(ctx, 1f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        Assert.Equal(version, strip.Version);
+        Assert.Equal(counters.Sum(c => c.Count(ch => ch != ' ')), renderer.Quads - before);
+    }
+
+    [Fact]
+    public void APulsingCachedCounterSizeRepeatsWithoutAllocatingAndStaysInPlace()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "1234");
+        text.FontSize = 93.4f;
+        text.Draw(ctx, 1f);
+        var whole = renderer.Bounds;
+
+        text.CachedGlyphs = true;
+        renderer.ClearBounds();
+        text.Draw(ctx, 1f);
+        Assert.InRange(Vector2.Distance(whole.min, renderer.Bounds.min), 0, 4);
+        Assert.InRange(Vector2.Distance(whole.max, renderer.Bounds.max), 0, 4);
+
+        void Pulse()
+        {
+            for (int f = 0; f <= 10; f++)
+            {
+                text.FontSize = 90 + f;
+                text.Draw(ctx, 1f);
+                text.FontSize = 90 + f + 0.37f;
+                text.Draw(ctx, 1f);
+            }
+        }
+        Pulse();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pulse();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void CachedGlyphsLeaveOtherScriptsAndMarkupToTheRasteriser()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "ที่ 12");
+        text.CachedGlyphs = true;
+        text.Shadow = false;
+        text.Draw(ctx, 1f);
+        Assert.Equal(1, renderer.Quads);
+
+        text.Content = "<b>12</b>";
+        text.Draw(ctx, 1f);
+        Assert.Equal(2, renderer.Quads);
+    }
+
     [Fact]
     public void ContentAndSizeChangesReRasteriseButColourDoesNot()
     {

@@ -39,6 +39,27 @@ public class TableToolTests : GameTest
     }
 
     [Fact]
+    public void PrefetchedTablesServeTheFirstCallAndAFailedOrStalePrefetchIsReadAgain()
+    {
+        Content();
+        TableTool.Prefetch();
+        Assert.Equal(12, TableTool.GetTables().Database.Count);
+
+        TableTool.Unload();
+        Content(base64: true);
+        TableTool.Prefetch();
+        var ex = Assert.Throws<InvalidOperationException>(TableTool.GetTables);
+        Assert.StartsWith(TableTool.NotBuiltMessage, ex.Message);
+
+        // Read as plain JSON before the setting changed: not what the configured type would read.
+        TableTool.Unload();
+        Content();
+        TableTool.Prefetch();
+        TableToolSettings.JsonFileType = TableJsonFileType.Base64;
+        Assert.Throws<InvalidOperationException>(TableTool.GetTables);
+    }
+
+    [Fact]
     public void AsyncBuildAndModeErrors()
     {
         Content();

@@ -85,6 +85,8 @@ public abstract class GameTest : EngineTest
     {
         ContentBase.Reset();
         TableTool.Unload();
+        // A test that switched the tables to Base64 must not leave the next class (not every one resets) reading them so.
+        TableToolSettings.Reset();
         GameSettings.Reset();
         DeviceInfo.ResetOverrides();
         ResourceStore.Shared = _previousStore;

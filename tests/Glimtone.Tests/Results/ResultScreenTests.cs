@@ -82,6 +82,7 @@ public class ResultScreenTests : ResultFlowTest
         Boot(Song("EN076", chart: Taps(120, 8)), Song("EN077"));
         var report = ScriptedRun.Play(Host, "EN076", Clock()).Report!;
         Assert.Equal((false, 3, 0), (report.completed, report.miss, report.score));
+        Assert.True(Host.DrawEachFrame); // the run skips drawing only while it plays
         var m = SettlementManager.Instance!;
         Assert.False(m.run.if_success);
         Assert.Equal(("失败", "重玩", "EN076"), (m.status, m.nextBtnText!.Key, m.nextSong));

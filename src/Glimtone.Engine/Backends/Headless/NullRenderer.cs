@@ -9,7 +9,11 @@ public sealed class NullRenderer(int width = 540, int height = 1170) : IRenderer
     private int _clipDepth;
     public int Width { get; set; } = width;
     public int Height { get; set; } = height;
-    public bool NeedsPixels => false;
+    /// <summary>
+    /// False by default: text and visualisers skip their pixel work. True makes every graphic do what it does
+    /// for a window (rasterise text, ease visualiser bars) while still drawing nothing, for benchmarks.
+    /// </summary>
+    public bool NeedsPixels { get; set; }
     public int Quads { get; private set; }
     public int Frames { get; private set; }
 

@@ -26,11 +26,30 @@ public static class TableTool
 
     public static bool IsBuilt => AllTables._instance != null;
 
+    private static Task<AllTables>? _prefetch;
+    private static TableJsonFileType _prefetchType;
+
+    /// <summary>
+    /// Starts reading and parsing the packaged tables on a worker, so the first <see cref="GetTables"/> of a
+    /// boot finds them ready instead of parsing while the screen waits. A failed read is left to that call,
+    /// which reads again and reports the problem as usual.
+    /// </summary>
+    public static void Prefetch()
+    {
+        lock (Gate)
+        {
+            if (AllTables._instance != null || _prefetch != null || TableToolSettings.LoadMode != TableLoadMode.Resource) return;
+            var fileType = _prefetchType = TableToolSettings.JsonFileType;
+            _prefetch = Task.Run(() => Parse(LoadText(ResourcePath), ResourcePath, fileType));
+        }
+    }
+
     public static void Build()
     {
         lock (Gate)
         {
             if (AllTables._instance != null) return;
+            if (TakePrefetched() is { } ready) { Install(ready); return; }
             if (TableToolSettings.LoadMode == TableLoadMode.Addressable && string.IsNullOrWhiteSpace(TableToolSettings.AssetAddress))
                 throw new InvalidOperationException(UseAsyncMessage);
             string address = TableToolSettings.LoadMode == TableLoadMode.Addressable ? TableToolSettings.AssetAddress : ResourcePath;
@@ -77,7 +96,23 @@ public static class TableTool
     }
 
     /// <summary>Forgets the loaded tables (tests).</summary>
-    public static void Unload() => AllTables._instance = null;
+    public static void Unload()
+    {
+        lock (Gate)
+        {
+            AllTables._instance = null;
+            _prefetch = null;
+        }
+    }
+
+    private static AllTables? TakePrefetched()
+    {
+        var pending = _prefetch;
+        _prefetch = null;
+        if (pending == null || TableToolSettings.LoadMode != TableLoadMode.Resource || TableToolSettings.JsonFileType != _prefetchType) return null;
+        try { return pending.GetAwaiter().GetResult(); }
+        catch (Exception) { return null; }
+    }
 
     private static string LoadText(string address)
     {

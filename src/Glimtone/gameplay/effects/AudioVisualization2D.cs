@@ -1,14 +1,16 @@
 using Glimtone.Engine.Core;
+using Glimtone.Engine.Drawing;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.UI;
 
 namespace Glimtone.Gameplay;
 
 /// <summary>
-/// Bars that dance to the music's spectrum: each frame the bars ease toward a weighted spectrum value;
-/// <see cref="GetNow"/> throws them up at random and lets them fall, <see cref="Mute"/> empties them.
+/// Bars that dance to the music's spectrum: each drawn frame the bars ease toward a weighted spectrum value
+/// (nothing is analysed while they are hidden or headless); <see cref="GetNow"/> throws them up at random
+/// and lets them fall, <see cref="Mute"/> empties them.
 /// </summary>
-public sealed class AudioVisualization2D : Component
+public sealed class AudioVisualization2D : Component, IBeforeDraw
 {
     public int sampleLenght = 64;
     public float gain = 50f;
@@ -26,7 +28,7 @@ public sealed class AudioVisualization2D : Component
         if (uiList.Count == 0) Node.GetComponentsInChildren(includeInactive: true, into: uiList);
     }
 
-    protected override void Update()
+    public void BeforeDraw(DrawContext ctx)
     {
         if (!isPlay) return;
         var engine = Node.Engine;

@@ -128,6 +128,8 @@ public static class TileFactory
         tile.text.Bold = true;
         tile.text.Shadow = true;
         tile.text.Wrap = false;
+        // "+N" appears on every hold: drawn from cached glyphs, never re-rasterised.
+        tile.text.CachedGlyphs = true;
 
         tile.miss = MissImage(node);
         (tile.comboCenter, tile.particles) = ComboParticles(node);

@@ -33,14 +33,6 @@ public sealed class AppConfigAsset
     public string HUAWEI_APP_ID = "";
     public int OPPO_PSDK_CHANNEL_ID = -1;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Parses the JSON text; null with a reason when it is not a valid record.</summary>
     public static AppConfigAsset? Parse(string? json, out string? error)
     {
@@ -48,7 +40,7 @@ public sealed class AppConfigAsset
         if (string.IsNullOrWhiteSpace(json)) { error = "the text is empty"; return null; }
         try
         {
-            var asset = JsonSerializer.Deserialize<AppConfigAsset>(json, Options);
+            var asset = JsonSerializer.Deserialize(json, AppConfigJson.Default.AppConfigAsset);
             if (asset == null) error = "the text holds no object";
             else asset.FillNulls();
             return asset;
@@ -74,3 +66,10 @@ public sealed class AppConfigAsset
         HUAWEI_APP_ID ??= "";
     }
 }
+
+// Generated at build time: the record is read on every start, and a reflection-built reader costs the start
+// tens of milliseconds.
+[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(AppConfigAsset))]
+internal sealed partial class AppConfigJson : JsonSerializerContext;
