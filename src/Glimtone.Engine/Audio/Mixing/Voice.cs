@@ -78,6 +78,16 @@ internal sealed class Voice
         float gainStep = 1f / RampFrames;
         bool silent = mix.IsEmpty;
         int i = 0;
+        // Nothing to hear and nothing ramping (a simulated device): move in one step up to the end.
+        if (silent && Delay == 0 && Gain == GainTarget && Volume == VolumeTarget && !Stretching && Step > 0 && Position < length)
+        {
+            long skip = Math.Min(frames, (long)Math.Ceiling((length - Position) / Step) - 1);
+            if (skip > 0)
+            {
+                Position += skip * Step;
+                i = (int)skip;
+            }
+        }
         for (; i < frames; i++)
         {
             if (Delay > 0) { Delay--; continue; }
