@@ -58,8 +58,6 @@ public static partial class MainGameScene
 
         var name = Child(info, "Name", new Vector2(0, 1), new Vector2(650, -95), new Vector2(560, 100));
         var nameText = Label(name, "", 56, bold: true, TextAnchor.MiddleLeft);
-        nameText.BestFit = true;
-        nameText.MinSize = 32;
         var best = Child(info, "Best", new Vector2(0, 1), new Vector2(650, -180), new Vector2(560, 70));
         var bestText = Label(best, "", 36, align: TextAnchor.MiddleLeft);
         bestText.Color = new Color(0.85f, 0.9f, 1f, 0.9f);

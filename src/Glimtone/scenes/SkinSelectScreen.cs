@@ -76,6 +76,8 @@ public sealed class SkinSelectScreen : Component
             faceImage.RaycastTarget = false;
             var name = Child(card, "Name", new Vector2(0, 0.5f), new Vector2(300, 30), new Vector2(260, 90));
             var label = Label(name, skin.ToString(), 46, bold: true, TextAnchor.MiddleCenter);
+            // Long names ("Principe Ranocchio") take two lines before they shrink.
+            label.Wrap = true;
             label.BestFit = true;
             label.MinSize = 28;
             // The skin's name is also its key in the language table.
