@@ -45,7 +45,8 @@ public static partial class MainGameScene
 
     private static Node BuildMusicInfo(Node root, out InfoParts parts)
     {
-        var info = Child(root, "MusicInfo", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(960, 440));
+        // Its top stays clear of the back button's lower edge (-360).
+        var info = Child(root, "MusicInfo", new Vector2(0.5f, 1), new Vector2(0, -600), new Vector2(960, 440));
         var panel = Picture(info, "ui/panel");
         panel.Color = new Color(0.05f, 0.07f, 0.16f, 0.82f);
 

@@ -1,3 +1,4 @@
+using Glimtone.Tests.Screens;
 using Glimtone.Gameplay;
 
 namespace Glimtone.Tests.Gameplay;
@@ -147,6 +148,27 @@ public class LivesAndReviveTests : PlayTest
         Assert.Equal(5, m.life);
         Assert.Equal(5, m.lifeItems.Count);
         Assert.False(m.addLifeBtn.ActiveSelf);
+        // The two extra hearts close up inside the lives box and stay off the score, even a long one.
+        m.pointCount.text!.Content = "1234567";
+        var box = CanvasRects.Of(m.lifeParent);
+        var score = CanvasRects.Of(m.pointCount.text.Node);
+        float scoreInk = m.pointCount.text.PreferredWidth;
+        var scoreText = score with { X = score.Center.X - scoreInk / 2, Width = scoreInk };
+        foreach (var heart in m.lifeItems.Select(h => CanvasRects.Of(h.Node)))
+        {
+            Assert.True(CanvasRects.Inside(heart, box), $"a heart at {heart} leaves the lives box {box}");
+            Assert.False(CanvasRects.Overlap(heart, scoreText));
+        }
+    }
+
+    [Fact]
+    public void TheStartPanelsCornersAreClearOfTheBackButtonAndTheAutoplayBadge()
+    {
+        var m = Open(Taps(0, 12));
+        var panel = CanvasRects.Of(m.musicInfo);
+        Assert.False(CanvasRects.Overlap(panel, CanvasRects.Of(m.returnBtn)));
+        Assert.False(CanvasRects.Overlap(panel, CanvasRects.Of(m.autoplayBadge!)));
+        Assert.False(CanvasRects.Overlap(CanvasRects.Of(m.autoplayBadge!), CanvasRects.Of(m.coincount)));
     }
 }
 

@@ -280,7 +280,25 @@ public sealed partial class MainGameManager
         if (lifeItems.Count > 0)
             for (int i = 0; i < 2; i++) CopyLifeIcon(lifeItems[0]);
         CollectLives();
+        ArrangeLives();
         ColourLives();
+    }
+
+    /// <summary>Extra hearts close up and shrink to stay inside the lives box, away from the score.</summary>
+    private void ArrangeLives()
+    {
+        int n = lifeItems.Count;
+        if (n <= 3) return;
+        float box = lifeParent.Width;
+        float step = MathF.Min(72f, box / n);
+        float size = MathF.Min(60f, step * 0.86f);
+        for (int i = 0; i < n; i++)
+        {
+            var heart = lifeItems[i].Node;
+            heart.AnchorMin = heart.AnchorMax = new Vector2(0, 0.5f);
+            heart.SizeDelta = new Vector2(size, size);
+            heart.AnchoredPosition = new Vector2(step * (i + 0.5f), 0);
+        }
     }
 
     private void CopyLifeIcon(Image first)
