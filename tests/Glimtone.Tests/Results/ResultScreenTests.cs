@@ -108,6 +108,7 @@ public class ResultScreenTests : ResultFlowTest
         Host.Step(2);
         var sheet = Engine.Find(RateUsDialog.NodeName);
         Assert.NotNull(sheet);
+        Assert.False(popup.Popup.ActiveInHierarchy, "the result screen's question stays under the review sheet");
         Host.Tap(sheet.FindDeep("Rate")!);
         Assert.True(RunUntilReal(() => m.AnimationStarted, 5));
         Assert.Equal(coins + RatingPrompt.RewardCoins, CoinStarManager.Instance.CoinNum);
@@ -115,6 +116,25 @@ public class ResultScreenTests : ResultFlowTest
         Assert.False(popup.Popup.ActiveSelf);
         Assert.Equal(["view_show", "ok_click", "ok_click"], Events("rating").Select(e => e["action"]));
         Assert.True(new RatingPromptRule(new EngineIntPrefs()).Finished);
+    }
+
+    [Fact]
+    public void A_review_sheet_closed_without_rating_gives_the_question_back_unpaid()
+    {
+        Preferences.Shared.SetInt(RatingPromptRule.CompletedSongsKey, 2);
+        Boot(Song("EN076"), Song("EN077"));
+        var m = RunToResults();
+        var popup = m.ratingPopup!;
+        int coins = CoinStarManager.Instance!.CoinNum;
+        popup.JumpToBtnClick();
+        Host.Step(2);
+        Host.Tap(Engine.Find(RateUsDialog.NodeName)!.FindDeep("Later")!);
+        Host.Step(2);
+        Assert.Null(Engine.Find(RateUsDialog.NodeName));
+        Assert.True(popup.Popup!.ActiveSelf);
+        Assert.Equal(coins, CoinStarManager.Instance.CoinNum);
+        Host.Tap(popup.CloseBtn!.Node);
+        Assert.True(RunUntilReal(() => m.AnimationStarted, 5));
     }
 
     private static string Taps(int gap, int count) =>
