@@ -42,6 +42,7 @@ public static partial class MainGameScene
         var countDown = BuildResumeCountDown(root);
         var ripples = BuildRipples(root);
         var missPanel = BuildMissPanel(root, out var reviveSlider, out var reviveCountDown);
+        var continueHint = BuildContinueHint(root);
         var tutorial = BuildTutorial(root, out var finger, out var fingerAnim);
         var accomplished = BuildAccomplished(root);
         var ads = root.CreateChild("Ads");
@@ -58,6 +59,8 @@ public static partial class MainGameScene
         (m.line1rt, m.line2rt, m.line3rt) = (lanes[0], lanes[1], lanes[2]);
         m.lifeParent = lives;
         m.misspanel = missPanel;
+        m.reviveOffer = missPanel.Find("Offer")!.GetComponent<Glimtone.Hall.KeyedLabel>();
+        m.continueHint = continueHint;
         m.reviveSlider = reviveSlider;
         m.reviveCountDown = reviveCountDown;
         m.CountDownObj = countDown;

@@ -55,9 +55,11 @@ public class LivesAndReviveTests : PlayTest
         Start(m);
         Assert.True(RunToStop(m));
         Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Assert.Equal(["Continue this song?", "Watch ad to revive"], Words(m.misspanel, "Question", "Offer"));
         var stop = m.stopTile!;
         Host.Tap(m.reviveSlider);
         Assert.Equal(["game"], Platform.Videos);
+        Assert.True(m.continueHint!.ActiveInHierarchy, "nothing says to tap the tile");
         Assert.False(m.misspanel.ActiveSelf);
         Assert.True(m.if_continue);
         Assert.Equal(1, m.life);
@@ -70,6 +72,7 @@ public class LivesAndReviveTests : PlayTest
         var (points, perfects, greats) = (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount);
         Host.TapScreen(Screen(new System.Numerics.Vector2(540 + m.layout.LaneX(stop.lane), m.decisionLineHeight)));
         Assert.False(m.if_miss);
+        Assert.False(m.continueHint.ActiveSelf);
         // The stop tile was counted once, as a miss: the touch that resumes scores nothing.
         Assert.Equal((points, perfects, greats), (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount));
         Assert.Equal(SliderClick.TagFinish, stop.Node.Tag);
@@ -87,6 +90,9 @@ public class LivesAndReviveTests : PlayTest
         Assert.False(RunHandover.Last!.if_success);
     }
 
+    private static string[] Words(Glimtone.Engine.Core.Node panel, params string[] labels) =>
+        labels.Select(l => panel.Find(l)!.GetComponent<Glimtone.Engine.UI.Text>()!.Content).ToArray();
+
     [Fact]
     public void TheNewPlayerSongRevivesForFreeWhileTheFreeReviveLasts()
     {
@@ -95,6 +101,7 @@ public class LivesAndReviveTests : PlayTest
         Start(m);
         Assert.True(RunToStop(m));
         Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Assert.Equal(["Continue this song?", "Free revive!"], Words(m.misspanel, "Question", "Offer"));
         Host.Tap(m.reviveSlider);
         Assert.Empty(Platform.Videos);
         Assert.True(m.if_continue);

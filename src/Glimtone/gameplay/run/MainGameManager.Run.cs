@@ -160,6 +160,7 @@ public sealed partial class MainGameManager
         var countDown = reviveCountDown.Node;
         countDown.WorldPosition = centre;
         countDown.Size = size + new Vector2(40, 40);
+        reviveOffer?.SettingKey(FreeReviveNow ? "revive.free" : "广告复活");
         misspanel.SetActive(true);
         _reviveTicks = 0;
         _reviveFailed = false;
@@ -169,11 +170,13 @@ public sealed partial class MainGameManager
         if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
     }
 
+    private bool FreeReviveNow => musicId == Records.NewPlayerMusic && Records.FreeRevive == 1;
+
     /// <summary>The revive panel's tile was touched: free on the new-player song while it lasts, else a video.</summary>
     public void ReviveTouched()
     {
         if (!misspanel.ActiveSelf || _reviveFailed) return;
-        if (musicId == Records.NewPlayerMusic && Records.FreeRevive == 1)
+        if (FreeReviveNow)
         {
             ReviveGranted();
             return;
@@ -228,6 +231,7 @@ public sealed partial class MainGameManager
         if_continue = true;
         life = 1;
         if (lifeItems.Count > 0) lifeItems[0].Color = Color.White;
+        continueHint?.SetActive(true);
         if (stopTile != null)
         {
             KillStopPulse();
@@ -240,6 +244,7 @@ public sealed partial class MainGameManager
     {
         if_continue = false;
         if_miss = false;
+        continueHint?.SetActive(false);
         KillStopPulse();
         if (IfStopByNewplayer)
         {
