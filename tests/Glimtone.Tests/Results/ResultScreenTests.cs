@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Glimtone.Boot;
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
+using Glimtone.Gameplay;
 using Glimtone.Engine.UI;
 using Glimtone.Results;
 
@@ -116,6 +117,22 @@ public class ResultScreenTests : ResultFlowTest
         Assert.False(popup.Popup.ActiveSelf);
         Assert.Equal(["view_show", "ok_click", "ok_click"], Events("rating").Select(e => e["action"]));
         Assert.True(new RatingPromptRule(new EngineIntPrefs()).Finished);
+    }
+
+    [Fact]
+    public void A_watched_run_shows_no_record_badge_and_adds_no_stars_to_the_wallet()
+    {
+        AutoPlay.RequestedByHost = false;
+        Boot(Song("EN076"), Song("EN077"));
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20));
+        MainGameManager.Instance!.autoPlay.Enabled = true; // the watch switch
+        var m = RunToResults();
+        Assert.False(RunHandover.Recorded);
+        Assert.True(m.run.score > 0 && m.run.starcount > 0);
+        Assert.Equal("记录", m.RecordText!.Key);
+        Assert.Equal("0", m.Star!.Content);
+        FinishAnimation(m);
+        Assert.Equal("0", m.Star.Content);
     }
 
     [Fact]
