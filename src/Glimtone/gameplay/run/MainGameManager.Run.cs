@@ -104,7 +104,7 @@ public sealed partial class MainGameManager
         vibration?.Restart(ScreenVibration.ShakeKind.BLOCK);
         if (life > 0) return;
         StopAt(tile);
-        Platform.PlayEffect("失败红色琴键", 1.5f);
+        Platform.PlayEffect("失败红色琴键", 1f);
         vibration?.Restart(ScreenVibration.ShakeKind.BOOM);
         tile.StopMissFlash();
         tile.miss.Color = Color.White with { A = 0 };
