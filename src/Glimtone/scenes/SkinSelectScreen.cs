@@ -85,7 +85,7 @@ public sealed class SkinSelectScreen : Component
             for (int v = 0; v < 3; v++)
             {
                 var d = Child(card, "Dot" + v, new Vector2(0, 0.5f), new Vector2(240 + v * 60, -60), new Vector2(36, 36));
-                Flat(d, SkinInfo.VariantTints[v] with { A = 1 }, radius: 18);
+                Flat(d, SkinTints.Of(skin, v + 1) with { A = 1 }, radius: 18);
             }
             card.AddComponent<Button>().OnClick.AddListener(() => screen.Preview(skin, 1));
             screen.cards.Add(card);
