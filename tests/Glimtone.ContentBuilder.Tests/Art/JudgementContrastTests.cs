@@ -33,17 +33,17 @@ public class JudgementContrastTests(ArtBuild build) : IClassFixture<ArtBuild>
     }
 
     [Fact]
-    public void TheTintsFileGivesEachSkinItsTilesGlowPerVariant()
+    public void TheTintsFileGivesEachSkinThreeDistinctVariantColoursFromItsPalette()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(build.PathOf(ArtCatalog.TintsAddress + ".json")));
         foreach (var skin in SkinPalettes.Skins)
         {
             var tints = doc.RootElement.GetProperty(skin).EnumerateArray().Select(e => e.GetString()).ToArray();
-            Assert.Equal(3, tints.Length);
+            Assert.Equal(3, tints.Distinct().Count());
             for (int v = 1; v <= 3; v++)
             {
-                var glow = SkinPalettes.Get(skin, v).Glow;
-                Assert.Equal($"#{glow.Red:X2}{glow.Green:X2}{glow.Blue:X2}", tints[v - 1]);
+                var p = SkinPalettes.Get(skin, v);
+                Assert.Contains(tints[v - 1], new[] { p.Glow, p.Accent }.Select(c => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}"));
             }
         }
         Assert.NotEqual(doc.RootElement.GetProperty(SkinPalettes.Arcade)[0].GetString(), doc.RootElement.GetProperty(SkinPalettes.Default)[0].GetString());
