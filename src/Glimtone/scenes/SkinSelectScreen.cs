@@ -27,6 +27,7 @@ public sealed class SkinSelectScreen : Component
     public Node backButton = null!;
     private readonly List<Image> _cardRings = [];
     private readonly List<Image> _swatchRings = [];
+    private readonly List<Image> _swatchDots = [];
     private Action<Key>? _keys;
 
     public static SkinSelectScreen Build(Node root)
@@ -58,7 +59,7 @@ public sealed class SkinSelectScreen : Component
             ring.Color = new Color(1, 1, 1, 0.0f);
             screen._swatchRings.Add(ring);
             var dot = Child(s, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
-            Flat(dot, SkinInfo.VariantTints[v - 1] with { A = 1 }, radius: 36);
+            screen._swatchDots.Add(Flat(dot, SkinInfo.VariantTints[v - 1] with { A = 1 }, radius: 36));
             s.AddComponent<Button>().OnClick.AddListener(() => screen.Preview(screen.previewSkin, variant));
         }
 
@@ -131,10 +132,12 @@ public sealed class SkinSelectScreen : Component
         for (int i = 0; i < cards.Count; i++)
         {
             bool on = Skins[i] == skin;
-            _cardRings[i].Color = on ? SkinInfo.VariantTints[previewVariant - 1] with { A = 0.55f }
+            _cardRings[i].Color = on ? SkinTints.Of(skin, previewVariant) with { A = 0.55f }
                 : Skins[i] == chosen ? new Color(1, 1, 1, 0.22f) : new Color(0.08f, 0.1f, 0.2f, 0.85f);
             cards[i].Scale = on ? new Vector2(1.04f, 1.04f) : Vector2.One;
         }
+        // The variant swatches show the previewed skin's own colours.
+        for (int v = 0; v < _swatchDots.Count; v++) _swatchDots[v].Color = SkinTints.Of(skin, v + 1) with { A = 1 };
         for (int v = 0; v < _swatchRings.Count; v++) _swatchRings[v].Color = new Color(1, 1, 1, v == previewVariant - 1 ? 0.9f : 0.12f);
     }
 
