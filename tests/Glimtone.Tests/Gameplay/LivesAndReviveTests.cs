@@ -176,6 +176,10 @@ public class LivesAndReviveTests : PlayTest
         Assert.False(CanvasRects.Overlap(panel, CanvasRects.Of(m.returnBtn)));
         Assert.False(CanvasRects.Overlap(panel, CanvasRects.Of(m.autoplayBadge!)));
         Assert.False(CanvasRects.Overlap(CanvasRects.Of(m.autoplayBadge!), CanvasRects.Of(m.coincount)));
+        // The coin rain is clipped below the score's band.
+        var rain = m.coin.Parent!;
+        Assert.NotNull(rain.GetComponent<Glimtone.Engine.UI.Mask>());
+        Assert.True(CanvasRects.Of(rain).YMax <= CanvasRects.Of(m.pointCount.text!.Node).Y + 0.5f);
     }
 }
 
