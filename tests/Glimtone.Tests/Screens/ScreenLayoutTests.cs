@@ -45,12 +45,21 @@ public class ScreenLayoutTests : ResultFlowTest
         Host.RunSeconds(1f);
         Audit("hall");
         var parts = MusicHallScene.Last!;
+        Host.Tap(parts.Search.Node);
+        Host.Type("zzz");
+        Host.RunSeconds(1f);
+        Audit("search, nothing found");
+        parts.Search.EndSearch();
+        Host.RunSeconds(1f);
         foreach (var tab in new[] { MainTab.Skins, MainTab.Settings })
         {
             parts.Tabs.ClickTab((int)tab);
             Host.RunSeconds(1f);
             Audit(tab.ToString());
         }
+        parts.Setting.ClickLanguage();
+        Host.RunSeconds(1f);
+        Audit("language picker");
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
