@@ -40,8 +40,15 @@ foreach (var language in languages)
         else { failed++; Console.Error.WriteLine($"atlas: {language} {shot.Name} failed (exit {p.ExitCode})"); }
         Console.WriteLine($"atlas: {language} {shot.Name}");
     }
+// The sheet shows every picture in the folder, so a run of a few languages refreshes their rows only.
+foreach (var l in AtlasShots.Languages)
+    foreach (var s in AtlasShots.All)
+    {
+        string file = Path.Combine(output, l, s.Name + ".png");
+        if (File.Exists(file) && !pictures.Any(p => p.file == file)) pictures.Add((l, s.Name, file));
+    }
 string sheet = Path.Combine(output, "contact-sheet.png");
-AtlasSheet.Write(sheet, languages, shots.Select(s => s.Name).ToArray(), pictures);
+AtlasSheet.Write(sheet, AtlasShots.Languages, AtlasShots.All.Select(s => s.Name).ToArray(), pictures);
 Console.WriteLine($"atlas: {pictures.Count} pictures, contact sheet {sheet}");
 return failed == 0 ? 0 : 1;
 
