@@ -190,7 +190,8 @@ public sealed class GameEngine : IDisposable
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunUpdates(_lateUpdates, late: true);
         Routines.Tick(RoutineRunner.Phase.EndOfFrame);
-        Scenes.ApplyPending();
+        // A scene built in this frame starts before it is drawn, so its first frame is a finished screen.
+        if (Scenes.ApplyPending()) RunStarts();
         if (_compactUpdates) Compact();
     }
 

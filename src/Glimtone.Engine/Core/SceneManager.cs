@@ -42,9 +42,10 @@ public sealed class SceneManager
         ApplyPending();
     }
 
-    internal void ApplyPending()
+    /// <summary>Builds the requested scene, if any; true when one was built.</summary>
+    internal bool ApplyPending()
     {
-        if (_pending == null) return;
+        if (_pending == null) return false;
         var name = _pending;
         var op = _pendingOp!;
         _pending = null;
@@ -59,6 +60,7 @@ public sealed class SceneManager
         _engine.CollectWhileQuiet();
         SceneLoaded?.Invoke(name);
         op.Completed?.Invoke();
+        return true;
     }
 }
 

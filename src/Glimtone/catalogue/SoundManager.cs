@@ -15,6 +15,14 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     public const string SOUND_LABEL = "Sound";
     public const string EffectRootName = "effSouce";
 
+    /// <summary>
+    /// The one level of all music, in the hall, in play and on the results (songs are mastered to one
+    /// loudness); below full scale so that effects over it keep their headroom.
+    /// </summary>
+    public const float MusicLevel = 0.6f;
+    /// <summary>No effect is played louder than its file: the files carry their own levels.</summary>
+    public const float MaxEffectVolume = 1f;
+
     public MusicSource? _audioSource;
     public readonly Dictionary<string, EffectSource> audioSources = new(StringComparer.Ordinal);
     public Node? effectRoot;
@@ -27,6 +35,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     {
         if (effectRoot != null) return;
         _audioSource = Engine.Audio.Music;
+        _audioSource.Volume = MusicLevel;
         effectRoot = Node.CreateChild(EffectRootName);
         Initialize();
     }
@@ -96,7 +105,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         if (!audioSources.TryGetValue(effect.ToString(), out var source)) return;
         source.Mute = false;
         source.StartTime = startTime;
-        source.PlayOneShot(volume);
+        source.PlayOneShot(Math.Clamp(volume, 0f, MaxEffectVolume));
     }
 
     protected override void OnDestroy()

@@ -16,6 +16,8 @@ public sealed class CategoryTabs : Component
     public readonly List<(string category, Node tab, Text label, Node underline)> tabs = [];
 
     private Action<string>? onShown;
+    private Action? onLanguage;
+    private ILanguageText? language;
 
     /// <summary>The all-songs tab's label.</summary>
     public Text? AllSongsLabel => tabs.Count > 0 ? tabs[0].label : null;
@@ -49,12 +51,41 @@ public sealed class CategoryTabs : Component
         if (hall == null) return;
         onShown = Mark;
         hall.CategoryShown += onShown;
+        language = HallServices.Language;
+        onLanguage = () => Mark(hall.currentCategory);
+        language.RegisterListener(onLanguage);
         Mark(hall.currentCategory);
     }
 
     protected override void OnDestroy()
     {
         if (hall != null && onShown != null) hall.CategoryShown -= onShown;
+        if (onLanguage != null) language?.UnregisterListener(onLanguage);
+    }
+
+    /// <summary>
+    /// Gives each tab the width its words need in bold, sharing what is left equally, so a long word
+    /// ("Tous les morceaux") takes room from short ones instead of shrinking far.
+    /// </summary>
+    private void Arrange()
+    {
+        if (tabs.Count == 0 || !(Node.Width > 0)) return;
+        var words = HallServices.Language;
+        var style = new Glimtone.Engine.Text.TextStyle { Size = 40, Bold = true, Wrap = false, RichText = false };
+        var need = new float[tabs.Count];
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            string key = tabs[i].label.Node.GetComponent<KeyedLabel>()?.Key ?? "";
+            need[i] = Glimtone.Engine.Text.TextEngine.Shared.Measure(words.GetText(key), style).X + 44;
+        }
+        float sum = need.Sum(), spare = Node.Width - sum, x = 0;
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            float w = spare >= 0 ? need[i] + spare / tabs.Count : need[i] * Node.Width / sum;
+            tabs[i].tab.AnchoredPosition = new Vector2(x + w / 2, 0);
+            tabs[i].tab.SizeDelta = new Vector2(w - 16, TabHeight);
+            x += w;
+        }
     }
 
     public void Select(string category)
@@ -74,6 +105,7 @@ public sealed class CategoryTabs : Component
 
     private void Mark(string current)
     {
+        Arrange();
         foreach (var (category, _, label, line) in tabs)
         {
             bool on = category == current;

@@ -62,8 +62,9 @@ public static class MusicRowTemplate
         KeyedLabel.Attach(item.afterDifficulty, "Easy");
         var play = UiBuild.Box(after, MusicUIItem.PlayButtonName, new Vector2(1, 0.5f), new Vector2(-124, -22), new Vector2(190, 104));
         UiBuild.Picture(play, "ui/button_cyan", raycast: true);
-        var playLabel = UiBuild.Fill(play, "Text", 10, 8, 10, 4);
-        KeyedLabel.Attach(UiBuild.Label(playLabel, "", 38, bold: true), "开始");
+        var playLabel = UiBuild.Fill(play, "Text", 18, 8, 18, 4);
+        var playText = UiBuild.Label(playLabel, "", 38, bold: true);
+        KeyedLabel.Attach(playText, "开始", 28);
         play.AddComponent<Button>();
         item.afterunlock = after;
 

@@ -127,7 +127,7 @@ public sealed partial class MusicUIItem : UIComponent
         // The built-in font's fallback faces have no true bold; faked bold smears small titles.
         label.Bold = rowFontBold && font == RowFont.RowFontName;
         label.FontSize = TextFit.Size(text ?? "", size, min, label.Bold, label.Node.Width);
-        label.Content = text ?? "";
+        label.Content = TextFit.Shorten(text ?? "", label.FontSize, label.Bold, label.Node.Width);
     }
 
     private void SetDifficulty(string level)

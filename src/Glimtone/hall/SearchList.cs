@@ -129,7 +129,8 @@ public sealed class SearchList : Component, IPointerClickHandler
             mainList.SetActive(false);
         }
         searchResultPanel?.SetActive(true);
-        text?.SetActive(true);
+        // Nothing has been looked for yet: "nothing found" waits for a typed query.
+        text?.SetActive(false);
         AnimateBox(-0.5f * (canvas?.Width ?? 1080), OpenSize, 0.5f);
         canvas?.Find("Navigation")?.SetActive(false);
         foreach (var bar in walletBars) bar.SetActive(false);
@@ -149,7 +150,7 @@ public sealed class SearchList : Component, IPointerClickHandler
         if (q.Length > 0)
             foreach (var song in HallServices.Catalogue.Songs)
                 if (song.MatchesQuery(q)) results.Add(song);
-        text?.SetActive(results.Count == 0);
+        text?.SetActive(q.Length > 0 && results.Count == 0);
         highlightIndex = -1;
         BindResults();
     }

@@ -60,6 +60,8 @@ public sealed class CountryItem : UIComponent
     {
         if (countryName.Length == 0) return;
         RankingList.instance?.selfUnit.EditCountry(countryName);
+        // The personal page may be the one that opened the picker: its flag changes at once too.
+        PersonalPage.Instance?.EditCountry(countryName);
         RankingList.instance?.clist?.Hide();
     }
 

@@ -79,6 +79,18 @@ public sealed class CountryList : Component
             }
             entries.Add(name);
         }
+        // Letters after the last heading are letters too, only dimmed.
+        for (; button < btns.Count; button++)
+        {
+            string letter = ((char)('A' + button)).ToString();
+            foreach (var t in btns[button].Node.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                t.Content = letter;
+                t.Alpha = 0.5f;
+            }
+            if (btns[button].TargetGraphic is { } g) g.Alpha = 0.5f;
+            btns[button].OnClick.RemoveAllListeners();
+        }
     }
 
     public static CountryList Create(Node parent)

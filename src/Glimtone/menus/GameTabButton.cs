@@ -44,10 +44,13 @@ public sealed class GameTabButton : Component
         if (mountain != null) mountain.AnchoredPosition = mountain.AnchoredPosition with { Y = y };
     }
 
+    /// <summary>Where a hill rests when its tab is off: below the bar's top edge, out of sight.</summary>
+    public const float HiddenY = -100;
+
     public void EnableMusicTab()
     {
         var seq = Restart();
-        SetMountainY(-27);
+        SetMountainY(HiddenY);
         if (line != null)
         {
             line.SetActive(true);
@@ -85,13 +88,14 @@ public sealed class GameTabButton : Component
             seq.Append(Linear(lineGraphic.TweenAlpha(0, 0.2f)));
             seq.AppendCallback(() => line.SetActive(false));
         }
-        if (mountain != null) seq.Insert(0, Linear(mountain.TweenAnchorPosY(-27, 0.2f)));
+        // All the way down like the other tabs' hills: resting at -27 it showed above the bar as a second hill.
+        if (mountain != null) seq.Insert(0, Linear(mountain.TweenAnchorPosY(HiddenY, 0.2f)));
     }
 
     public void EnableMainMenuTab()
     {
         var seq = Restart();
-        SetMountainY(-100);
+        SetMountainY(HiddenY);
         if (icon != null) icon.Node.Scale = new Vector2(0.7f, 0.7f);
         selected?.SetActive(true);
         originalIcon?.SetActive(false);
@@ -113,7 +117,7 @@ public sealed class GameTabButton : Component
         var seq = Restart();
         originalIcon?.SetActive(true);
         selected?.SetActive(false);
-        if (mountain != null) seq.Insert(0, Linear(mountain.TweenAnchorPosY(-100, 0.2f)));
+        if (mountain != null) seq.Insert(0, Linear(mountain.TweenAnchorPosY(HiddenY, 0.2f)));
         if (icon != null) seq.Insert(0, Linear(icon.TweenAlpha(0, 0.2f)));
     }
 }

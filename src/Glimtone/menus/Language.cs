@@ -39,7 +39,13 @@ public sealed class Language : Component
         render ??= RenderRow;
         list.BindItemsRenderHandle(render, rowTemplate, displayNames.Count);
         int current = enumNames.IndexOf(HallServices.Language.CurrentName);
-        if (current >= 0) list.JumpToIndex(current);
+        // The list opens at its top, padding and all, unless the current row would be out of sight there.
+        float step = list.CellSize.Y + list.Spacing.Y;
+        float viewport = list.Node.Height;
+        if (current >= 0 && viewport > 0 && list.Padding.Top + (current + 1) * step - list.Spacing.Y > viewport)
+            list.JumpToIndex(current);
+        else if (list.Content != null)
+            list.Content.AnchoredPosition = list.Content.AnchoredPosition with { Y = 0 };
         list.RefreshItem();
         ChangeUpdate();
     }

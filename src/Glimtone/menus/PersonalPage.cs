@@ -162,6 +162,8 @@ public sealed class PersonalPage : Component
         var avatarButton = avatarNode.AddComponent<Button>();
         var small = RankingUi.Box(panel, "Avatar2", top, -330, -150, 110, 110);
         var avatarSmall = RankingUi.Picture(small, ProceduralTextures.Disc(128));
+        // Kept for the record it mirrors, never shown: beside the large avatar it looked like a stray copy.
+        small.SetActive(false);
         var flagNode = RankingUi.Box(panel, "Country", top, 190, -450, 150, 100);
         var flagImage = RankingUi.Icon(flagNode, FlagOf(null), raycast: true);
         var flagButton = flagNode.AddComponent<Button>();

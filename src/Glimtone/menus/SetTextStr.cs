@@ -15,6 +15,10 @@ public sealed class SetTextStr : Component
     public Text? m_Content;
     public Text? m_Content_3D;
 
+    /// <summary>When above 0, the one-line label shrinks from its size down to this one, then ends in "…".</summary>
+    public float FitMin;
+    private float baseSize;
+
     private LanguageManager? manager;
 
     public string GetKey => Key;
@@ -26,6 +30,7 @@ public sealed class SetTextStr : Component
         var labels = Node.Components.OfType<Text>().ToList();
         m_Content ??= labels.FirstOrDefault();
         m_Content_3D ??= labels.FirstOrDefault(t => t != m_Content && t.RichText);
+        baseSize = m_Content?.FontSize ?? 0;
         Refresh();
     }
 
@@ -40,7 +45,11 @@ public sealed class SetTextStr : Component
     {
         string text = manager?.GetText(Key) ?? Key;
         if (ToUpper) text = text.ToUpper(manager?.Culture ?? System.Globalization.CultureInfo.InvariantCulture);
-        if (m_Content != null) m_Content.Content = text;
+        if (m_Content != null)
+        {
+            m_Content.Content = text;
+            if (FitMin > 0 && !m_Content.Wrap && baseSize > 0) Glimtone.UI.TextFit.Apply(m_Content, baseSize, FitMin);
+        }
         if (m_Content_3D != null) m_Content_3D.Content = text;
     }
 

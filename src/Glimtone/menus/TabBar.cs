@@ -13,6 +13,8 @@ public static class TabBar
 {
     public const float Height = 200;
     public const float HillHeight = 70;
+    /// <summary>The bar with its raised hill: panels above it end here, so the hill never covers their last row.</summary>
+    public const float RaisedHeight = Height + HillHeight;
 
     private static readonly Dictionary<MainTab, (string icon, string key)> Looks = new()
     {

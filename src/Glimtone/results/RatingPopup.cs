@@ -62,12 +62,24 @@ public sealed class RatingPopup : Component
     public void CloseBtnClick() => prompt.CloseBtnClick();
 
     // The progress centre runs the platform's request and launch; true when the launch reported success.
+    // The platform's review sheet takes the pop-up's place while it is up, so two rating questions never
+    // stand on each other; without success the pop-up comes back.
     private Task<bool> ReviewFlow()
     {
         var done = new TaskCompletionSource<bool>();
         var centre = PlayerCenter.Instance;
-        if (centre == null) done.SetResult(false);
-        else StartRoutine(centre.JumpToRate(ok => done.TrySetResult(ok)));
+        if (centre == null)
+        {
+            done.SetResult(false);
+            return done.Task;
+        }
+        bool wasShown = Popup?.ActiveSelf == true;
+        Popup?.SetActive(false);
+        StartRoutine(centre.JumpToRate(ok =>
+        {
+            if (!ok && wasShown && Popup is { Destroyed: false }) Popup.SetActive(true);
+            done.TrySetResult(ok);
+        }));
         return done.Task;
     }
 

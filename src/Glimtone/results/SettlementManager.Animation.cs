@@ -48,7 +48,7 @@ public sealed partial class SettlementManager
         if (AnimationStarted) return;
         AnimationStarted = true;
         bool completed = outcome?.completed == true;
-        SoundManager.Instance?.PlayOneShot(completed ? SoundEffect.胜利结算 : SoundEffect.失败结算, 2f);
+        SoundManager.Instance?.PlayOneShot(completed ? SoundEffect.胜利结算 : SoundEffect.失败结算, 1f);
 
         for (int i = 0; i < run.starcount && i < Stars.Length; i++)
         {

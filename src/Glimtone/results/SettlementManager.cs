@@ -113,6 +113,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
         }
         records = new SettlementRecords(store, periods, game.musicCenter.newSongPicker);
         var result = records.Write(run);
+        // A watched run is kept off the records: no record badge, and the wallet shows the stars it really holds.
+        if (!recorded) result = result with { isNewRecord = false, walletStars = real.WalletStars };
         outcome = result;
         playedSong = result.playedSong;
         nextSong = result.nextSong;

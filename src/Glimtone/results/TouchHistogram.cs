@@ -36,10 +36,13 @@ public sealed class TouchHistogram
 
     public const int RunBins = 30;
 
-    /// <summary>A chart for a run: the range reaches a little past the perfect band, in thirty bins.</summary>
+    /// <summary>
+    /// A chart for a run: the range reaches a little past the perfect band, in thirty bins. The band keeps
+    /// the same share of the chart for every song, so its box does not change width between runs.
+    /// </summary>
     public static TouchHistogram ForRun(IEnumerable<float> offsetsMs, float perfectBandMs)
     {
-        float range = Math.Clamp(perfectBandMs * 1.35f, 60f, 400f);
+        float range = perfectBandMs > 0 && float.IsFinite(perfectBandMs) ? perfectBandMs * 1.35f : 60f;
         return new TouchHistogram(offsetsMs, perfectBandMs, range, 2 * range / RunBins);
     }
 

@@ -79,7 +79,8 @@ public static partial class MainGameScene
         playing = indicator.AddComponent<PlayingEffect>();
         indicator.SetActive(false);
 
-        autoBadge = Child(hud, "Autoplay", new Vector2(1, 1), new Vector2(-80, -420), new Vector2(96, 96));
+        // Beside the playing bars, above the start panel and clear of the coin counter.
+        autoBadge = Child(hud, "Autoplay", new Vector2(1, 1), new Vector2(-180, -160), new Vector2(96, 96));
         Flat(autoBadge, Color.Hex("#7DF9FF") with { A = 0.25f }, radius: 48);
         Picture(Child(autoBadge, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56)), "ui/icon_play", PictureFallback.Disc);
         return hud;

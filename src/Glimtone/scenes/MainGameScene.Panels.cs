@@ -45,7 +45,8 @@ public static partial class MainGameScene
 
     private static Node BuildMusicInfo(Node root, out InfoParts parts)
     {
-        var info = Child(root, "MusicInfo", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(960, 440));
+        // Its top stays clear of the back button's lower edge (-360).
+        var info = Child(root, "MusicInfo", new Vector2(0.5f, 1), new Vector2(0, -600), new Vector2(960, 440));
         var panel = Picture(info, "ui/panel");
         panel.Color = new Color(0.05f, 0.07f, 0.16f, 0.82f);
 
@@ -58,8 +59,6 @@ public static partial class MainGameScene
 
         var name = Child(info, "Name", new Vector2(0, 1), new Vector2(650, -95), new Vector2(560, 100));
         var nameText = Label(name, "", 56, bold: true, TextAnchor.MiddleLeft);
-        nameText.BestFit = true;
-        nameText.MinSize = 32;
         var best = Child(info, "Best", new Vector2(0, 1), new Vector2(650, -180), new Vector2(560, 70));
         var bestText = Label(best, "", 36, align: TextAnchor.MiddleLeft);
         bestText.Color = new Color(0.85f, 0.9f, 1f, 0.9f);
@@ -154,8 +153,26 @@ public static partial class MainGameScene
         Picture(Child(video, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110)), "ui/icon_video", PictureFallback.Disc);
         slider.AddComponent<Button>();
         slider.TweenScale(1.05f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+
+        // Words above the missed tile: the question, and what the tile does (free or a video).
+        var question = Label(Child(panel, "Question", new Vector2(0.5f, 0.5f), new Vector2(0, 620), new Vector2(940, 110)), "", 64, bold: true);
+        Glimtone.Hall.KeyedLabel.Attach(question, "revive.question", 40f);
+        var offer = Label(Child(panel, "Offer", new Vector2(0.5f, 0.5f), new Vector2(0, 510), new Vector2(940, 80)), "", 44);
+        offer.Color = Color.Hex("#FFD36B");
+        Glimtone.Hall.KeyedLabel.Attach(offer, "广告复活", 30f);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>After a revive, until the stopped tile is touched: says what to do.</summary>
+    private static Node BuildContinueHint(Node root)
+    {
+        var hint = Child(root, "ContinueHint", new Vector2(0.5f, 0.5f), new Vector2(0, 560), new Vector2(940, 110));
+        Flat(hint, new Color(0.02f, 0.04f, 0.1f, 0.7f), radius: 55);
+        var text = Label(Stretch(hint, "Text", 30), "", 48, bold: true);
+        Glimtone.Hall.KeyedLabel.Attach(text, "revive.tap_tile", 30f);
+        hint.SetActive(false);
+        return hint;
     }
 
     private static Node BuildTutorial(Node root, out Node finger, out Animator fingerAnim)

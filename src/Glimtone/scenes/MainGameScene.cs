@@ -42,6 +42,7 @@ public static partial class MainGameScene
         var countDown = BuildResumeCountDown(root);
         var ripples = BuildRipples(root);
         var missPanel = BuildMissPanel(root, out var reviveSlider, out var reviveCountDown);
+        var continueHint = BuildContinueHint(root);
         var tutorial = BuildTutorial(root, out var finger, out var fingerAnim);
         var accomplished = BuildAccomplished(root);
         var ads = root.CreateChild("Ads");
@@ -58,6 +59,8 @@ public static partial class MainGameScene
         (m.line1rt, m.line2rt, m.line3rt) = (lanes[0], lanes[1], lanes[2]);
         m.lifeParent = lives;
         m.misspanel = missPanel;
+        m.reviveOffer = missPanel.Find("Offer")!.GetComponent<Glimtone.Hall.KeyedLabel>();
+        m.continueHint = continueHint;
         m.reviveSlider = reviveSlider;
         m.reviveCountDown = reviveCountDown;
         m.CountDownObj = countDown;
@@ -188,6 +191,9 @@ public static partial class MainGameScene
         return viz;
     }
 
+    /// <summary>Canvas units from the top kept clear of the coin rain: the score's band (it ends 270 down).</summary>
+    public const float CoinRainTop = 275;
+
     private static Node BuildField(Node root, out Node top, out Node coin, out Node decisionLine, out Image block, out Image frame)
     {
         var field = root.CreateChild("Field");
@@ -197,7 +203,11 @@ public static partial class MainGameScene
 
         top = Child(field, "top", new Vector2(0.5f, 0), new Vector2(0, Height * 0.29f), new Vector2(Width, 0));
         top.Pivot = new Vector2(0.5f, 0);
-        coin = Child(field, "coin", new Vector2(0.5f, 0), new Vector2(0, Height), new Vector2(Width, 0));
+        // The coin rain falls in from under the score's band, never across the score itself.
+        var coinArea = field.CreateChild("CoinArea");
+        coinArea.Stretch(0, 0, 0, CoinRainTop);
+        coinArea.AddComponent<Mask>();
+        coin = Child(coinArea, "coin", new Vector2(0.5f, 0), new Vector2(0, Height), new Vector2(Width, 0));
         coin.Pivot = new Vector2(0.5f, 0);
 
         // The line is drawn over the tiles, so the hit zone stays visible under a falling tile.

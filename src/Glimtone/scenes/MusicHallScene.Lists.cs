@@ -20,7 +20,7 @@ public static partial class MusicHallScene
     /// <summary>A masked, scrolling list area from <paramref name="top"/> down to the tab bar, with a recycling list over its content.</summary>
     private static (Node view, UIList list) ListArea(Node parent, string name, float top)
     {
-        float height = 2359 - top - Menus.TabBar.Height;
+        float height = 2359 - top - Menus.TabBar.RaisedHeight;
         var view = UiBuild.Box(parent, name, new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(1080, height), new Vector2(0.5f, 1));
         UiBuild.Flat(view, new Color(0, 0, 0, 0.001f), raycast: true);
         view.AddComponent<Mask>();

@@ -63,11 +63,11 @@ public static partial class MusicHallScene
         s.panel = searchPanel.node;
         s.recommTitle = RecommendTitle;
 
-        var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.Height);
+        var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.RaisedHeight);
         HallServices.Panels.BuildSkinPanel(skins);
-        var ranking = Panel(main, "RankingPanel", bottomInset: TabBar.Height);
+        var ranking = Panel(main, "RankingPanel", bottomInset: TabBar.RaisedHeight);
         HallServices.Panels.BuildRankingPanel(ranking);
-        var settingsPanel = Panel(main, "SettingsPanel", bottomInset: TabBar.Height);
+        var settingsPanel = Panel(main, "SettingsPanel", bottomInset: TabBar.RaisedHeight);
         var setting = SettingsScreen.Build(settingsPanel);
 
         tabs.hallPanel = songs;
@@ -87,6 +87,7 @@ public static partial class MusicHallScene
         main.AddComponent(tabs);
 
         sizer.btmItem = bar;
+        sizer.btmRise = TabBar.HillHeight;
         sizer.list.AddRange([listNode, searchPanel.node, top.TopItems]);
         sizer.needToScaleX.AddRange([top.CoinBar, top.StarBar]);
         sizer.needToScaleY.AddRange([top.CoinBar, top.StarBar]);

@@ -184,7 +184,8 @@ public static class SettlementScene
     private static SetTextStr Keyed(Node n, float size)
     {
         UiBuild.Label(n, "", size, bold: true);
-        return n.AddComponent<SetTextStr>();
+        var keyed = new SetTextStr { FitMin = MathF.Round(size * 0.72f) };
+        return n.AddComponent(keyed);
     }
 
     private static void CardBack(Node n)

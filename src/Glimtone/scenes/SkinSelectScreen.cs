@@ -27,6 +27,7 @@ public sealed class SkinSelectScreen : Component
     public Node backButton = null!;
     private readonly List<Image> _cardRings = [];
     private readonly List<Image> _swatchRings = [];
+    private readonly List<Image> _swatchDots = [];
     private Action<Key>? _keys;
 
     public static SkinSelectScreen Build(Node root)
@@ -58,7 +59,7 @@ public sealed class SkinSelectScreen : Component
             ring.Color = new Color(1, 1, 1, 0.0f);
             screen._swatchRings.Add(ring);
             var dot = Child(s, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
-            Flat(dot, SkinInfo.VariantTints[v - 1] with { A = 1 }, radius: 36);
+            screen._swatchDots.Add(Flat(dot, SkinInfo.VariantTints[v - 1] with { A = 1 }, radius: 36));
             s.AddComponent<Button>().OnClick.AddListener(() => screen.Preview(screen.previewSkin, variant));
         }
 
@@ -76,6 +77,8 @@ public sealed class SkinSelectScreen : Component
             faceImage.RaycastTarget = false;
             var name = Child(card, "Name", new Vector2(0, 0.5f), new Vector2(300, 30), new Vector2(260, 90));
             var label = Label(name, skin.ToString(), 46, bold: true, TextAnchor.MiddleCenter);
+            // Long names ("Principe Ranocchio") take two lines before they shrink.
+            label.Wrap = true;
             label.BestFit = true;
             label.MinSize = 28;
             // The skin's name is also its key in the language table.
@@ -83,7 +86,7 @@ public sealed class SkinSelectScreen : Component
             for (int v = 0; v < 3; v++)
             {
                 var d = Child(card, "Dot" + v, new Vector2(0, 0.5f), new Vector2(240 + v * 60, -60), new Vector2(36, 36));
-                Flat(d, SkinInfo.VariantTints[v] with { A = 1 }, radius: 18);
+                Flat(d, SkinTints.Of(skin, v + 1) with { A = 1 }, radius: 18);
             }
             card.AddComponent<Button>().OnClick.AddListener(() => screen.Preview(skin, 1));
             screen.cards.Add(card);
@@ -129,10 +132,12 @@ public sealed class SkinSelectScreen : Component
         for (int i = 0; i < cards.Count; i++)
         {
             bool on = Skins[i] == skin;
-            _cardRings[i].Color = on ? SkinInfo.VariantTints[previewVariant - 1] with { A = 0.55f }
+            _cardRings[i].Color = on ? SkinTints.Of(skin, previewVariant) with { A = 0.55f }
                 : Skins[i] == chosen ? new Color(1, 1, 1, 0.22f) : new Color(0.08f, 0.1f, 0.2f, 0.85f);
             cards[i].Scale = on ? new Vector2(1.04f, 1.04f) : Vector2.One;
         }
+        // The variant swatches show the previewed skin's own colours.
+        for (int v = 0; v < _swatchDots.Count; v++) _swatchDots[v].Color = SkinTints.Of(skin, v + 1) with { A = 1 };
         for (int v = 0; v < _swatchRings.Count; v++) _swatchRings[v].Color = new Color(1, 1, 1, v == previewVariant - 1 ? 0.9f : 0.12f);
     }
 

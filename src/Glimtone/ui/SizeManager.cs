@@ -17,6 +17,8 @@ public sealed class SizeManager : Component
 
     public readonly List<Node> list = [];
     public Node? btmItem;
+    /// <summary>How far the bottom item's decoration (the tab bar's raised hill) stands above it; lists end above that too.</summary>
+    public float btmRise;
     public readonly List<Node> needToScaleX = [];
     public readonly List<Node> needToScaleY = [];
     public bool ifApply = true;
@@ -49,7 +51,7 @@ public sealed class SizeManager : Component
                 case "ScrollView":
                 case "Search":
                     float parentY = panel.Parent?.AnchoredPosition.Y ?? 0;
-                    panel.Height = canvasHeight - (btmItem?.Height ?? 0) + panel.AnchoredPosition.Y + parentY;
+                    panel.Height = canvasHeight - (btmItem?.Height ?? 0) - btmRise + panel.AnchoredPosition.Y + parentY;
                     break;
                 case "TopItems":
                     if (ifApply) ApplyVerticalSafeArea(panel);

@@ -41,4 +41,25 @@ public class SceneTests : EngineTest
         Assert.Equal("A", Engine.Scenes.ActiveScene);
         Assert.NotNull(Host.Find("a-root"));
     }
+
+    private sealed class Filler : Component
+    {
+        public int Updates;
+        public string Shown = "";
+        protected override void Start() => Shown = "filled";
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void ASceneLoadedAtTheEndOfAFrameIsStartedBeforeThatFrameIsDrawnButNotUpdated()
+    {
+        Filler? filler = null;
+        Engine.Scenes.Register("B", e => filler = e.CreateRoot("b-root").AddComponent<Filler>());
+        Engine.Scenes.Load("B");
+        Host.Step();
+        Assert.Equal("filled", filler!.Shown);
+        Assert.Equal(0, filler.Updates);
+        Host.Step();
+        Assert.Equal(1, filler.Updates);
+    }
 }

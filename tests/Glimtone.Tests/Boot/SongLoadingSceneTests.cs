@@ -44,8 +44,8 @@ public class SongLoadingSceneTests : GameTest
     public void TheSelectedSongLoadsAndThePlaySceneOpensWithTheLoadingEvents(string selected, string played, string shownName)
     {
         UseContent(new ContentFixture(DataDir)
-            .Song(new FixtureSong("EN076") { Name = "Ode to Joy", Singer = "Beethoven" })
-            .Song(new FixtureSong("EN077") { Name = "Jingle Bells", Singer = "James Lord Pierpont" })
+            .Song(new FixtureSong("EN076") { Name = "Ode to Joy", Singer = "Beethoven", ChartJson = Glimtone.Tests.Results.ResultFlowTest.ShortChart })
+            .Song(new FixtureSong("EN077") { Name = "Jingle Bells", Singer = "James Lord Pierpont", ChartJson = Glimtone.Tests.Results.ResultFlowTest.ShortChart })
             .Write());
         GameScenes.Register(Engine);
         // The root's own boot screen would go straight to play; this test opens the loading screen itself.

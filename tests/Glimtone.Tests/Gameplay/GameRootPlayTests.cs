@@ -18,11 +18,15 @@ public class GameRootPlayTests : GameTest
         PlayServices.Reset();
         PlayServices.Platform = new DefaultPlayPlatform();
         AutoPlay.RequestedByHost = false;
+        // The result screen starts in the frame that opens it and writes the boards' period records.
+        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
+        Glimtone.Leaderboard.LeaderboardHooks.Install();
     }
 
     public override void Dispose()
     {
         PlayServices.Reset();
+        Glimtone.Leaderboard.RankingContext.Current = null!;
         base.Dispose();
     }
 

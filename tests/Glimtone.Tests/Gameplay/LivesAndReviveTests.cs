@@ -1,3 +1,4 @@
+using Glimtone.Tests.Screens;
 using Glimtone.Gameplay;
 
 namespace Glimtone.Tests.Gameplay;
@@ -54,9 +55,11 @@ public class LivesAndReviveTests : PlayTest
         Start(m);
         Assert.True(RunToStop(m));
         Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Assert.Equal(["Continue this song?", "Watch ad to revive"], Words(m.misspanel, "Question", "Offer"));
         var stop = m.stopTile!;
         Host.Tap(m.reviveSlider);
         Assert.Equal(["game"], Platform.Videos);
+        Assert.True(m.continueHint!.ActiveInHierarchy, "nothing says to tap the tile");
         Assert.False(m.misspanel.ActiveSelf);
         Assert.True(m.if_continue);
         Assert.Equal(1, m.life);
@@ -69,6 +72,7 @@ public class LivesAndReviveTests : PlayTest
         var (points, perfects, greats) = (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount);
         Host.TapScreen(Screen(new System.Numerics.Vector2(540 + m.layout.LaneX(stop.lane), m.decisionLineHeight)));
         Assert.False(m.if_miss);
+        Assert.False(m.continueHint.ActiveSelf);
         // The stop tile was counted once, as a miss: the touch that resumes scores nothing.
         Assert.Equal((points, perfects, greats), (m.pointCount.point, m.pointCount.perfectCount, m.pointCount.greatCount));
         Assert.Equal(SliderClick.TagFinish, stop.Node.Tag);
@@ -86,6 +90,9 @@ public class LivesAndReviveTests : PlayTest
         Assert.False(RunHandover.Last!.if_success);
     }
 
+    private static string[] Words(Glimtone.Engine.Core.Node panel, params string[] labels) =>
+        labels.Select(l => panel.Find(l)!.GetComponent<Glimtone.Engine.UI.Text>()!.Content).ToArray();
+
     [Fact]
     public void TheNewPlayerSongRevivesForFreeWhileTheFreeReviveLasts()
     {
@@ -94,6 +101,7 @@ public class LivesAndReviveTests : PlayTest
         Start(m);
         Assert.True(RunToStop(m));
         Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Assert.Equal(["Continue this song?", "Free revive!"], Words(m.misspanel, "Question", "Offer"));
         Host.Tap(m.reviveSlider);
         Assert.Empty(Platform.Videos);
         Assert.True(m.if_continue);
@@ -147,6 +155,31 @@ public class LivesAndReviveTests : PlayTest
         Assert.Equal(5, m.life);
         Assert.Equal(5, m.lifeItems.Count);
         Assert.False(m.addLifeBtn.ActiveSelf);
+        // The two extra hearts close up inside the lives box and stay off the score, even a long one.
+        m.pointCount.text!.Content = "1234567";
+        var box = CanvasRects.Of(m.lifeParent);
+        var score = CanvasRects.Of(m.pointCount.text.Node);
+        float scoreInk = m.pointCount.text.PreferredWidth;
+        var scoreText = score with { X = score.Center.X - scoreInk / 2, Width = scoreInk };
+        foreach (var heart in m.lifeItems.Select(h => CanvasRects.Of(h.Node)))
+        {
+            Assert.True(CanvasRects.Inside(heart, box), $"a heart at {heart} leaves the lives box {box}");
+            Assert.False(CanvasRects.Overlap(heart, scoreText));
+        }
+    }
+
+    [Fact]
+    public void TheStartPanelsCornersAreClearOfTheBackButtonAndTheAutoplayBadge()
+    {
+        var m = Open(Taps(0, 12));
+        var panel = CanvasRects.Of(m.musicInfo);
+        Assert.False(CanvasRects.Overlap(panel, CanvasRects.Of(m.returnBtn)));
+        Assert.False(CanvasRects.Overlap(panel, CanvasRects.Of(m.autoplayBadge!)));
+        Assert.False(CanvasRects.Overlap(CanvasRects.Of(m.autoplayBadge!), CanvasRects.Of(m.coincount)));
+        // The coin rain is clipped below the score's band.
+        var rain = m.coin.Parent!;
+        Assert.NotNull(rain.GetComponent<Glimtone.Engine.UI.Mask>());
+        Assert.True(CanvasRects.Of(rain).YMax <= CanvasRects.Of(m.pointCount.text!.Node).Y + 0.5f);
     }
 }
 

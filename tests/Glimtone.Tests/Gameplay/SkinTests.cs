@@ -42,6 +42,52 @@ public class SkinTests : PlayTest
     }
 
     [Fact]
+    public void EachSkinsVariantTakesItsOwnTintFromTheTintsFileAndASkinItLacksTheSharedOne()
+    {
+        File.WriteAllText(Path.Combine(_assets, "generated", SkinTints.Path + ".json"),
+            """{ "电玩城": ["#FF4FE6", "#FF5FA8", "#9D5CFF"], "羽音": ["#FFFFFF", "oops"] }""");
+        SkinTints.Forget();
+        var arcade = new SkinInfo().GetSkin(SkinId.电玩城, 1);
+        Assert.Equal(Glimtone.Engine.Graphics.Color.Hex("#FF4FE6") with { A = SkinInfo.VariantTints[0].A }, arcade.color);
+        Assert.Equal(SkinInfo.VariantTints[1], SkinTints.Of(SkinId.羽音, 2)); // unreadable: the shared tint
+        Assert.Equal(SkinInfo.VariantTints[2], SkinTints.Of(SkinId.默认皮肤, 3));
+        SkinTints.Forget();
+    }
+
+    // The lightest tile face of each skin's first variant, as the content builder paints it.
+    [Theory]
+    [InlineData(SkinId.默认皮肤, "#0C1C3D")]
+    [InlineData(SkinId.电玩城, "#2D0B52")]
+    [InlineData(SkinId.青蛙王子, "#1C8A6C")]
+    [InlineData(SkinId.羽音, "#FFFFFF")]
+    public void TheScoreStaysReadableOverTheLightestTileOfEverySkin(SkinId skin, string tile)
+    {
+        // Drawn as the score label draws it (its size, weight, shadow and colour) and laid over the tile.
+        var ink = MainGameManager.ScoreInk(skin);
+        var bg = Glimtone.Engine.Graphics.Color.Hex(tile);
+        double bgL = Luminance(bg.R, bg.G, bg.B);
+        var style = new Glimtone.Engine.Text.TextStyle { Size = 90, Bold = true, Shadow = !MainGameManager.IsLightSkin(skin) };
+        var bmp = Glimtone.Engine.Text.TextEngine.Shared.Rasterize("123456", style, 700, 140, 1f);
+        int visible = 0, standing = 0;
+        for (int i = 0; i < bmp.Pixels.Length; i += 4)
+        {
+            float a = bmp.Pixels[i + 3] / 255f;
+            if (a < 0.5f) continue;
+            visible++;
+            double l = Luminance(ink.R * bmp.Pixels[i] / 255f * a + bg.R * (1 - a), ink.G * bmp.Pixels[i + 1] / 255f * a + bg.G * (1 - a), ink.B * bmp.Pixels[i + 2] / 255f * a + bg.B * (1 - a));
+            if ((Math.Max(l, bgL) + 0.05) / (Math.Min(l, bgL) + 0.05) >= 3) standing++;
+        }
+        Assert.True(visible > 0);
+        Assert.True(standing > 0.3 * visible, $"{skin}: {standing} of {visible} score pixels stand off {tile}");
+    }
+
+    private static double Luminance(float r, float g, float b)
+    {
+        static double Lin(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(r) + 0.7152 * Lin(g) + 0.0722 * Lin(b);
+    }
+
+    [Fact]
     public void AVariantReadsItsOwnFolderAndItsHoldParts()
     {
         var skin = new SkinInfo().GetSkin(SkinId.羽音, 2);

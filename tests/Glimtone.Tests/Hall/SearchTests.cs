@@ -82,6 +82,7 @@ public class SearchTests : HallTest
     public void AQueryThatMatchesNothingShowsTheLabelAboveTheRecommendations()
     {
         Host.Tap(Search.Node);
+        Assert.False(Search.text!.ActiveSelf, "nothing found before anything was typed");
         Host.Type("zzz");
         Assert.Empty(Search.results);
         Assert.True(Search.text!.ActiveSelf);

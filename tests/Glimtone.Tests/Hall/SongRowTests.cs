@@ -28,7 +28,7 @@ public class SongRowTests : HallTest
     [InlineData("EN001", 0f)]
     [InlineData("EN003", 0f)]
     [InlineData("EN010", (10 - 1 - 3) * 224f + 24 + 100)]
-    [InlineData("EN060", 24 + 60 * 200 + 59 * 24 + 60 - 1799)]
+    [InlineData("EN060", 24 + 60 * 200 + 59 * 24 + 60 - 1729)] // the list ends above the raised tab hill
     public void TheFirstBuildShowsThePlayingSongAsTheFourthRow(string playing, float expectedY)
     {
         Game.SelectedMusic = playing;

@@ -154,9 +154,10 @@ public class RankingScreenTests : EngineTest
         string[] labels = ranking.clist.btns.Select(b => b.Node.GetComponentInChildren<Glimtone.Engine.UI.Text>(true)!.Content).ToArray();
         Assert.Equal("ABC", string.Concat(labels[..3]));
         Assert.Equal("V", labels[21]);
-        Assert.All(labels[22..], l => Assert.Equal(CountryList.TemplateLabel, l)); // after the last heading: as made
+        Assert.Equal("WXYZ", string.Concat(labels[22..]));                         // after the last heading: letters too
         Assert.Equal(0.5f, ranking.clist.btns[3].TargetGraphic!.Alpha);               // D: no country
-        Assert.Equal(1f, ranking.clist.btns[23].TargetGraphic!.Alpha);
+        Assert.Equal(0.5f, ranking.clist.btns[23].TargetGraphic!.Alpha);              // X: none either
+        Assert.Equal(1f, ranking.clist.btns[21].TargetGraphic!.Alpha);
 
         var items = ranking.clist.uiList.Shown<CountryItem>().Select(v => v.item).ToList();
         items.Single(i => i.textKey == "B").ChangeClick();
@@ -186,6 +187,13 @@ public class RankingScreenTests : EngineTest
         Assert.Equal("/3", screen.personal.totalUnlockedSongs!.Content);
         Assert.Equal("/9", screen.personal.totalStars!.Content);
         Assert.Equal("3", screen.personal.unlockedSongs!.Content);
+        Assert.False(screen.personal.avatar2!.Node.ActiveInHierarchy); // no second, small avatar on the card
+
+        // A country picked from the page shows on the page at once.
+        screen.personal.countryBtn!.Click();
+        Host.Step(2);
+        screen.ranking.clist!.uiList.Shown<CountryItem>().Select(v => v.item).Single(i => i.countryName == "Brazil").ChangeClick();
+        Assert.Equal("排行榜/国旗/Brazil", screen.personal.country.Sprite!.Texture.Name);
     }
 
     [Fact]

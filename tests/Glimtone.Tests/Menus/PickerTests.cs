@@ -22,6 +22,19 @@ public class PickerTests : HallTest
         Host.Step();
     }
 
+    [Theory]
+    [InlineData("English", 1)]
+    [InlineData("Russian", 10)]
+    public void ThePickerOpensWithItsCurrentRowWholeAndTheFirstRowsNotCut(string language, int current)
+    {
+        HallServices.Language = new TableLanguageText(HallData.Tables(), language);
+        OpenPicker();
+        var view = Screens.CanvasRects.Of(Picker.list!.Node);
+        var shown = Picker.list.GetRendererElements().Where(e => e.IsRenderer).ToDictionary(e => e.Index, e => Screens.CanvasRects.Of(e.Com!.Node));
+        Assert.True(Screens.CanvasRects.Inside(shown[current], view), $"row {current} at {shown[current]}, view {view}");
+        if (current == 1) Assert.True(Screens.CanvasRects.Inside(shown[0], view), $"the first row is cut: {shown[0]}");
+    }
+
     [Fact]
     public void TheTickMarksOnlyTheLanguageInForce()
     {
@@ -38,6 +51,7 @@ public class PickerTests : HallTest
         OpenPicker();
         var title = Parts.Setting.settinglist!.Find("Title")!.GetComponent<Engine.UI.Text>()!;
         Assert.Equal("Settings", title.Content);
+        Picker.list!.JumpToIndex(10); // the last row: scrolled into sight
         var russian = Rows().Single(r => r.text!.Content == "русский");
         Sounds.Played.Clear();
         Host.Tap(russian.Node);

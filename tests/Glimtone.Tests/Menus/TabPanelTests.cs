@@ -27,7 +27,8 @@ public class TabPanelTests : HallTest
         Assert.False(Tabs.topImages!.BlocksRaycasts);
         Assert.Equal(-8, Tabs.tabButtons[(int)tab].mountain!.AnchoredPosition.Y, 2);
         Assert.True(Tabs.tabButtons[(int)tab].selected!.ActiveSelf);
-        Assert.Equal(-27, Tabs.tabButtons[(int)MainTab.Songs].mountain!.AnchoredPosition.Y, 2);
+        Assert.Equal(GameTabButton.HiddenY, Tabs.tabButtons[(int)MainTab.Songs].mountain!.AnchoredPosition.Y, 2);
+        Assert.Equal(1, RaisedHills());
         Assert.False(Tabs.tabButtons[(int)MainTab.Songs].line!.ActiveSelf);
         Assert.Equal([(2, 1f)], Sounds.Played);
 
@@ -40,7 +41,16 @@ public class TabPanelTests : HallTest
         Assert.Equal(-100, Tabs.tabButtons[(int)tab].mountain!.AnchoredPosition.Y, 2);
         Assert.True(Tabs.tabButtons[(int)tab].originalIcon!.ActiveSelf);
         Assert.True(Tabs.tabButtons[(int)MainTab.Songs].line!.ActiveSelf);
+        Assert.Equal(1, RaisedHills());
+        // The raised hill stands below the list's last row.
+        var hill = Screens.CanvasRects.Of(Tabs.tabButtons[(int)MainTab.Songs].mountain!);
+        var list = Screens.CanvasRects.Of(Parts.Hall.listView.Node);
+        Assert.True(list.Y >= hill.YMax - 0.5f, $"list {list}, hill {hill}");
     }
+
+    // A hill shows when any of it stands above the bar's top edge (its mask's lower edge).
+    private int RaisedHills() =>
+        Tabs.tabButtons.Values.Count(b => b.mountain is { } m && m.AnchoredPosition.Y + m.Height > 0.5f);
 
     [Fact]
     public void AnimationsCompleteTheRunningOneBeforeStarting()

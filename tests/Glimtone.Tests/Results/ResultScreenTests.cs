@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Glimtone.Boot;
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
+using Glimtone.Gameplay;
 using Glimtone.Engine.UI;
 using Glimtone.Results;
 
@@ -109,6 +110,7 @@ public class ResultScreenTests : ResultFlowTest
         Host.Step(2);
         var sheet = Engine.Find(RateUsDialog.NodeName);
         Assert.NotNull(sheet);
+        Assert.False(popup.Popup.ActiveInHierarchy, "the result screen's question stays under the review sheet");
         Host.Tap(sheet.FindDeep("Rate")!);
         Assert.True(RunUntilReal(() => m.AnimationStarted, 5));
         Assert.Equal(coins + RatingPrompt.RewardCoins, CoinStarManager.Instance.CoinNum);
@@ -116,6 +118,41 @@ public class ResultScreenTests : ResultFlowTest
         Assert.False(popup.Popup.ActiveSelf);
         Assert.Equal(["view_show", "ok_click", "ok_click"], Events("rating").Select(e => e["action"]));
         Assert.True(new RatingPromptRule(new EngineIntPrefs()).Finished);
+    }
+
+    [Fact]
+    public void A_watched_run_shows_no_record_badge_and_adds_no_stars_to_the_wallet()
+    {
+        AutoPlay.RequestedByHost = false;
+        Boot(Song("EN076"), Song("EN077"));
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20));
+        MainGameManager.Instance!.autoPlay.Enabled = true; // the watch switch
+        var m = RunToResults();
+        Assert.False(RunHandover.Recorded);
+        Assert.True(m.run.score > 0 && m.run.starcount > 0);
+        Assert.Equal("记录", m.RecordText!.Key);
+        Assert.Equal("0", m.Star!.Content);
+        FinishAnimation(m);
+        Assert.Equal("0", m.Star.Content);
+    }
+
+    [Fact]
+    public void A_review_sheet_closed_without_rating_gives_the_question_back_unpaid()
+    {
+        Preferences.Shared.SetInt(RatingPromptRule.CompletedSongsKey, 2);
+        Boot(Song("EN076"), Song("EN077"));
+        var m = RunToResults();
+        var popup = m.ratingPopup!;
+        int coins = CoinStarManager.Instance!.CoinNum;
+        popup.JumpToBtnClick();
+        Host.Step(2);
+        Host.Tap(Engine.Find(RateUsDialog.NodeName)!.FindDeep("Later")!);
+        Host.Step(2);
+        Assert.Null(Engine.Find(RateUsDialog.NodeName));
+        Assert.True(popup.Popup!.ActiveSelf);
+        Assert.Equal(coins, CoinStarManager.Instance.CoinNum);
+        Host.Tap(popup.CloseBtn!.Node);
+        Assert.True(RunUntilReal(() => m.AnimationStarted, 5));
     }
 
     private static string Taps(int gap, int count) =>

@@ -37,11 +37,15 @@ public class TouchHistogramTests
     [Theory]
     [InlineData(100, 135)]
     [InlineData(0, 60)]      // no band known: a tight default
-    [InlineData(900, 400)]   // a very generous band is capped
+    [InlineData(20, 27)]
+    [InlineData(300, 405)]
+    [InlineData(900, 1215)]  // a slow song's generous band: the same share of the chart as any other
     public void A_runs_chart_reaches_past_the_perfect_band_in_thirty_bins(float band, float range)
     {
         var h = TouchHistogram.ForRun([0f, range + 50], band);
-        Assert.Equal((range, TouchHistogram.RunBins), (h.rangeMs, h.counts.Length));
+        Assert.Equal(range, h.rangeMs, 3);
+        Assert.Equal(TouchHistogram.RunBins, h.counts.Length);
         Assert.Equal(1, h.counts[^1]);
+        if (band > 0) Assert.Equal(1 / 1.35f, h.perfectBandMs / h.rangeMs, 4);
     }
 }

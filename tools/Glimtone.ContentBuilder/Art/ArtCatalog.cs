@@ -7,7 +7,7 @@ namespace Glimtone.ContentBuilder.Art;
 internal static class ArtCatalog
 {
     /// <summary>Bump whenever any drawing or preset changes, so fresh-looking output is redrawn.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string SlicesAddress = "art/slices";
 
@@ -39,7 +39,23 @@ internal static class ArtCatalog
         .. EffectColours.Jobs(),
         .. ComboPresets.Jobs(),
         new DataJob(SlicesAddress, "ArtMeta", () => SlicesJson(pictures)),
+        new DataJob(TintsAddress, "ArtMeta", TintsJson),
     ];
+
+    public const string TintsAddress = "皮肤/tints";
+
+    /// <summary>Each skin's three variant colours: skin to ["#RRGGBB", ...] for variants 1 to 3.</summary>
+    public static string TintsJson()
+    {
+        var map = new SortedDictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var skin in Skins.SkinPalettes.Skins)
+            map[skin] = [.. Enumerable.Range(1, 3).Select(v => VariantColour(Skins.SkinPalettes.Get(skin, v))).Select(c => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}")];
+        return JsonSerializer.Serialize(map, ParticlePreset.Json);
+    }
+
+    /// <summary>A variant's colour is its tiles' glow; where the glow is white (the feather skin) its accent tells the variants apart.</summary>
+    public static SkiaSharp.SKColor VariantColour(Skins.SkinPalette p) =>
+        p.Glow.Red > 235 && p.Glow.Green > 235 && p.Glow.Blue > 235 ? p.Accent : p.Glow;
 
     /// <summary>Border widths of every 9-slice picture: address to [left, top, right, bottom].</summary>
     public static string SlicesJson(IReadOnlyList<ArtJob> pictures)

@@ -5,24 +5,25 @@ namespace Glimtone.ContentBuilder.Sounds;
 
 /// <summary>
 /// The twelve effects. Peaks are set per effect so that small interface clicks sit below rewards and fanfares;
-/// all stay well under -1 dBFS.
+/// the loudest stays at -7 dBFS, so an effect over the music (played at 0.6 of its -1 dBTP master) never
+/// reaches full scale.
 /// </summary>
 internal static class SoundRecipes
 {
     public static readonly SoundRecipe[] All =
     [
-        new("返回", -8, Back),
-        new("复活倒计时", -6, CountdownTick),
-        new("功能切换", -9, Click),
-        new("开始按钮", -4, Start),
-        new("胜利结算", -3, Victory),
-        new("失败红色琴键", -4, RedKey),
-        new("失败结算", -5, Defeat),
-        new("金币获得", -7, CoinGained),
-        new("金币收集", -7, CoinsCollected),
-        new("金币出现", -7, CoinsAppear),
-        new("奖励进度积累", -8, RewardProgress),
-        new("绿点点亮叮", -6, GreenDing),
+        new("返回", -11, Back),
+        new("复活倒计时", -9, CountdownTick),
+        new("功能切换", -12, Click),
+        new("开始按钮", -8, Start),
+        new("胜利结算", -7, Victory),
+        new("失败红色琴键", -8, RedKey),
+        new("失败结算", -8, Defeat),
+        new("金币获得", -10, CoinGained),
+        new("金币收集", -10, CoinsCollected),
+        new("金币出现", -10, CoinsAppear),
+        new("奖励进度积累", -11, RewardProgress),
+        new("绿点点亮叮", -9, GreenDing),
     ];
 
     /// <summary>Back: a soft falling bloop.</summary>

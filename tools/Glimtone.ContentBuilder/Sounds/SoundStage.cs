@@ -10,7 +10,7 @@ namespace Glimtone.ContentBuilder.Sounds;
 public sealed class SoundStage : IContentStage
 {
     /// <summary>Bump whenever a recipe or the synthesis changes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
     public const string Label = "Sound";
 
     public string Name => "sounds";

@@ -199,7 +199,11 @@ public sealed partial class MainGameManager
 
     public void SetMusicInfo()
     {
-        if (songNameText != null) songNameText.Content = SongName;
+        if (songNameText != null)
+        {
+            songNameText.Content = SongName;
+            Glimtone.UI.TextFit.ApplyWrapping(songNameText, 56, 42, 34);
+        }
         int best = Math.Max(0, Records.GetBestScore(musicId));
         if (bestScoreText != null) Glimtone.Hall.KeyedLabel.Attach(bestScoreText, BestScoreKey, 0f, best);
         int stars = Records.GetStars(musicId);

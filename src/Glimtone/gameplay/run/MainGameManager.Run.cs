@@ -104,7 +104,7 @@ public sealed partial class MainGameManager
         vibration?.Restart(ScreenVibration.ShakeKind.BLOCK);
         if (life > 0) return;
         StopAt(tile);
-        Platform.PlayEffect("失败红色琴键", 1.5f);
+        Platform.PlayEffect("失败红色琴键", 1f);
         vibration?.Restart(ScreenVibration.ShakeKind.BOOM);
         tile.StopMissFlash();
         tile.miss.Color = Color.White with { A = 0 };
@@ -160,6 +160,7 @@ public sealed partial class MainGameManager
         var countDown = reviveCountDown.Node;
         countDown.WorldPosition = centre;
         countDown.Size = size + new Vector2(40, 40);
+        reviveOffer?.SettingKey(FreeReviveNow ? "revive.free" : "广告复活");
         misspanel.SetActive(true);
         _reviveTicks = 0;
         _reviveFailed = false;
@@ -169,11 +170,13 @@ public sealed partial class MainGameManager
         if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
     }
 
+    private bool FreeReviveNow => musicId == Records.NewPlayerMusic && Records.FreeRevive == 1;
+
     /// <summary>The revive panel's tile was touched: free on the new-player song while it lasts, else a video.</summary>
     public void ReviveTouched()
     {
         if (!misspanel.ActiveSelf || _reviveFailed) return;
-        if (musicId == Records.NewPlayerMusic && Records.FreeRevive == 1)
+        if (FreeReviveNow)
         {
             ReviveGranted();
             return;
@@ -228,6 +231,7 @@ public sealed partial class MainGameManager
         if_continue = true;
         life = 1;
         if (lifeItems.Count > 0) lifeItems[0].Color = Color.White;
+        continueHint?.SetActive(true);
         if (stopTile != null)
         {
             KillStopPulse();
@@ -240,6 +244,7 @@ public sealed partial class MainGameManager
     {
         if_continue = false;
         if_miss = false;
+        continueHint?.SetActive(false);
         KillStopPulse();
         if (IfStopByNewplayer)
         {
@@ -280,7 +285,25 @@ public sealed partial class MainGameManager
         if (lifeItems.Count > 0)
             for (int i = 0; i < 2; i++) CopyLifeIcon(lifeItems[0]);
         CollectLives();
+        ArrangeLives();
         ColourLives();
+    }
+
+    /// <summary>Extra hearts close up and shrink to stay inside the lives box, away from the score.</summary>
+    private void ArrangeLives()
+    {
+        int n = lifeItems.Count;
+        if (n <= 3) return;
+        float box = lifeParent.Width;
+        float step = MathF.Min(72f, box / n);
+        float size = MathF.Min(60f, step * 0.86f);
+        for (int i = 0; i < n; i++)
+        {
+            var heart = lifeItems[i].Node;
+            heart.AnchorMin = heart.AnchorMax = new Vector2(0, 0.5f);
+            heart.SizeDelta = new Vector2(size, size);
+            heart.AnchoredPosition = new Vector2(step * (i + 0.5f), 0);
+        }
     }
 
     private void CopyLifeIcon(Image first)

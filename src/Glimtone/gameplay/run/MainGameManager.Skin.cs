@@ -20,6 +20,12 @@ public sealed partial class MainGameManager
         if (redress) Dress(loaded);
     }
 
+    /// <summary>Skins of white tiles over a pale sky: white words vanish on them.</summary>
+    public static bool IsLightSkin(SkinId skin) => skin == SkinId.羽音;
+
+    /// <summary>The score's colour: white with its shadow on dark skins, deep blue ink on light ones.</summary>
+    public static Color ScoreInk(SkinId skin) => IsLightSkin(skin) ? Color.Hex("#15355C") : Color.White;
+
     /// <summary>Puts a variant's pictures and colours on everything but the tiles (they take it at spawn).</summary>
     public void Dress(SkinInfo s)
     {
@@ -30,6 +36,11 @@ public sealed partial class MainGameManager
         foreach (var line in new[] { line1rt, line2rt, line3rt })
             if (line.GetComponent<Glimtone.Engine.UI.Image>() is { } image) image.Color = laneTint;
         pointCount.SetImage(s, width > 0 ? width : 1080, height > 0 ? height : 2359);
+        if (pointCount.text is { } score)
+        {
+            score.Color = ScoreInk(s.SkinName);
+            score.Shadow = !IsLightSkin(s.SkinName);
+        }
         if (particleManager?.climaxEffect is { } climax) climax.Color = s.color with { A = climax.Alpha };
         if (bgEffect != null)
         {

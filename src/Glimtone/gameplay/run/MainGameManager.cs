@@ -29,6 +29,10 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public Node lifeParent = null!;
     public readonly List<Image> lifeItems = [];
     public Node misspanel = null!;
+    /// <summary>The revive panel's line under the question: a video, or free on the new-player song.</summary>
+    public Glimtone.Hall.KeyedLabel? reviveOffer;
+    /// <summary>"Tap the tile to continue", shown from a revive until the stopped tile is touched.</summary>
+    public Node? continueHint;
     public Node reviveSlider = null!;
     public Animator reviveCountDown = null!;
     public Animator[] CountDownObj = [];

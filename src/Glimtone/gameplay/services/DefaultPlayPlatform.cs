@@ -19,7 +19,7 @@ public sealed class DefaultPlayPlatform : IPlayPlatform
         var engine = GameEngine.Current;
         if (engine == null) return;
         var clip = ResourceStore.Shared.LoadAudio("sound/" + effect);
-        if (clip != null) engine.Audio.PlayOneShot(clip, volume);
+        if (clip != null) engine.Audio.PlayOneShot(clip, Math.Clamp(volume, 0f, Glimtone.Catalogue.SoundManager.MaxEffectVolume));
     }
 
     public void Vibrate(bool failure) { }

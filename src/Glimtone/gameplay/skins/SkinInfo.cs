@@ -52,7 +52,7 @@ public sealed class SkinInfo
         variant = Math.Clamp(variant, 1, 3);
         SkinName = skin;
         skinIndex = variant - 1;
-        color = VariantTints[skinIndex];
+        color = SkinTints.Of(skin, variant);
         path = FolderOf(skin);
 
         string effectPath = SkinPictures.Has(path + "perfect特效") ? path : DefaultSkinFolder;

@@ -20,6 +20,9 @@ public sealed class KeyedLabel : Component
 
     private Text? label;
     private float baseSize;
+    // Words the label was built with: shown instead of the bare key while the table lacks it (the boot
+    // screen draws before the tables are read).
+    private string? builtWords;
     private ILanguageText? language;
     private Action? refresh;
 
@@ -42,6 +45,7 @@ public sealed class KeyedLabel : Component
     {
         label = Node.GetComponent<Text>();
         baseSize = label?.FontSize ?? 0;
+        if (label is { Content.Length: > 0 }) builtWords = label.Content;
         language = HallServices.Language;
         refresh ??= Refresh;
         language.RegisterListener(refresh);
@@ -65,6 +69,7 @@ public sealed class KeyedLabel : Component
     {
         if (label == null || language == null) return;
         string text = language.GetText(Key);
+        if (builtWords != null && text == Key) text = builtWords;
         if (Args != null)
         {
             try { text = string.Format(language.Culture, text, Args); }

@@ -112,10 +112,11 @@ internal sealed class FeatherSkinPainter : SkinPainter
         var ink = kind switch { Judge.Perfect => p.Accent, Judge.Great => p.Accent.Lighter(0.25f), _ => p.Miss };
         using var word = JudgeWord(kind, fonts, w, h, -0.1f);
         var b = word.TightBounds;
-        Glow(c, word, ink.A(0.6f), 14);
-        StrokePath(c, word, ink.Darker(0.15f), 12);
-        StrokePath(c, word, SKColors.White, 5);
-        FillPath(c, word, Vertical(b.Top, b.Bottom, [SKColors.White, kind == Judge.Miss ? p.Miss.Lighter(0.55f) : p.BodyTop]));
+        // Over white tiles and a pale sky the word needs dark ink: a deep outline and a coloured face.
+        Glow(c, word, ink.Darker(0.4f).A(0.55f), 14);
+        StrokePath(c, word, ink.Darker(0.55f), 13);
+        StrokePath(c, word, SKColors.White, 4);
+        FillPath(c, word, Vertical(b.Top, b.Bottom, [ink.Darker(0.05f), ink.Darker(0.35f)]));
         if (kind == Judge.Perfect)
         {
             WhiteFeather(c, new SKPoint(b.Right + 2, b.Top - 6), new SKPoint(b.Right - 40, b.Top + 44), 30, p);

@@ -1,0 +1,73 @@
+using Glimtone.Core;
+using Glimtone.Engine.Resources;
+using Glimtone.Gameplay;
+using Glimtone.Hall;
+using Glimtone.Menus;
+using Glimtone.Results;
+using Glimtone.Scenes;
+using Glimtone.Tests.Results;
+
+namespace Glimtone.Tests.Screens;
+
+/// <summary>
+/// The shipped game on its built content, in each interface language: every label of every screen a run
+/// passes through is measured against its box.
+/// </summary>
+public class ScreenLayoutTests : ResultFlowTest
+{
+    public static TheoryData<string> Languages() => [.. TableLanguageText.Columns];
+
+    private readonly List<string> problems = [];
+
+    private void Audit(string screen)
+    {
+        foreach (var p in LabelAudit.Overflows(Engine)) problems.Add($"{screen}: {p}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryLabelFitsItsBox(string language)
+    {
+        ResourceStore.Shared = new ResourceStore(Path.Combine(RepoRoot(), "assets"), Engine.Audio.LoadClip) { UnloadAudio = Engine.Audio.Unload };
+        Prefs.SetString(PrefKeys.UserLanguage, language);
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 30), $"still in {Engine.Scenes.ActiveScene}");
+        Host.RunSeconds(0.5f);
+        Audit("start panel");
+
+        var results = RunToResults(120);
+        FinishAnimation(results);
+        Host.RunSeconds(1f);
+        Audit("results");
+
+        Engine.Scenes.LoadImmediate(MusicHallScene.Name);
+        Host.RunSeconds(1f);
+        Audit("hall");
+        var parts = MusicHallScene.Last!;
+        Host.Tap(parts.Search.Node);
+        Host.Type("zzz");
+        Host.RunSeconds(1f);
+        Audit("search, nothing found");
+        parts.Search.EndSearch();
+        Host.RunSeconds(1f);
+        foreach (var tab in new[] { MainTab.Skins, MainTab.Settings })
+        {
+            parts.Tabs.ClickTab((int)tab);
+            Host.RunSeconds(1f);
+            Audit(tab.ToString());
+        }
+        parts.Setting.ClickLanguage();
+        Host.RunSeconds(1f);
+        Audit("language picker");
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Glimtone.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+}
