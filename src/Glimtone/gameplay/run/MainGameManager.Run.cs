@@ -31,10 +31,11 @@ public sealed partial class MainGameManager
         if_miss = false;
         isSpawning = true;
         Music.Pitch = 1;
+        Music.Tempo = playRate;
         if (!_started && continueTime <= -1)
         {
             _started = true;
-            if (autoPlay.Recorded)
+            if (Recorded)
             {
                 var song = PlayServices.Content.GetSong(musicId);
                 Platform.DoEventMultiple("level", "level_id", song?.orderNumber ?? 0, "level_status", "开始",
@@ -164,7 +165,7 @@ public sealed partial class MainGameManager
         _reviveTicks = 0;
         _reviveFailed = false;
         Platform.DotEvent("UE", "view_show", "复活");
-        if (autoPlay.Recorded) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
+        if (Recorded) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
         reviveCountDown.Speed = 1;
         if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
     }
@@ -330,7 +331,7 @@ public sealed partial class MainGameManager
         if_play = false;
         EvaluationObj.SetActive(false);
         lifeParent.SetActive(false);
-        if (autoPlay.Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
+        if (Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
         Platform.PlayEffect("金币出现", 0.8f);
         coinTarget = new Vector2(coin.AnchoredPosition.X, -height - min_speed * time);
         coin.TweenAnchorPosY(coinTarget.Y, CoinRainSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
@@ -339,7 +340,7 @@ public sealed partial class MainGameManager
             Accomplished.Alpha = 0;
             Accomplished.TweenAlpha(1f, 1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutSine).OnComplete(() =>
             {
-                if (autoPlay.Recorded) Records.AddCoins(pointCount.coin);
+                if (Recorded) Records.AddCoins(pointCount.coin);
                 Platform.HideBanner();
                 LoadSettlement(true);
             });
@@ -350,7 +351,7 @@ public sealed partial class MainGameManager
     {
         if (RunFailed || if_success) return;
         RunFailed = true;
-        if (autoPlay.Recorded)
+        if (Recorded)
             Platform.DoEventMultiple("level", "level_status", "失败", "level_name", SongName, "dead_time", Music.Time);
         LoadSettlement(false);
     }
@@ -374,7 +375,7 @@ public sealed partial class MainGameManager
             minGapMs = mintime * 1000f,
             songLength = musicClip?.Length ?? 0,
         };
-        RunHandover.Set(result, musicId, autoPlay.Recorded);
+        RunHandover.Set(result, musicId, Recorded, playRate);
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene);
     }
