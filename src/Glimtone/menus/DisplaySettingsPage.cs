@@ -10,7 +10,7 @@ namespace Glimtone.Menus;
 
 /// <summary>
 /// Builds the display page in the Gameplay page's look: full screen, the frame limit, vsync and the frame-time
-/// counter, bound to the engine's display settings.
+/// counter, bound to the engine's display settings, and reduced motion for play.
 /// </summary>
 public static class DisplaySettingsPage
 {
@@ -27,7 +27,9 @@ public static class DisplaySettingsPage
         view.frameLimit = GameplaySettingsPage.Stepper(page, "FrameLimit", "display.frame_limit", -570, view.StepFrameLimit);
         view.vsync = SwitchRow(page, "VSync", "display.vsync", -740);
         view.frameTime = SwitchRow(page, "FrameTime", "display.frame_time", -910);
+        view.reducedMotion = SwitchRow(page, "ReducedMotion", "gameplay.reduced_motion", -1080);
         view.fullscreen.OnClick.AddListener(view.ToggleFullscreen);
+        view.reducedMotion.OnClick.AddListener(view.ToggleReducedMotion);
         view.vsync.OnClick.AddListener(view.ToggleVSync);
         view.frameTime.OnClick.AddListener(view.ToggleFrameTime);
         return page;

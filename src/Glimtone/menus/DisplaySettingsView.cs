@@ -2,17 +2,18 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.UI;
+using Glimtone.Gameplay;
 using Glimtone.Hall;
 
 namespace Glimtone.Menus;
 
 /// <summary>
 /// The display page's behaviour: each row sets the engine's display settings, which keep themselves in the
-/// preferences; the window host applies them on its next frame.
+/// preferences; the window host applies them on its next frame. Reduced motion is kept for play.
 /// </summary>
 public sealed class DisplaySettingsView : Component
 {
-    public Button? fullscreen, vsync, frameTime;
+    public Button? fullscreen, vsync, frameTime, reducedMotion;
     public Text? frameLimit;
 
     private DisplaySettings Display => Engine.Display;
@@ -27,6 +28,7 @@ public sealed class DisplaySettingsView : Component
     public void ToggleFullscreen() { Display.Fullscreen = !Display.Fullscreen; Refresh(); }
     public void ToggleVSync() { Display.VSync = !Display.VSync; Refresh(); }
     public void ToggleFrameTime() { Display.ShowFrameTime = !Display.ShowFrameTime; Refresh(); }
+    public void ToggleReducedMotion() { ReducedMotion.On = !ReducedMotion.On; Refresh(); }
 
     /// <summary>Moves along 30, 60, 120, 144, unlimited, stopping at either end.</summary>
     public void StepFrameLimit(int steps)
@@ -42,6 +44,7 @@ public sealed class DisplaySettingsView : Component
         SettingSwitch.Show(fullscreen?.Node, Display.Fullscreen);
         SettingSwitch.Show(vsync?.Node, Display.VSync);
         SettingSwitch.Show(frameTime?.Node, Display.ShowFrameTime);
+        SettingSwitch.Show(reducedMotion?.Node, ReducedMotion.On);
         if (frameLimit != null) frameLimit.Content = FrameLimitLabel(Display.FrameRate);
     }
 

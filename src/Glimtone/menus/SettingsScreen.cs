@@ -32,7 +32,7 @@ public static class SettingsScreen
         current.AddComponent<CurrentLanguageLabel>();
         languageRow.OnClick.AddListener(setting.ClickLanguage);
         LinkRow(rows, "Gameplay", "ui/icon_play", "gameplay.title", k++).OnClick.AddListener(setting.ClickGameplay);
-        LinkRow(rows, "Display", "ui/icon_settings", "display.section", k++).OnClick.AddListener(setting.ClickDisplay);
+        LinkRow(rows, "Display", "ui/tab_settings", "display.section", k++).OnClick.AddListener(setting.ClickDisplay);
         LinkRow(rows, "About", "ui/icon_music", "settings.about", k++).OnClick.AddListener(setting.ClickAbout);
         setting.MoreGame = LinkRow(rows, "MoreGames", "ui/icon_gift", "settings.more_games", k++);
 

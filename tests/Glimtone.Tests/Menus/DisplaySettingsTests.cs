@@ -11,6 +11,7 @@ public class DisplaySettingsTests : HallTest
     public override void Dispose()
     {
         PracticeRate.Percent = 100;
+        ReducedMotion.On = false;
         base.Dispose();
     }
 
@@ -25,7 +26,7 @@ public class DisplaySettingsTests : HallTest
     }
 
     [Fact]
-    public void TheDisplayRowsSetTheEngineAndSurviveAReloadOfThePreferences()
+    public void TheDisplayAndMotionRowsSetTheirSettingsAndSurviveAReloadOfThePreferences()
     {
         var page = OpenPage("Display");
         Assert.True(page.ActiveSelf);
@@ -37,6 +38,8 @@ public class DisplaySettingsTests : HallTest
         Host.Tap(page.Find("VSync/Switch")!);
         Host.Tap(page.Find("FrameTime/Switch")!);
         Host.Tap(page.Find("FrameLimit/Plus")!);
+        Host.Tap(page.Find("ReducedMotion/Switch")!);
+        Assert.True(ReducedMotion.On);
         Assert.Equal((true, false, true, 120), (d.Fullscreen, d.VSync, d.ShowFrameTime, d.FrameRate));
         Assert.True(SettingSwitch.IsShownOn(page.Find("Fullscreen/Switch")!));
         Assert.False(SettingSwitch.IsShownOn(page.Find("VSync/Switch")!));
@@ -54,6 +57,7 @@ public class DisplaySettingsTests : HallTest
         var reloaded = new DisplaySettings();
         reloaded.Load(Preferences.Shared);
         Assert.Equal((true, false, true, 30), (reloaded.Fullscreen, reloaded.VSync, reloaded.ShowFrameTime, reloaded.FrameRate));
+        Assert.True(ReducedMotion.On);
     }
 
     [Fact]

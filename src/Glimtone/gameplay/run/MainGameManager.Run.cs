@@ -102,15 +102,20 @@ public sealed partial class MainGameManager
     public void TileMissed(SliderClick tile)
     {
         LoseLife();
-        vibration?.Restart(ScreenVibration.ShakeKind.BLOCK);
+        Shake(ScreenVibration.ShakeKind.BLOCK);
         if (life > 0) return;
         StopAt(tile);
         Platform.PlayEffect("失败红色琴键", 1.5f);
-        vibration?.Restart(ScreenVibration.ShakeKind.BOOM);
+        Shake(ScreenVibration.ShakeKind.BOOM);
         tile.StopMissFlash();
         tile.miss.Color = Color.White with { A = 0 };
         tile.miss.TweenAlpha(1f, 0.2f).SetEase(Ease.Linear).SetLoops(4, LoopType.Yoyo).SetDelay(0.1f)
             .OnComplete(() => AfterMissFlash(tile));
+    }
+
+    private void Shake(ScreenVibration.ShakeKind kind)
+    {
+        if (!ReducedMotion.On) vibration?.Restart(kind);
     }
 
     private void StopAt(SliderClick tile)
