@@ -42,13 +42,14 @@ public static class GameplaySettingsPage
         calibrate.AddComponent<Button>().OnClick.AddListener(settings.OpenCalibration);
         calibrate.SetActive(withCalibration);
 
-        // The rate is fixed when a song loads, so a paused run does not offer it.
+        // The rate is fixed when a song loads: over a paused run it is shown, not changed.
         var practiceTitle = Section(page, "PracticeTitle", "practice.section", -860);
         var note = UiBuild.Box(practiceTitle, "Note", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(700, 60), new Vector2(1, 0.5f));
         KeyedLabel.Attach(UiBuild.Label(note, "", 30, HallLook.TextSoft, TextAnchor.MiddleRight, shadow: false), "practice.rate_note", 20);
         settings.rateValue = Stepper(page, "PracticeRate", "practice.rate", -960, settings.StepRate);
-        practiceTitle.SetActive(withCalibration);
-        settings.rateValue.Node.Parent!.SetActive(withCalibration);
+        var rateRow = settings.rateValue.Node.Parent!;
+        rateRow.Find("Minus")!.SetActive(withCalibration);
+        rateRow.Find("Plus")!.SetActive(withCalibration);
 
         Section(page, "KeysTitle", "gameplay.keys", -1100);
         for (int lane = 0; lane < KeyBindings.LaneCount; lane++)
