@@ -16,7 +16,7 @@ public sealed class GameplaySettings : Component
 {
     public const int Step = 5;
 
-    public Text? audioValue, visualValue, status;
+    public Text? audioValue, visualValue, rateValue, status;
     public readonly Text?[] keyLabels = new Text?[KeyBindings.LaneCount * 2];
     public readonly Image?[] keyChips = new Image?[KeyBindings.LaneCount * 2];
     public CalibrationPanel? calibration;
@@ -55,6 +55,12 @@ public sealed class GameplaySettings : Component
     public void StepVisual(int steps)
     {
         TimingOffsets.VisualMs += steps * Step;
+        Refresh();
+    }
+
+    public void StepRate(int steps)
+    {
+        PracticeRate.Step(steps);
         Refresh();
     }
 
@@ -124,6 +130,7 @@ public sealed class GameplaySettings : Component
     {
         if (audioValue != null) audioValue.Content = Ms(TimingOffsets.AudioMs);
         if (visualValue != null) visualValue.Content = Ms(TimingOffsets.VisualMs);
+        if (rateValue != null) rateValue.Content = PracticeRate.Label(PracticeRate.Rate);
         for (int i = 0; i < keyLabels.Length; i++)
         {
             if (keyLabels[i] is not { } label) continue;

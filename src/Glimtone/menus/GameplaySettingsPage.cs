@@ -10,7 +10,7 @@ using Glimtone.UI;
 namespace Glimtone.Menus;
 
 /// <summary>
-/// Builds the "Gameplay" settings page: the audio and visual offsets with the calibration, and the lane keys.
+/// Builds the "Gameplay" settings page: the audio and visual offsets with the calibration, the practice rate, and the lane keys.
 /// The settings screen and the pause menu both show it.
 /// </summary>
 public static class GameplaySettingsPage
@@ -33,19 +33,28 @@ public static class GameplaySettingsPage
         var title = UiBuild.Box(page, "Title", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(700, 140));
         KeyedLabel.Attach(UiBuild.Label(title, "", 64, bold: true), "gameplay.title", 36);
 
-        Section(page, "TimingTitle", "gameplay.section_timing", -320);
-        settings.audioValue = Stepper(page, "AudioOffset", "gameplay.audio_offset", -430, settings.StepAudio);
-        settings.visualValue = Stepper(page, "VisualOffset", "gameplay.visual_offset", -600, settings.StepVisual);
-        var calibrate = UiBuild.Box(page, "Calibrate", new Vector2(0.5f, 1), new Vector2(0, -770), RowSize);
+        Section(page, "TimingTitle", "gameplay.section_timing", -300);
+        settings.audioValue = Stepper(page, "AudioOffset", "gameplay.audio_offset", -400, settings.StepAudio);
+        settings.visualValue = Stepper(page, "VisualOffset", "gameplay.visual_offset", -560, settings.StepVisual);
+        var calibrate = UiBuild.Box(page, "Calibrate", new Vector2(0.5f, 1), new Vector2(0, -720), RowSize);
         Rounded(calibrate, Chip, raycast: true);
         KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(calibrate, "Label"), "", 46, bold: true), "gameplay.calibrate", 26);
         calibrate.AddComponent<Button>().OnClick.AddListener(settings.OpenCalibration);
         calibrate.SetActive(withCalibration);
 
-        Section(page, "KeysTitle", "gameplay.keys", -930);
+        // The rate is fixed when a song loads: over a paused run it is shown, not changed.
+        var practiceTitle = Section(page, "PracticeTitle", "practice.section", -860);
+        var note = UiBuild.Box(practiceTitle, "Note", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(700, 60), new Vector2(1, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(note, "", 30, HallLook.TextSoft, TextAnchor.MiddleRight, shadow: false), "practice.rate_note", 20);
+        settings.rateValue = Stepper(page, "PracticeRate", "practice.rate", -960, settings.StepRate);
+        var rateRow = settings.rateValue.Node.Parent!;
+        rateRow.Find("Minus")!.SetActive(withCalibration);
+        rateRow.Find("Plus")!.SetActive(withCalibration);
+
+        Section(page, "KeysTitle", "gameplay.keys", -1100);
         for (int lane = 0; lane < KeyBindings.LaneCount; lane++)
         {
-            float y = -1040 - lane * 160;
+            float y = -1200 - lane * 140;
             var label = UiBuild.Box(page, "Lane" + (lane + 1), new Vector2(0.5f, 1), new Vector2(-330, y), new Vector2(300, 130));
             KeyedLabel.Attach(UiBuild.Label(label, "", 44, align: TextAnchor.MiddleLeft, bold: true), "gameplay.lane", 26, lane + 1);
             for (int alt = 0; alt < 2; alt++)
@@ -59,29 +68,30 @@ public static class GameplaySettingsPage
                 settings.keyChips[lane * 2 + alt] = chip.GetComponent<Image>()!;
             }
         }
-        var status = UiBuild.Box(page, "Status", new Vector2(0.5f, 1), new Vector2(0, -1690), new Vector2(960, 100));
+        var status = UiBuild.Box(page, "Status", new Vector2(0.5f, 1), new Vector2(0, -1760), new Vector2(960, 90));
         settings.status = UiBuild.Label(status, "", 38, HallLook.TextSoft, wrap: true);
-        var reset = UiBuild.Box(page, "ResetKeys", new Vector2(0.5f, 1), new Vector2(0, -1830), new Vector2(640, 140));
+        var reset = UiBuild.Box(page, "ResetKeys", new Vector2(0.5f, 1), new Vector2(0, -1870), new Vector2(640, 130));
         Rounded(reset, HallLook.Accent, raycast: true);
         var resetText = UiBuild.Label(UiBuild.Fill(reset, "Label"), "", 44, Color.Hex("#0B1030"), bold: true, shadow: false);
         KeyedLabel.Attach(resetText, "gameplay.reset_keys", 26);
         reset.AddComponent<Button>().OnClick.AddListener(settings.ResetKeys);
 
-        var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1960), new Vector2(960, 100));
+        var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1990), new Vector2(960, 90));
         KeyedLabel.Attach(UiBuild.Label(pad, "", 34, HallLook.TextSoft, wrap: true), "gameplay.gamepad");
 
         settings.calibration = CalibrationPanel.Build(page, settings.OnCalibrationClosed);
         return page;
     }
 
-    private static void Section(Node page, string name, string key, float y)
+    internal static Node Section(Node page, string name, string key, float y)
     {
         var n = UiBuild.Box(page, name, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(960, 80));
         KeyedLabel.Attach(UiBuild.Label(n, "", 38, HallLook.Accent, TextAnchor.MiddleLeft, bold: true), key, 24);
+        return n;
     }
 
     /// <summary>A row with a label and − value + buttons.</summary>
-    private static Text Stepper(Node page, string name, string key, float y, Action<int> step)
+    internal static Text Stepper(Node page, string name, string key, float y, Action<int> step)
     {
         var row = UiBuild.Box(page, name, new Vector2(0.5f, 1), new Vector2(0, y), RowSize);
         UiBuild.Picture(row, HallLook.RowDefault, raycast: true);

@@ -18,6 +18,8 @@ public sealed class Setting : Component
     public Node? about;
     /// <summary>The Gameplay page: offsets, calibration and lane keys.</summary>
     public Node? gameplay;
+    /// <summary>The display page: full screen, frame limit, vsync, frame-time counter.</summary>
+    public Node? display;
     public Text? version;
     public Button? vibBtn;
     public Button? seBtn;
@@ -80,6 +82,8 @@ public sealed class Setting : Component
 
     public void ClickGameplay() => ShowPage(gameplay);
 
+    public void ClickDisplay() => ShowPage(display);
+
     /// <summary>The Gameplay page used this frame's Escape itself (to cancel a key capture or close the calibration).</summary>
     public bool EscapeTakenThisFrame => gameplay?.GetComponent<GameplaySettings>() is { } g && g.EscapeFrame == Time.FrameCount;
 
@@ -95,6 +99,7 @@ public sealed class Setting : Component
         language?.SetActive(page == language);
         about?.SetActive(page == about);
         gameplay?.SetActive(page == gameplay);
+        display?.SetActive(page == display);
     }
 
     /// <summary>The settings tab was entered: the list shows and its rows slide in.</summary>

@@ -32,6 +32,7 @@ public static class SettingsScreen
         current.AddComponent<CurrentLanguageLabel>();
         languageRow.OnClick.AddListener(setting.ClickLanguage);
         LinkRow(rows, "Gameplay", "ui/icon_play", "gameplay.title", k++).OnClick.AddListener(setting.ClickGameplay);
+        LinkRow(rows, "Display", "ui/tab_settings", "display.section", k++).OnClick.AddListener(setting.ClickDisplay);
         LinkRow(rows, "About", "ui/icon_music", "settings.about", k++).OnClick.AddListener(setting.ClickAbout);
         setting.MoreGame = LinkRow(rows, "MoreGames", "ui/icon_gift", "settings.more_games", k++);
 
@@ -43,6 +44,8 @@ public static class SettingsScreen
         setting.about = AboutPage.Build(panel, setting);
         setting.gameplay = GameplaySettingsPage.Build(panel, setting.ClickReturn);
         setting.gameplay.SetActive(false);
+        setting.display = DisplaySettingsPage.Build(panel, setting);
+        setting.display.SetActive(false);
         panel.AddComponent(setting);
         return setting;
     }
@@ -62,6 +65,12 @@ public static class SettingsScreen
     private static Button SwitchRow(Node rows, string name, string icon, string key, int index)
     {
         var row = Row(rows, name, icon, key, index);
+        return Switch(row);
+    }
+
+    /// <summary>An on/off switch at the right end of a row (<see cref="SettingSwitch"/> shows its state).</summary>
+    internal static Button Switch(Node row)
+    {
         var sw = UiBuild.Box(row, "Switch", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(SettingSwitch.FillOn, 84), new Vector2(1, 0.5f));
         Rounded(sw, new Color(0.24f, 0.28f, 0.42f, 1f), raycast: true);
         var fill = UiBuild.Box(sw, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(SettingSwitch.FillOn, 84), new Vector2(0, 0.5f));

@@ -41,6 +41,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
     public SetTextStr? difficultyText;
     public Image? RecordImg;
     public SetTextStr? RecordText;
+    /// <summary>"Practice at 0.75x: not recorded", in place of the record plaque after a run at another rate.</summary>
+    public Glimtone.Hall.KeyedLabel? practiceLine;
     public Engine.UI.Text? Points, PerfectCount, GreatCount;
     public Image[] Stars = [];
     public Sprite? sprite;
@@ -122,6 +124,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
 
         if (RecordImg != null) RecordImg.Sprite = Glimtone.UI.UiSprites.Get(result.recordPicture) ?? RecordImg.Sprite;
         RecordText?.SettingKey(result.recordText);
+        ShowPracticeLine(RunHandover.Last != null ? RunHandover.Rate : 1);
         statusText?.SettingKey(result.status);
         nextBtnText?.SettingKey(result.mainButtonText);
 
@@ -155,6 +158,16 @@ public sealed partial class SettlementManager : Component, INextSongHolder
         else AfterShowInters();
         if (records.PeriodsSettled) OnRecordsSettled();
         else records.Settled += OnRecordsSettled;
+    }
+
+    private void ShowPracticeLine(double rate)
+    {
+        bool practice = rate != 1;
+        RecordImg?.Node.SetActive(!practice);
+        if (practiceLine == null) return;
+        practiceLine.Args = [PracticeRate.Label(rate)];
+        practiceLine.Refresh();
+        practiceLine.Node.SetActive(practice);
     }
 
     // The upload waits for the period records so it carries this run's week and month totals.

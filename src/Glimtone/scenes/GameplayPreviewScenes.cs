@@ -6,12 +6,12 @@ namespace Glimtone.Scenes;
 
 /// <summary>
 /// Diagnostic scenes for screenshots of the timing and pause screens, driven through the real game from
-/// "GameRoot": "SettingsListPreview", "GameplaySettingsPreview" and "CalibrationPreview" (the hall's settings tab), "PausePreview" and
+/// "GameRoot": "SettingsListPreview", "GameplaySettingsPreview", "DisplaySettingsPreview" and "CalibrationPreview" (the hall's settings tab), "PausePreview" and
 /// "CountInPreview" and "PauseSettingsPreview" (a run paused 2.5 s into its music; use with --autoplay).
 /// </summary>
 public static class GameplayPreviewScenes
 {
-    public static readonly string[] Names = ["GameplaySettingsPreview", "CalibrationPreview", "PausePreview", "CountInPreview", "PauseSettingsPreview", "SettingsListPreview"];
+    public static readonly string[] Names = ["GameplaySettingsPreview", "CalibrationPreview", "PausePreview", "CountInPreview", "PauseSettingsPreview", "SettingsListPreview", "DisplaySettingsPreview"];
 
     public static void Register(GameEngine engine)
     {
@@ -58,7 +58,8 @@ public static class GameplayPreviewScenes
             if (Engine.Scenes.ActiveScene != "MusicHall" || TabPanel.Instance == null || Setting.Instance == null) return;
             if (_step++ < 30) return;
             TabPanel.Instance.SwitchPanel((int)MainTab.Settings, byCode: false);
-            if (scene != "SettingsListPreview") Setting.Instance.ClickGameplay();
+            if (scene == "DisplaySettingsPreview") Setting.Instance.ClickDisplay();
+            else if (scene != "SettingsListPreview") Setting.Instance.ClickGameplay();
             if (scene == "CalibrationPreview")
                 Setting.Instance.gameplay?.GetComponent<GameplaySettings>()?.OpenCalibration();
             _done = true;

@@ -142,6 +142,10 @@ public static class SettlementScene
         var record = UiBuild.Box(screen, "Record", new Vector2(0.5f, 1), new Vector2(0, -720), new Vector2(460, 150));
         m.RecordImg = UiBuild.Picture(record, "结算/得分紫框");
         m.RecordText = Keyed(UiBuild.Box(record, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(360, 80)), 46);
+        // A practice run has no record to show: its plaque gives way to the line saying why.
+        var practice = UiBuild.Box(screen, "Practice", new Vector2(0.5f, 1), new Vector2(0, -720), new Vector2(960, 120));
+        m.practiceLine = Glimtone.Hall.KeyedLabel.Attach(UiBuild.Label(practice, "", 46, Dim, bold: true), "practice.not_recorded", 26, "1.00x");
+        practice.SetActive(false);
 
         var points = UiBuild.Box(screen, "Points", new Vector2(0.5f, 1), new Vector2(0, -880), new Vector2(1000, 190));
         m.Points = UiBuild.Label(points, "0", 170, bold: true);

@@ -11,6 +11,7 @@ public class PauseTests : PlayTest
     public override void Dispose()
     {
         TimingOffsets.AudioMs = 0;
+        PracticeRate.Percent = 100;
         Glimtone.Engine.Prefs.Preferences.Shared.DeleteKey(KeyBindings.PrefKey);
         base.Dispose();
     }
@@ -65,11 +66,15 @@ public class PauseTests : PlayTest
     }
 
     [Theory]
-    [InlineData(0.70, 1.2)]
-    [InlineData(1.00, 1.5)]
-    [InlineData(1.05, 1.05)]
-    public void TheCountInsBeatsAndTheSongsNextBeatMakeOneSteadyPulse(double pauseAt, double expected)
+    [InlineData(0.70, 1.2, 100)]
+    [InlineData(1.00, 1.5, 100)]
+    [InlineData(1.05, 1.05, 100)]
+    [InlineData(0.70, 1.2, 50)]
+    [InlineData(1.05, 1.05, 150)]
+    public void TheCountInsBeatsAndTheSongsNextBeatMakeOneSteadyPulse(double pauseAt, double expected, int ratePercent)
     {
+        // At a practice rate the pulse is the song's, stretched: counted in song time.
+        PracticeRate.Percent = ratePercent;
         // Notes every 0.5 s from the start: a countable beat as it stands, on the first note.
         var m = Autoplayed();
         Assert.Equal(0.5f, m.CountInBeat);
@@ -82,7 +87,7 @@ public class PauseTests : PlayTest
         Assert.True(Host.RunUntil(() => !m.Paused, 10));
         // The song's next beat comes three beats after the "3".
         double nextBeat = Math.Ceiling(paused / 0.5 - 1e-6) * 0.5;
-        Assert.Equal(3 * 0.5, Host.SimulatedSeconds - from + (nextBeat - paused), 0.02);
+        Assert.Equal(3 * 0.5, (Host.SimulatedSeconds - from) * ratePercent / 100.0 + (nextBeat - paused), 0.02);
     }
 
     [Fact]

@@ -83,7 +83,8 @@ public sealed partial class MainGameManager
         musicId = Records.SelectedMusic;
         audioOffset = TimingOffsets.JudgeSeconds(musicId);
         visualOffset = TimingOffsets.VisualMs / 1000.0;
-        if (autoPlay.Recorded && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
+        playRate = PracticeRate.Rate;
+        if (Recorded && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
         if (Records.SongsPerDay <= 2) has_shown_revive = true;
         LoadChart();
         LoadClip();

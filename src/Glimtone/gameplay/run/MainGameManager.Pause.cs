@@ -96,7 +96,8 @@ public sealed partial class MainGameManager
     private void UpdatePause()
     {
         if (!CountingIn) return;
-        double elapsed = Engine.Audio.Backend.Now - _countInFrom;
+        // Beats are in song time, which a practice rate stretches.
+        double elapsed = (Engine.Audio.Backend.Now - _countInFrom) * playRate;
         if (elapsed < _countInLength) { ShowCount(Math.Min(CountInBeats - 1, (int)(elapsed / CountInBeat))); return; }
         EndPause();
     }

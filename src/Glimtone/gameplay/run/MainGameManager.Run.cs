@@ -31,10 +31,11 @@ public sealed partial class MainGameManager
         if_miss = false;
         isSpawning = true;
         Music.Pitch = 1;
+        Music.Tempo = playRate;
         if (!_started && continueTime <= -1)
         {
             _started = true;
-            if (autoPlay.Recorded)
+            if (Recorded)
             {
                 var song = PlayServices.Content.GetSong(musicId);
                 Platform.DoEventMultiple("level", "level_id", song?.orderNumber ?? 0, "level_status", "开始",
@@ -101,15 +102,20 @@ public sealed partial class MainGameManager
     public void TileMissed(SliderClick tile)
     {
         LoseLife();
-        vibration?.Restart(ScreenVibration.ShakeKind.BLOCK);
+        Shake(ScreenVibration.ShakeKind.BLOCK);
         if (life > 0) return;
         StopAt(tile);
         Platform.PlayEffect("失败红色琴键", 1f);
-        vibration?.Restart(ScreenVibration.ShakeKind.BOOM);
+        Shake(ScreenVibration.ShakeKind.BOOM);
         tile.StopMissFlash();
         tile.miss.Color = Color.White with { A = 0 };
         tile.miss.TweenAlpha(1f, 0.2f).SetEase(Ease.Linear).SetLoops(4, LoopType.Yoyo).SetDelay(0.1f)
             .OnComplete(() => AfterMissFlash(tile));
+    }
+
+    private void Shake(ScreenVibration.ShakeKind kind)
+    {
+        if (!ReducedMotion.On) vibration?.Restart(kind);
     }
 
     private void StopAt(SliderClick tile)
@@ -165,7 +171,7 @@ public sealed partial class MainGameManager
         _reviveTicks = 0;
         _reviveFailed = false;
         Platform.DotEvent("UE", "view_show", "复活");
-        if (autoPlay.Recorded) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
+        if (Recorded) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
         reviveCountDown.Speed = 1;
         if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
     }
@@ -353,7 +359,7 @@ public sealed partial class MainGameManager
         if_play = false;
         EvaluationObj.SetActive(false);
         lifeParent.SetActive(false);
-        if (autoPlay.Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
+        if (Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
         Platform.PlayEffect("金币出现", 0.8f);
         coinTarget = new Vector2(coin.AnchoredPosition.X, -height - min_speed * time);
         coin.TweenAnchorPosY(coinTarget.Y, CoinRainSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
@@ -362,7 +368,7 @@ public sealed partial class MainGameManager
             Accomplished.Alpha = 0;
             Accomplished.TweenAlpha(1f, 1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutSine).OnComplete(() =>
             {
-                if (autoPlay.Recorded) Records.AddCoins(pointCount.coin);
+                if (Recorded) Records.AddCoins(pointCount.coin);
                 Platform.HideBanner();
                 LoadSettlement(true);
             });
@@ -373,7 +379,7 @@ public sealed partial class MainGameManager
     {
         if (RunFailed || if_success) return;
         RunFailed = true;
-        if (autoPlay.Recorded)
+        if (Recorded)
             Platform.DoEventMultiple("level", "level_status", "失败", "level_name", SongName, "dead_time", Music.Time);
         LoadSettlement(false);
     }
@@ -397,7 +403,7 @@ public sealed partial class MainGameManager
             minGapMs = mintime * 1000f,
             songLength = musicClip?.Length ?? 0,
         };
-        RunHandover.Set(result, musicId, autoPlay.Recorded);
+        RunHandover.Set(result, musicId, Recorded, playRate);
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene);
     }

@@ -115,6 +115,10 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public bool RunFailed { get; private set; }
     public string LoadError { get; private set; } = "";
     public AutoPlay autoPlay = new();
+    /// <summary>The music tempo this run plays at (the practice rate, read when the song loads).</summary>
+    public double playRate = 1;
+    /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, not at a practice rate.</summary>
+    public bool Recorded => autoPlay.Recorded && playRate == 1;
     /// <summary>Field scrolling with the music (the run's main motion).</summary>
     public bool Scrolling { get; private set; }
     /// <summary>Music time the field is drawn at (negative before the music starts).</summary>
@@ -175,6 +179,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     {
         if (Instance == this) Instance = null;
         if (_onAppPause != null && Node.Engine is { } engine) engine.ApplicationPause -= _onAppPause;
+        // The practice rate belongs to the run; the hall and the results play at the normal speed.
+        if (Node.Engine is { } e) e.Audio.Music.Tempo = 1;
     }
 
     protected override void Update()
@@ -197,6 +203,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     private void AdvanceField(float dt)
     {
         bool holdClock = _clockHoldFrame == Time.FrameCount;
+        // The lead-in before the music and the clock's prediction move in song time, which runs at the play rate.
+        dt *= (float)playRate;
         if (_musicPending && !holdClock)
         {
             _musicWait -= dt;
@@ -238,7 +246,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     /// </summary>
     public double PlayTimeAt(double audioStamp) =>
         double.IsFinite(audioStamp) && double.IsFinite(_playClockStamp)
-            ? PlayTime + (audioStamp - _playClockStamp) * (Music.IsPlaying ? Music.Pitch : 1)
+            ? PlayTime + (audioStamp - _playClockStamp) * (Music.IsPlaying ? Music.Pitch * Music.Tempo : playRate)
             : PlayTime;
 
     /// <summary>
@@ -284,7 +292,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         if (fpsMarkIndex == 2)
         {
             levelFps = _fps.Current;
-            if (autoPlay.Recorded)
+            if (Recorded)
             {
                 Platform.DoEventMultiple("level", "level_name", SongName, "level_fps", levelFps);
                 Platform.SetUserProp("fps_scope", CalculateFps(levelFps));

@@ -9,11 +9,14 @@ public static class RunHandover
     public static string SongId { get; private set; } = "";
     /// <summary>False for a run the autoplay switch played: shown, never stored as the player's records.</summary>
     public static bool Recorded { get; private set; } = true;
+    /// <summary>The music tempo the run played at; anything but 1 was practice and is never stored.</summary>
+    public static double Rate { get; private set; } = 1;
 
-    public static void Set(RunResult result, string songId, bool recorded)
+    public static void Set(RunResult result, string songId, bool recorded, double rate = 1)
     {
         Last = result;
         SongId = songId;
         Recorded = recorded;
+        Rate = rate;
     }
 }
