@@ -4,15 +4,18 @@ namespace Glimtone.Engine.Audio.Mixing;
 /// Keeps a few milliseconds of the mix rendered ahead, on a thread of its own, so that the sound card's
 /// request only copies: a request that has to mix (and can be held up while it does) is what runs dry on
 /// a busy machine. When the thread falls behind, the request mixes the rest itself; either way the frames
-/// come out in order. Counts the frames the device has taken, which is what its clock follows.
+/// come out in order. What is kept ready grows to cover the largest request seen (a device asking for 30 ms
+/// at a time needs 30 ms ready). Counts the frames the device has taken, which is what its clock follows.
 /// </summary>
 public sealed class RenderAhead : IDisposable
 {
     public const int Block = 256;
+    /// <summary>Requests beyond this many frames are mixed in part by the request itself.</summary>
+    public const int MaxRequest = 8192;
     private readonly Mixer _mixer;
     private readonly float[] _ring;
     private readonly int _capacity;      // frames
-    private readonly int _target;        // frames kept ready
+    private volatile int _target;        // frames kept ready
     private readonly object _gate = new();
     private readonly Thread _thread;
     private long _rendered, _taken;
@@ -22,11 +25,14 @@ public sealed class RenderAhead : IDisposable
     {
         _mixer = mixer;
         _target = Math.Max(Block, (int)(aheadSeconds * mixer.OutputRate));
-        _capacity = _target + 4 * Block;
+        _capacity = Math.Max(_target + 4 * Block, MaxRequest + 4 * Block);
         _ring = new float[_capacity * 2];
         _thread = new Thread(Run) { IsBackground = true, Name = "audio mix", Priority = ThreadPriority.Highest };
         _thread.Start();
     }
+
+    /// <summary>Frames kept ready now.</summary>
+    public int Target => _target;
 
     /// <summary>Frames the device has taken so far.</summary>
     public long Taken => Interlocked.Read(ref _taken);
@@ -37,6 +43,7 @@ public sealed class RenderAhead : IDisposable
     public void Take(Span<float> stereo)
     {
         int frames = stereo.Length / 2;
+        if (frames + Block > _target) _target = Math.Min(frames + Block, MaxRequest);
         lock (_gate)
         {
             int ready = (int)(_rendered - _taken);

@@ -35,7 +35,7 @@ public sealed partial class RaylibAudioBackend : MixingAudioBackend
     /// low-latency default leaves a few milliseconds of headroom, so a request held up by a busy machine
     /// or a collection is heard as a gap. About three quarters of it is what the clock allows for.
     /// </summary>
-    public const int PulseBufferMilliseconds = 40;
+    public const int PulseBufferMilliseconds = 30;
 
     private static (IOutputDevice, bool) Open(bool openDevice)
     {

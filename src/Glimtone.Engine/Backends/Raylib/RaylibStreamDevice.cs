@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibStreamDevice : IOutputDevice
     private AudioStream _stream;
     private Mixer? _mixer;
     private RenderAhead? _ahead;
-    /// <summary>How much of the mix a thread keeps ready ahead of the device's requests.</summary>
+    /// <summary>How much of the mix a thread keeps ready ahead of the device's requests, at least (it grows to the largest request).</summary>
     public const double AheadSeconds = 0.012;
     private volatile string? _fault;
     private bool _faultLogged, _disposed;
