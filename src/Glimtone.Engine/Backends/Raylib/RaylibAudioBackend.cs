@@ -11,7 +11,7 @@ namespace Glimtone.Engine.Backends.Raylib;
 public sealed partial class RaylibAudioBackend : MixingAudioBackend
 {
     /// <summary>How far behind the frames handed over the clock assumes the sound is heard, with the buffer this backend asks PulseAudio for.</summary>
-    public const double DefaultLatencySeconds = PulseBufferMilliseconds * 0.75 / 1000;
+    public const double DefaultLatencySeconds = PulseBufferLatencySeconds;
 
     private readonly bool _openedDevice;
 
@@ -33,9 +33,12 @@ public sealed partial class RaylibAudioBackend : MixingAudioBackend
     /// <summary>
     /// PulseAudio's buffer for our stream, milliseconds, unless the player set PULSE_LATENCY_MSEC: the
     /// low-latency default leaves a few milliseconds of headroom, so a request held up by a busy machine
-    /// or a collection is heard as a gap. About three quarters of it is what the clock allows for.
+    /// or a collection is heard as a gap.
     /// </summary>
     public const int PulseBufferMilliseconds = 30;
+
+    /// <summary>What the soak harness measured from a request to hearing it with that buffer (a null sink).</summary>
+    public const double PulseBufferLatencySeconds = 0.019;
 
     private static (IOutputDevice, bool) Open(bool openDevice)
     {
@@ -65,13 +68,10 @@ public sealed partial class RaylibAudioBackend : MixingAudioBackend
     {
         if (!OperatingSystem.IsLinux()) return RaylibStreamDevice.DefaultLatencySeconds;
         var set = Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC");
-        if (!int.TryParse(set, out int ms) || ms <= 0)
-        {
-            ms = PulseBufferMilliseconds;
-            // The sound library reads the C library's environment, not .NET's copy of it.
-            _ = SetEnv("PULSE_LATENCY_MSEC", ms.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
-        }
-        return ms * 0.75 / 1000;
+        if (int.TryParse(set, out int ms) && ms > 0) return ms * 0.65 / 1000; // the player's own buffer: a rough share
+        // The sound library reads the C library's environment, not .NET's copy of it.
+        _ = SetEnv("PULSE_LATENCY_MSEC", PulseBufferMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        return PulseBufferLatencySeconds;
     }
 
     [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
