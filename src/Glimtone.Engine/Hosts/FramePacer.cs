@@ -3,12 +3,28 @@ using System.Diagnostics;
 namespace Glimtone.Engine.Hosts;
 
 /// <summary>
-/// Holds drawn frames to a steady rate and spends the time between them polling input about once a
+/// Holds drawn frames to a steady rate and spends the time between them polling input about every half
 /// millisecond, so a press is known to within a millisecond instead of a frame. A frame that runs late
 /// moves the schedule on rather than rushing the ones after it.
 /// </summary>
-public sealed class FramePacer
+public sealed partial class FramePacer
 {
+    // Half a millisecond between polls where the system can sleep that short; a millisecond elsewhere.
+    private static bool FineSleep = OperatingSystem.IsLinux();
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "usleep")]
+    private static partial int USleep(uint microseconds);
+
+    private static void Nap()
+    {
+        if (FineSleep)
+        {
+            try { _ = USleep(500); return; }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { FineSleep = false; }
+        }
+        Thread.Sleep(1);
+    }
+
     private long _period;
     private long _next;
 
@@ -29,7 +45,7 @@ public sealed class FramePacer
         while ((now = Stopwatch.GetTimestamp()) < _next)
         {
             long left = _next - now;
-            if (left > oneMs + oneMs / 2) Thread.Sleep(1);
+            if (left > oneMs) Nap();
             else if (left > oneMs / 5) Thread.SpinWait(200);
             else break;
             poll();
