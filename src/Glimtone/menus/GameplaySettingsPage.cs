@@ -113,12 +113,5 @@ public static class GameplaySettingsPage
         button.OnClick.AddListener(onClick);
     }
 
-    internal static void Rounded(Node node, Color color, bool raycast)
-    {
-        var img = node.AddComponent<Image>();
-        img.Sprite = ProceduralTextures.RoundedRect(36);
-        img.Type = ImageType.Sliced;
-        img.Color = color;
-        img.RaycastTarget = raycast;
-    }
+    internal static void Rounded(Node node, Color color, bool raycast) => SettingsScreen.Rounded(node, color, raycast, radius: 36);
 }

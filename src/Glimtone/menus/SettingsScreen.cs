@@ -84,10 +84,11 @@ public static class SettingsScreen
         return button;
     }
 
-    private static void Rounded(Node node, Color color, bool raycast)
+    /// <summary>A rounded, sliced panel of <paramref name="color"/> on <paramref name="node"/>.</summary>
+    internal static void Rounded(Node node, Color color, bool raycast, int radius = 42)
     {
         var img = node.AddComponent<Image>();
-        img.Sprite = ProceduralTextures.RoundedRect(42);
+        img.Sprite = ProceduralTextures.RoundedRect(radius);
         img.Type = ImageType.Sliced;
         img.Color = color;
         img.RaycastTarget = raycast;
