@@ -3,7 +3,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Bench;
 
@@ -86,7 +86,7 @@ internal static class Labels
 {
     public static void Add(Node n, string text, float size, bool bold)
     {
-        var t = n.AddComponent<Glimtone.Engine.UI.Text>();
+        var t = n.AddComponent<Glimtone.Engine.Ui.Text>();
         t.Content = text;
         t.FontSize = size;
         t.Bold = bold;

@@ -3,7 +3,9 @@ using System.Text;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Hosts;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
 using Glimtone.Scenes;
 
 namespace Glimtone.Bench;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Chart;
 
 namespace Glimtone.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Glimtone.Engine.Hosts;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Services;
 
 namespace Glimtone.Bench;
 

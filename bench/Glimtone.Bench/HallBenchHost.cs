@@ -1,8 +1,8 @@
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Hosts;
-using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Scenes;
-using Glimtone.UI;
+using Glimtone.Ui;
 
 namespace Glimtone.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 using Google.Protobuf;
 using LyrelBillboardHttpServer;
 

@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Bench;
 

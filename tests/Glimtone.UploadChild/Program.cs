@@ -1,9 +1,9 @@
 using System.Text;
-using Glimtone.Core.Outbox;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Storage;
 
 // The player's side of the rank uploads, for the tests that kill it mid-way: against a folder bucket
 // with the embedded board service (demo seeding, an export after each record) it uploads the records

@@ -4,7 +4,7 @@ using Glimtone.Engine.Backends.Raylib;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Hosts;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.AudioSoak;
 

@@ -1,6 +1,6 @@
+using System.CommandLine;
 using System.Text.Json;
 using Glimtone.AudioSoak;
-using System.CommandLine;
 using Glimtone.Cli;
 
 // Plays the game against a real (null) sound sink and listens to what comes out: crashes, dropouts, the

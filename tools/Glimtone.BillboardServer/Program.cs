@@ -5,6 +5,7 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Service;
+using Glimtone.Leaderboard.Storage;
 
 const string Tool = "Glimtone.BillboardServer";
 var hostOption = CommandLineRun.Text("--host", "address to listen on", "127.0.0.1");

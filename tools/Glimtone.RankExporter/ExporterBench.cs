@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Leaderboard.Storage;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.RankExporter;

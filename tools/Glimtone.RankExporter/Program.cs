@@ -1,9 +1,10 @@
 using System.Text;
+using Glimtone.Cli;
 using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Demo;
 using Glimtone.Leaderboard.Export;
-using Glimtone.Cli;
+using Glimtone.Leaderboard.Storage;
 using Glimtone.RankExporter;
 
 return await CommandLineRun.RunAsync(ExporterCommandLine.Build(Run), args, "Glimtone.RankExporter");

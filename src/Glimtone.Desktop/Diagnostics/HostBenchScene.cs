@@ -1,6 +1,6 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using static Glimtone.Desktop.Diagnostics.SceneKit;
 
 namespace Glimtone.Desktop.Diagnostics;

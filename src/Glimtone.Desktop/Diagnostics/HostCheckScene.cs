@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using static Glimtone.Desktop.Diagnostics.SceneKit;
 
 namespace Glimtone.Desktop.Diagnostics;

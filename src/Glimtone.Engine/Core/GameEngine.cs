@@ -3,7 +3,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Engine.Core;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Glimtone.Engine.Core;
 
 /// <summary>

@@ -4,8 +4,8 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using UIText = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using UIText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Engine.Demo;
 

@@ -1,5 +1,3 @@
-using Glimtone.Engine.Graphics;
-
 namespace Glimtone.Engine.Graphics;
 
 /// <summary>Small pictures made in code: rounded panels, discs and soft glows for UI that has no art of its own.</summary>

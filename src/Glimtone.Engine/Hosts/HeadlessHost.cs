@@ -3,7 +3,7 @@ using Glimtone.Engine.Audio;
 using Glimtone.Engine.Backends.Headless;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Input;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Engine.Hosts;
 

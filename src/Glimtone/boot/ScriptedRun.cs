@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Glimtone.Core;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Logging;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
 using Glimtone.Results;
 
 namespace Glimtone.Boot;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
-using Glimtone.Engine.Web;
 
 namespace Glimtone.Catalogue;
 

@@ -2,7 +2,6 @@ using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
-using Glimtone.Engine.Web;
 
 namespace Glimtone.Catalogue;
 

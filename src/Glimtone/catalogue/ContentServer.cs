@@ -1,7 +1,7 @@
 using System.Net;
-using Glimtone.Engine.Web;
 using System.Net.Sockets;
 using Glimtone.Engine.Logging;
+using Glimtone.Engine.Web;
 
 namespace Glimtone.Catalogue;
 

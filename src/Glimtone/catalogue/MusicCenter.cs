@@ -1,7 +1,7 @@
 using Glimtone.Boot;
 using Glimtone.Catalogue.Tables;
-using Glimtone.Engine.Audio;
 using Glimtone.Core;
+using Glimtone.Engine.Audio;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;

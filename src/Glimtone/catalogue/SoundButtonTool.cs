@@ -1,5 +1,5 @@
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Catalogue;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Resources;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Menus;
 
 namespace Glimtone.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
 
 namespace Glimtone.Core;
 

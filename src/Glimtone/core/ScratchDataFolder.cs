@@ -19,7 +19,7 @@ public static class ScratchDataFolder
         string dir = Path.Combine(Path.GetTempPath(), $"glimtone-{purpose}-{Environment.ProcessId}");
         AppFolders.Configure(dir);
         Current = dir;
-        foreach (string name in new[] { GameSettings.FileName, Sdk.SdkSettings.FileName })
+        foreach (string name in new[] { GameSettings.FileName, Sdk.Facade.SdkSettings.FileName })
         {
             string source = Path.Combine(configBefore, name);
             try

@@ -1,5 +1,5 @@
 using Glimtone.Monetisation;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Core;
 

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 
 namespace Glimtone.Core;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Routines;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Core;
 

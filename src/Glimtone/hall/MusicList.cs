@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Hall;
 

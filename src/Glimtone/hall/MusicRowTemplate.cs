@@ -2,8 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Hall;
 

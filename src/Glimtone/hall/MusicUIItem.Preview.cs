@@ -1,5 +1,5 @@
 using Glimtone.Engine.Audio;
-using Glimtone.Engine.Core;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Hall;
 

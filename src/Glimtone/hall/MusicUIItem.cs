@@ -1,10 +1,10 @@
-using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Hall;
 
@@ -190,6 +190,6 @@ public sealed partial class MusicUIItem : UIComponent
     public void UIDestroy()
     {
         anima?.Kill();
-        UIObjectPool.Put(Node);
+        UiObjectPool.Put(Node);
     }
 }

@@ -2,8 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Hall;
 
@@ -71,7 +72,7 @@ public sealed class SearchList : Component, IPointerClickHandler
         {
             var title = recommTitle(panel);
             title.Name = UIList.TitleRowName;
-            UIObjectPool.Put(title);
+            UiObjectPool.Put(title);
         }
         input.OnValueChanged.AddListener(_ => Searching());
         searchResultPanel?.SetActive(false);

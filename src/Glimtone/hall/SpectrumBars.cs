@@ -1,7 +1,7 @@
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Drawing;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Hall;
 
@@ -56,7 +56,7 @@ public sealed class SpectrumBars : Component, IBeforeDraw
             b.SizeDelta = new System.Numerics.Vector2(barWidth, bars.maxHeight * MinHeight);
             b.AnchoredPosition = new System.Numerics.Vector2(-total / 2 + barWidth / 2 + i * (barWidth + gap), 0);
             var img = b.AddComponent<Image>();
-            img.Sprite = UI.UiSprites.Get("ui/spectrum_bar");
+            img.Sprite = Ui.UiSprites.Get("ui/spectrum_bar");
             img.Type = ImageType.Sliced;
             img.Color = color;
             img.RaycastTarget = false;

@@ -1,4 +1,5 @@
 using Glimtone.Engine.Logging;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Leaderboard;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard.Demo;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Leaderboard;
 

@@ -1,6 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Leaderboard;
 

@@ -1,3 +1,5 @@
+using Glimtone.Leaderboard.Storage;
+
 namespace Glimtone.Leaderboard;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Glimtone.Core.Outbox;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Leaderboard;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Resources;

@@ -1,3 +1,5 @@
+using Glimtone.Leaderboard.Boards;
+
 namespace Glimtone.Leaderboard;
 
 // Where the player's own record goes on a displayed board.

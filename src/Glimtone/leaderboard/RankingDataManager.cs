@@ -1,10 +1,10 @@
-using System.Collections.Specialized;
 using System.Globalization;
 using Glimtone.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Leaderboard.Boards;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.Leaderboard;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
 using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
-using Glimtone.Leaderboard;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

@@ -5,10 +5,12 @@ using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Timing;
 using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

@@ -1,9 +1,9 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Prefs;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
-using Glimtone.Hall;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Menus;
 

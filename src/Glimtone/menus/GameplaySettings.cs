@@ -1,10 +1,12 @@
 using System.Globalization;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Practice;
+using Glimtone.Gameplay.Timing;
 using Glimtone.Hall;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Menus;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

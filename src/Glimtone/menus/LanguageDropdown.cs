@@ -1,6 +1,6 @@
 using Glimtone.Engine.Core;
-using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
-using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

@@ -4,8 +4,9 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 
 namespace Glimtone.Menus;
 

@@ -5,9 +5,9 @@ using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Routines;
-using Glimtone.Engine.UI;
 using Glimtone.Leaderboard;
-using Glimtone.UI;
+using Glimtone.Leaderboard.Boards;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
-using Glimtone.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

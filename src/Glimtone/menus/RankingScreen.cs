@@ -2,8 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 
 namespace Glimtone.Menus;
 

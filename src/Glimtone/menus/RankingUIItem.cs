@@ -5,9 +5,10 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
-using Glimtone.UI;
+using Glimtone.Leaderboard.Boards;
+using Glimtone.Ui;
 
 namespace Glimtone.Menus;
 

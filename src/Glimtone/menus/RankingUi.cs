@@ -2,7 +2,7 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
 
 namespace Glimtone.Menus;

@@ -1,6 +1,6 @@
 using Glimtone.Core;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Menus;
 
@@ -48,7 +48,7 @@ public sealed class SetTextStr : Component
         if (m_Content != null)
         {
             m_Content.Content = text;
-            if (FitMin > 0 && !m_Content.Wrap && baseSize > 0) Glimtone.UI.TextFit.Apply(m_Content, baseSize, FitMin);
+            if (FitMin > 0 && !m_Content.Wrap && baseSize > 0) Glimtone.Ui.TextFit.Apply(m_Content, baseSize, FitMin);
         }
         if (m_Content_3D != null) m_Content_3D.Content = text;
     }

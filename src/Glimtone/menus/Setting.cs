@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Hall;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Menus;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Hall;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Menus;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Monetisation;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
-using Glimtone.Sdk;
+using Glimtone.Engine.Ui;
+using Glimtone.Sdk.Ads;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Monetisation;
 

@@ -1,5 +1,5 @@
 using Glimtone.Engine.Core;
-using EngineText = Glimtone.Engine.UI.Text;
+using EngineText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Monetisation;
 

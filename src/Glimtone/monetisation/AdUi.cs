@@ -2,8 +2,8 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
-using EngineText = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using EngineText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Monetisation;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
-using Glimtone.Sdk;
-using EngineText = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using Glimtone.Sdk.Facade;
+using EngineText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Monetisation;
 
@@ -39,7 +39,7 @@ public sealed class LoadAds : MonoSingleton<LoadAds>
         var root = Node;
         while (root.Parent != null) root = root.Parent;
         root.SurvivesSceneChange = true;
-        if (Node.GetComponent<Glimtone.Engine.UI.Canvas>() == null && Node.Parent == null) AdUi.FullScreenCanvas(Node, SortOrder);
+        if (Node.GetComponent<Glimtone.Engine.Ui.Canvas>() == null && Node.Parent == null) AdUi.FullScreenCanvas(Node, SortOrder);
         if (Node.FindDeep("Canvas") == null) BuildDefaultLook();
         Canvas = Node.FindDeep("Canvas")?.GetComponent<GroupAlpha>();
         text = Node.FindDeep("Text")?.GetComponent<EngineText>();

@@ -1,5 +1,6 @@
 using Glimtone.Core;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Monetisation;
 

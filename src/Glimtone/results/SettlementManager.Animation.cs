@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glimtone.Catalogue;
 using Glimtone.Core;
-using Glimtone.Monetisation;
 using Glimtone.Engine.Tweens;
+using Glimtone.Monetisation;
 
 namespace Glimtone.Results;
 
@@ -90,7 +90,7 @@ public sealed partial class SettlementManager
     private static int WalletCoins() => CoinStarManager.Instance?.CoinNum ?? 0;
 
     // Points are spread over a second; the counts take one step a millisecond, so they settle within a frame or two.
-    private void CountTo(Engine.UI.Text? label, int target, float duration)
+    private void CountTo(Engine.Ui.Text? label, int target, float duration)
     {
         if (label == null) return;
         var steps = CountUp.Steps(target).ToArray();

@@ -17,12 +17,12 @@ public sealed partial class SettlementManager
         if (musicName != null)
         {
             musicName.Content = info?.musicName ?? songId;
-            Glimtone.UI.TextFit.Apply(musicName, NameSize, 30);
+            Glimtone.Ui.TextFit.Apply(musicName, NameSize, 30);
         }
         if (singerName != null)
         {
             singerName.Content = info?.singerName ?? "";
-            Glimtone.UI.TextFit.Apply(singerName, SingerSize, 24);
+            Glimtone.Ui.TextFit.Apply(singerName, SingerSize, 24);
         }
         SetDifficulty(info?.ex_level);
         if (centre.coverCache.Get(songId) is { } cover)
@@ -41,7 +41,7 @@ public sealed partial class SettlementManager
         if (difficultyBg != null)
         {
             difficultyBg.Color = new Color(c.X, c.Y, c.Z, c.W);
-            if (Glimtone.UI.UiSprites.Get(badge.picture) is { } s) difficultyBg.Sprite = s;
+            if (Glimtone.Ui.UiSprites.Get(badge.picture) is { } s) difficultyBg.Sprite = s;
         }
         difficultyText?.SettingKey(badge.textKey);
     }

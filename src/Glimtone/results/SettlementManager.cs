@@ -5,8 +5,9 @@ using Glimtone.Engine.Device;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Logging;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Practice;
+using Glimtone.Gameplay.Services;
 using Glimtone.Leaderboard;
 using Glimtone.Menus;
 using Glimtone.Monetisation;
@@ -36,19 +37,19 @@ public sealed partial class SettlementManager : Component, INextSongHolder
     public Button? nextBtn, returnBtn;
     public SetTextStr? nextBtnText;
     public Image? Cover, Disc;
-    public Engine.UI.Text? musicName, singerName;
+    public Engine.Ui.Text? musicName, singerName;
     public Image? difficultyBg;
     public SetTextStr? difficultyText;
     public Image? RecordImg;
     public SetTextStr? RecordText;
     /// <summary>"Practice at 0.75x: not recorded", in place of the record plaque after a run at another rate.</summary>
-    public Glimtone.Hall.KeyedLabel? practiceLine;
-    public Engine.UI.Text? Points, PerfectCount, GreatCount;
+    public Glimtone.Hall.Services.KeyedLabel? practiceLine;
+    public Engine.Ui.Text? Points, PerfectCount, GreatCount;
     public Image[] Stars = [];
     public Sprite? sprite;
     public List<ParticleEffect> starParticles = [];
     public Node? AllCombo;
-    public Engine.UI.Text? Coin, Star, CoinText;
+    public Engine.Ui.Text? Coin, Star, CoinText;
     public Node? effect;
     public Node? topitems;
     public SetTextStr? statusText;
@@ -122,7 +123,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
         nextSong = result.nextSong;
         status = result.status;
 
-        if (RecordImg != null) RecordImg.Sprite = Glimtone.UI.UiSprites.Get(result.recordPicture) ?? RecordImg.Sprite;
+        if (RecordImg != null) RecordImg.Sprite = Glimtone.Ui.UiSprites.Get(result.recordPicture) ?? RecordImg.Sprite;
         RecordText?.SettingKey(result.recordText);
         ShowPracticeLine(RunHandover.Last != null ? RunHandover.Rate : 1);
         statusText?.SettingKey(result.status);

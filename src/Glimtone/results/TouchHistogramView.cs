@@ -4,7 +4,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Results;
 
@@ -18,7 +18,7 @@ public sealed class TouchHistogramView : Component
     public static readonly Color BandColor = new(0.22f, 0.88f, 1f, 0.12f);
     public static readonly Color MeanColor = Color.Hex("#FFD34D");
 
-    public Engine.UI.Text? caption;
+    public Engine.Ui.Text? caption;
     /// <summary>Formats the caption; the scene sets a localised one.</summary>
     public Func<TouchHistogram, string> Caption = h => h.total.ToString(CultureInfo.InvariantCulture);
 
@@ -74,14 +74,14 @@ public sealed class TouchHistogramView : Component
     }
 
     /// <summary>A caption label under the plot.</summary>
-    public Engine.UI.Text AddCaption(float fontSize)
+    public Engine.Ui.Text AddCaption(float fontSize)
     {
         var n = Node.CreateChild("Caption");
         n.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
         n.Pivot = new Vector2(0.5f, 0);
         n.SizeDelta = new Vector2(0, 60);
         n.AnchoredPosition = Vector2.Zero;
-        var t = n.AddComponent<Engine.UI.Text>();
+        var t = n.AddComponent<Engine.Ui.Text>();
         t.FontSize = fontSize;
         t.Alignment = TextAnchor.MiddleCenter;
         t.Color = new Color(1, 1, 1, 0.75f);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Glimtone.Engine.Core;
-using Glimtone.Gameplay;
-using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Gameplay.Run;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Scenes;
 

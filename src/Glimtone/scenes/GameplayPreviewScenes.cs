@@ -1,5 +1,5 @@
 using Glimtone.Engine.Core;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Run;
 using Glimtone.Menus;
 
 namespace Glimtone.Scenes;
@@ -48,7 +48,7 @@ public static class GameplayPreviewScenes
             {
                 if (MainGameManager.Instance is not { CanPause: true } m || m.PlayTime < 2.5) return;
                 m.Pause();
-                if (scene == "PauseSettingsPreview") m.pausePanel?.Find("Menu/Settings")?.GetComponent<Glimtone.Engine.UI.Button>()?.Click();
+                if (scene == "PauseSettingsPreview") m.pausePanel?.Find("Menu/Settings")?.GetComponent<Glimtone.Engine.Ui.Button>()?.Click();
                 if (scene == "CountInPreview") m.Resume();
                 _done = true;
                 return;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Hall;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;

@@ -3,11 +3,11 @@ using Glimtone.Catalogue;
 using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
 using Glimtone.Results;
-using Glimtone.UI;
-using UIText = Glimtone.Engine.UI.Text;
+using Glimtone.Ui;
+using UIText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Scenes;
 

@@ -3,8 +3,10 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Skins;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;

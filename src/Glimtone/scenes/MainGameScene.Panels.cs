@@ -3,10 +3,15 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Skins;
+using Glimtone.Gameplay.Tiles;
 using static Glimtone.Scenes.MainGameUi;
-using UIText = Glimtone.Engine.UI.Text;
+using UIText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Scenes;
 
@@ -156,10 +161,10 @@ public static partial class MainGameScene
 
         // Words above the missed tile: the question, and what the tile does (free or a video).
         var question = Label(Child(panel, "Question", new Vector2(0.5f, 0.5f), new Vector2(0, 620), new Vector2(940, 110)), "", 64, bold: true);
-        Glimtone.Hall.KeyedLabel.Attach(question, "revive.question", 40f);
+        Glimtone.Hall.Services.KeyedLabel.Attach(question, "revive.question", 40f);
         var offer = Label(Child(panel, "Offer", new Vector2(0.5f, 0.5f), new Vector2(0, 510), new Vector2(940, 80)), "", 44);
         offer.Color = Color.Hex("#FFD36B");
-        Glimtone.Hall.KeyedLabel.Attach(offer, "广告复活", 30f);
+        Glimtone.Hall.Services.KeyedLabel.Attach(offer, "广告复活", 30f);
         panel.SetActive(false);
         return panel;
     }
@@ -170,7 +175,7 @@ public static partial class MainGameScene
         var hint = Child(root, "ContinueHint", new Vector2(0.5f, 0.5f), new Vector2(0, 560), new Vector2(940, 110));
         Flat(hint, new Color(0.02f, 0.04f, 0.1f, 0.7f), radius: 55);
         var text = Label(Stretch(hint, "Text", 30), "", 48, bold: true);
-        Glimtone.Hall.KeyedLabel.Attach(text, "revive.tap_tile", 30f);
+        Glimtone.Hall.Services.KeyedLabel.Attach(text, "revive.tap_tile", 30f);
         hint.SetActive(false);
         return hint;
     }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
-using Glimtone.Hall;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Run;
+using Glimtone.Hall.Services;
 using static Glimtone.Scenes.MainGameUi;
-using UIText = Glimtone.Engine.UI.Text;
 
 namespace Glimtone.Scenes;
 

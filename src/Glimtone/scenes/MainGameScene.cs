@@ -2,8 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Skins;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;
@@ -59,7 +60,7 @@ public static partial class MainGameScene
         (m.line1rt, m.line2rt, m.line3rt) = (lanes[0], lanes[1], lanes[2]);
         m.lifeParent = lives;
         m.misspanel = missPanel;
-        m.reviveOffer = missPanel.Find("Offer")!.GetComponent<Glimtone.Hall.KeyedLabel>();
+        m.reviveOffer = missPanel.Find("Offer")!.GetComponent<Glimtone.Hall.Services.KeyedLabel>();
         m.continueHint = continueHint;
         m.reviveSlider = reviveSlider;
         m.reviveCountDown = reviveCountDown;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
-using UIText = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Skins;
+using UIText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Scenes;
 

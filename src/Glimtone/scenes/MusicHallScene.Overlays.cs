@@ -1,9 +1,10 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Scenes;
 

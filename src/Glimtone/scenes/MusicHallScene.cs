@@ -1,10 +1,11 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
-using Glimtone.UI;
+using Glimtone.Ui;
 
 namespace Glimtone.Scenes;
 

@@ -1,7 +1,7 @@
 using Glimtone.Boot;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Scenes;
 

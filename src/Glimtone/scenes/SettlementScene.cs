@@ -3,11 +3,11 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Menus;
 using Glimtone.Results;
-using Glimtone.UI;
-using UIText = Glimtone.Engine.UI.Text;
+using Glimtone.Ui;
+using UIText = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Scenes;
 
@@ -144,7 +144,7 @@ public static class SettlementScene
         m.RecordText = Keyed(UiBuild.Box(record, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(360, 80)), 46);
         // A practice run has no record to show: its plaque gives way to the line saying why.
         var practice = UiBuild.Box(screen, "Practice", new Vector2(0.5f, 1), new Vector2(0, -720), new Vector2(960, 120));
-        m.practiceLine = Glimtone.Hall.KeyedLabel.Attach(UiBuild.Label(practice, "", 46, Dim, bold: true), "practice.not_recorded", 26, "1.00x");
+        m.practiceLine = Glimtone.Hall.Services.KeyedLabel.Attach(UiBuild.Label(practice, "", 46, Dim, bold: true), "practice.not_recorded", 26, "1.00x");
         practice.SetActive(false);
 
         var points = UiBuild.Box(screen, "Points", new Vector2(0.5f, 1), new Vector2(0, -880), new Vector2(1000, 190));

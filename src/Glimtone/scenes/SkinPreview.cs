@@ -2,8 +2,8 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Skins;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Scenes;
 
 /// <summary>The skin screen opened from the play screen: choose a skin, preview it, go back to play.</summary>
 public static class SkinSelectScene
 {
-    public const string Name = Glimtone.Gameplay.MainGameManager.SkinSelectScene;
+    public const string Name = Glimtone.Gameplay.Run.MainGameManager.SkinSelectScene;
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 

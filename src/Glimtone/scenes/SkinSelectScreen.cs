@@ -3,8 +3,9 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Skins;
 using static Glimtone.Scenes.MainGameUi;
 using SkinId = Glimtone.Core.SkinId;
 

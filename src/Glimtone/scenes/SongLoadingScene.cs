@@ -2,9 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
-using Glimtone.Hall;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Skins;
+using Glimtone.Hall.Services;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;
@@ -98,7 +98,7 @@ public static class SongLoadingScene
         return raw;
     }
 
-    private static Node BuildSlider(Node root, int dotCount, out Node background, out Image fill, out Engine.UI.Text percent)
+    private static Node BuildSlider(Node root, int dotCount, out Node background, out Image fill, out Engine.Ui.Text percent)
     {
         var slider = Child(root, "Slider", new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(Width, BarHeight));
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>A button that shows the chosen option and, when pressed, a list of the options below it.</summary>
 public sealed class Dropdown : Component
@@ -13,7 +13,7 @@ public sealed class Dropdown : Component
     public Text? caption;
     public Node? optionList;
     public float optionHeight = 100;
-    public UIEvent<int> OnValueChanged { get; } = new();
+    public UiEvent<int> OnValueChanged { get; } = new();
 
     private int value = -1;
 

@@ -1,4 +1,4 @@
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>The direction a list scrolls in.</summary>
 public enum ListAxis

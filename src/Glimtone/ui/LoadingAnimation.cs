@@ -5,9 +5,9 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>A "loading" text whose letters hop and fade in a wave, once a second.</summary>
 public sealed class LoadingAnimation : Component

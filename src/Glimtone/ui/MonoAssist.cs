@@ -1,7 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// A per-frame callback hub for code that is not a component. Subscribing and unsubscribing are safe from

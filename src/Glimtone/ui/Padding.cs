@@ -1,4 +1,4 @@
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>Inner margins of a list's content, canvas units.</summary>
 public struct Padding

@@ -1,8 +1,8 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// A panel that fades in and out as a group. Closed it is invisible and lets input through; it only takes

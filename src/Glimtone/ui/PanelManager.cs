@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>Creates the panels of the "UIPanel" template folder under its node and keeps them by name.</summary>
 public sealed class PanelManager : Component

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// A scrolling list or grid that keeps a small, fixed pool of item components (the viewport plus a margin),

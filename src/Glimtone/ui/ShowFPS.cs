@@ -3,9 +3,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// A hidden diagnostics overlay (frame rate, content region, song order). Ten quick presses in the top-left

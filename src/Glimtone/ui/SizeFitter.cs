@@ -2,7 +2,7 @@ using System.Collections;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Routines;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>When enabled, sizes its node at the end of the frame to the summed width of its children, 100 high.</summary>
 public sealed class SizeFitter : Component

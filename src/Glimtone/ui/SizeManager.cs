@@ -1,9 +1,9 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// Fits the screen's panels to the canvas once when the screen starts: full width, the list areas down to

@@ -1,6 +1,6 @@
 using Glimtone.Engine.Text;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// The rule for a one-line label: the largest whole font size (down to a floor) at which it fits its width,
@@ -17,7 +17,7 @@ public static class TextFit
     public static int KnownCount => known.Count;
 
     /// <summary>Sets a one-line label's size so that its text fits, from <paramref name="size"/> down to no less than <paramref name="min"/>.</summary>
-    public static void Apply(Engine.UI.Text label, float size, float min)
+    public static void Apply(Engine.Ui.Text label, float size, float min)
     {
         float width = label.Node.Width;
         label.FontSize = Size(label.Content, size, min, label.Bold, width);
@@ -28,7 +28,7 @@ public static class TextFit
     /// A title that may take two lines: one line down to <paramref name="min"/>, else wrapped at the largest
     /// size down to <paramref name="wrapMin"/> at which the lines fit the box, else one line ending in "…".
     /// </summary>
-    public static void ApplyWrapping(Engine.UI.Text label, float size, float min, float wrapMin)
+    public static void ApplyWrapping(Engine.Ui.Text label, float size, float min, float wrapMin)
     {
         float width = label.Node.Width, height = label.Node.Height;
         string text = label.Content;

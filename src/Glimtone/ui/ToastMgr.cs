@@ -1,8 +1,8 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>A short message over the screen; <see cref="Show"/> may be called from any thread.</summary>
 public sealed class ToastMgr : Component

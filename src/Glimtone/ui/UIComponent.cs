@@ -1,6 +1,6 @@
 using Glimtone.Engine.Core;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>Base of the items a recycling list shows: a component whose node can be shown and hidden.</summary>
 public abstract class UIComponent : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>
 /// The recycling list of the song hall, the search results and other long lists. After its items it can show
@@ -24,7 +24,7 @@ public sealed class UIList : RecyclingList
     public void BindItemsRenderHandleWithRecommend<T>(Action<int, UIComponent> renderHandle, Func<Node, T> template, int count, int recommendCount)
         where T : UIComponent
     {
-        if (recommendCount > 0 && (titleRow == null || titleRow.Destroyed)) titleRow = UIObjectPool.Take(TitleRowName);
+        if (recommendCount > 0 && (titleRow == null || titleRow.Destroyed)) titleRow = UiObjectPool.Take(TitleRowName);
         Bind(renderHandle, template, count, recommendCount);
     }
 

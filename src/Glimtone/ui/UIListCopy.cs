@@ -1,6 +1,6 @@
 using Glimtone.Engine.Core;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>The recycling list without the title-and-recommendation block: one plain binding.</summary>
 public sealed class UIListCopy : RecyclingList

@@ -1,4 +1,4 @@
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>One pooled slot of a recycling list: its component and the data index it shows (−1 when free).</summary>
 public sealed class UIListElement

@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>The two global panels: the hall-loading cover and the network-error notice.</summary>
 public sealed class UIManager : Component

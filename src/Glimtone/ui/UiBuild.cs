@@ -2,9 +2,9 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>Small helpers that build screen nodes in code: placed boxes, pictures and labels.</summary>
 public static class UiBuild

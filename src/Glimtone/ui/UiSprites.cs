@@ -3,7 +3,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.UI;
+namespace Glimtone.Ui;
 
 /// <summary>Packaged pictures as sprites, with their nine-slice borders from "art/slices"; each made once.</summary>
 public static class UiSprites

@@ -1,8 +1,8 @@
-using Glimtone.Engine.Audio.Codecs;
 using Glimtone.ContentBuilder.Audio;
 using Glimtone.ContentBuilder.Songs;
 using Glimtone.ContentBuilder.Songs.Charts;
 using Glimtone.ContentBuilder.Songs.Parsing;
+using Glimtone.Engine.Audio.Codecs;
 using MeltySynth;
 using Xunit.Abstractions;
 

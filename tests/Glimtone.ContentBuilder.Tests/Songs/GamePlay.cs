@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Glimtone.ContentBuilder.Songs.Charts;
 
 namespace Glimtone.ContentBuilder.Tests.Songs;
 

@@ -1,6 +1,6 @@
-using Glimtone.Engine.Audio.Codecs;
 using System.Buffers.Binary;
 using Glimtone.ContentBuilder.Audio;
+using Glimtone.Engine.Audio.Codecs;
 using Raylib_cs;
 
 namespace Glimtone.ContentBuilder.Tests.Songs;

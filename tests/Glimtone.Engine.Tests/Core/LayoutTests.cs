@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Engine.Tests.Core;
 

@@ -4,8 +4,8 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Drawing;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
-using TextComponent = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using TextComponent = Glimtone.Engine.Ui.Text;
 
 namespace Glimtone.Engine.Tests.Text;
 

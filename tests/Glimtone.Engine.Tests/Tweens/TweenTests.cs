@@ -101,7 +101,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void KillingANodeStopsItsTweens()
     {
-        var canvas = Glimtone.Engine.UI.Canvas.Create(Engine, "Canvas");
+        var canvas = Glimtone.Engine.Ui.Canvas.Create(Engine, "Canvas");
         var n = canvas.Node.CreateChild("n");
         n.TweenAnchorPos(new Vector2(100, 0), 1f);
         n.TweenScale(2f, 1f);

@@ -1,6 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
 using Glimtone.Scenes;
 using Glimtone.Tests.Core;
 using Glimtone.Tests.Results;
@@ -55,7 +56,7 @@ public class BootSceneTests : ResultFlowTest
 
         Assert.True(Host.RunUntil(() => Engine.Find(ContentErrorPanel.NodeName) != null, 5), "no error panel on the boot screen");
         Assert.Equal("LoadingHall", Engine.Scenes.ActiveScene);
-        var detail = Host.Get("ContentErrorPanel/Panel/Detail").GetComponent<Glimtone.Engine.UI.Text>()!;
+        var detail = Host.Get("ContentErrorPanel/Panel/Detail").GetComponent<Glimtone.Engine.Ui.Text>()!;
         Assert.Contains(message, detail.Content);
 
         File.WriteAllText(path, good);

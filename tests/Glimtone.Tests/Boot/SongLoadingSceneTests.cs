@@ -1,11 +1,14 @@
 using System.Numerics;
 using Glimtone.Boot;
 using Glimtone.Core;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Services;
 using Glimtone.Monetisation;
 using Glimtone.Scenes;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
 using Glimtone.Tests.Core;
 using Glimtone.Tests.Results;
 using Glimtone.Tests.Sdk;

@@ -154,7 +154,7 @@ public class MusicCenterTests : GameTest
         Assert.False(loaded);
         Assert.Contains(message, gm.musicCenter.LoadError);
         Assert.Contains(Log.Lines(Glimtone.Engine.Logging.LogLevel.Error), l => l.Contains(message));
-        var detail = Host.Get("ContentErrorPanel/Panel/Detail").GetComponent<Glimtone.Engine.UI.Text>()!;
+        var detail = Host.Get("ContentErrorPanel/Panel/Detail").GetComponent<Glimtone.Engine.Ui.Text>()!;
         Assert.Contains(message, detail.Content);
     }
 }

@@ -1,5 +1,4 @@
 using Glimtone.Catalogue;
-using Glimtone.Core;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Backends.Headless;
 using Glimtone.Engine.Resources;

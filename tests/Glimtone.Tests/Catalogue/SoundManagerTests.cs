@@ -1,7 +1,7 @@
 using Glimtone.Catalogue;
 using Glimtone.Core;
 using Glimtone.Engine.Backends.Headless;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Tests.Core;
 
 namespace Glimtone.Tests.Catalogue;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Glimtone.Tests.Core;

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Glimtone.Core;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Core;
 

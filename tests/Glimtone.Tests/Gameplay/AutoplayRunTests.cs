@@ -1,4 +1,5 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Services;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,4 +1,4 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Timing;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,4 +1,4 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Chart;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glimtone.Core;
-using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
-using Glimtone.Gameplay;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Run;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,4 +1,5 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Field;
+using Glimtone.Gameplay.Tiles;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Glimtone.Catalogue;
 using Glimtone.Core;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
 using Glimtone.Scenes;
 using Glimtone.Tests.Core;
 
@@ -96,13 +98,13 @@ public class GameRootPlayTests : GameTest
         Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
         Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == MainGameScene.Name && MainGameManager.Instance is { IsReady: true }, 20),
             $"still in {Engine.Scenes.ActiveScene}");
-        var fps = Glimtone.UI.ShowFPS.Instance;
+        var fps = Glimtone.Ui.ShowFPS.Instance;
         Assert.NotNull(fps);
         Assert.False(fps.Destroyed);
-        for (int i = 0; i < Glimtone.UI.ShowFPS.PressesToOpen; i++) fps.RegisterPress(inCorner: true, time: i * 0.1);
+        for (int i = 0; i < Glimtone.Ui.ShowFPS.PressesToOpen; i++) fps.RegisterPress(inCorner: true, time: i * 0.1);
         Assert.True(fps.isshow);
         var line = fps.Overlay.Find("MinTime")!;
         Assert.True(line.ActiveSelf);
-        Assert.Equal("最小时间间隔0.15", line.GetComponent<Glimtone.Engine.UI.Text>()!.Content);
+        Assert.Equal("最小时间间隔0.15", line.GetComponent<Glimtone.Engine.Ui.Text>()!.Content);
     }
 }

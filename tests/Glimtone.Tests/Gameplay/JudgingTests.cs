@@ -1,6 +1,7 @@
 using System.Numerics;
-using Glimtone.Engine.Input;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Tiles;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,6 +1,7 @@
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Tiles;
 
 namespace Glimtone.Tests.Gameplay;
 

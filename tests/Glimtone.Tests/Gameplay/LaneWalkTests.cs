@@ -1,4 +1,4 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Field;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,5 +1,7 @@
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Tiles;
 using Glimtone.Tests.Screens;
-using Glimtone.Gameplay;
 
 namespace Glimtone.Tests.Gameplay;
 
@@ -91,7 +93,7 @@ public class LivesAndReviveTests : PlayTest
     }
 
     private static string[] Words(Glimtone.Engine.Core.Node panel, params string[] labels) =>
-        labels.Select(l => panel.Find(l)!.GetComponent<Glimtone.Engine.UI.Text>()!.Content).ToArray();
+        labels.Select(l => panel.Find(l)!.GetComponent<Glimtone.Engine.Ui.Text>()!.Content).ToArray();
 
     [Fact]
     public void TheNewPlayerSongRevivesForFreeWhileTheFreeReviveLasts()
@@ -178,7 +180,7 @@ public class LivesAndReviveTests : PlayTest
         Assert.False(CanvasRects.Overlap(CanvasRects.Of(m.autoplayBadge!), CanvasRects.Of(m.coincount)));
         // The coin rain is clipped below the score's band.
         var rain = m.coin.Parent!;
-        Assert.NotNull(rain.GetComponent<Glimtone.Engine.UI.Mask>());
+        Assert.NotNull(rain.GetComponent<Glimtone.Engine.Ui.Mask>());
         Assert.True(CanvasRects.Of(rain).YMax <= CanvasRects.Of(m.pointCount.text!.Node).Y + 0.5f);
     }
 }

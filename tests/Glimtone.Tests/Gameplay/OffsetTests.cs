@@ -1,6 +1,9 @@
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Tiles;
+using Glimtone.Gameplay.Timing;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,5 +1,8 @@
 using Glimtone.Engine.Input;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Practice;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Timing;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,4 +1,4 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Services;
 using Glimtone.Monetisation;
 
 namespace Glimtone.Tests.Gameplay;

@@ -1,9 +1,9 @@
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Skins;
 using Glimtone.Monetisation;
-
 using SkinId = Glimtone.Core.SkinId;
 
 namespace Glimtone.Tests.Gameplay;

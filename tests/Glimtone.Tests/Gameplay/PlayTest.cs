@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Glimtone.Engine.Core;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Tiles;
 using Glimtone.Scenes;
 
 namespace Glimtone.Tests.Gameplay;
@@ -24,7 +27,7 @@ public abstract class PlayTest : EngineTest
         PlayServices.Records = Records;
         PlayServices.Platform = Platform;
         AutoPlay.RequestedByHost = false;
-        Glimtone.Hall.HallServices.Reset();
+        Glimtone.Hall.Services.HallServices.Reset();
         ObjectPool.ResetForNewEngine();
         Glimtone.Monetisation.LoadAds.ResetForNewEngine();
         Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
@@ -36,7 +39,7 @@ public abstract class PlayTest : EngineTest
     public override void Dispose()
     {
         PlayServices.Reset();
-        Glimtone.Hall.HallServices.Reset();
+        Glimtone.Hall.Services.HallServices.Reset();
         AutoPlay.RequestedByHost = false;
         base.Dispose();
     }

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Effects;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glimtone.Engine.Input;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Services;
 
 namespace Glimtone.Tests.Gameplay;
 
@@ -22,7 +24,7 @@ public class RunFlowTests : PlayTest
         Assert.Contains("chart of EN076", m.LoadError);
         Assert.Contains("beyond the song's end", m.LoadError);
         Assert.True(m.returnBtn.ActiveSelf);
-        Assert.StartsWith(Glimtone.Hall.HallServices.Language.GetText(MainGameManager.UnplayableKey) + "\n", m.statusText!.Content);
+        Assert.StartsWith(Glimtone.Hall.Services.HallServices.Language.GetText(MainGameManager.UnplayableKey) + "\n", m.statusText!.Content);
         Assert.Contains("beyond the song's end", m.statusText.Content);
     }
 
@@ -115,7 +117,7 @@ public class RunFlowTests : PlayTest
             if (coin != null && tapped < 7) { Host.Tap(coin.Node); tapped++; }
             return tapped == 7;
         }, 20));
-        Assert.Equal("7", m.coincount.Find("Count")!.GetComponent<Glimtone.Engine.UI.Text>()!.Content);
+        Assert.Equal("7", m.coincount.Find("Count")!.GetComponent<Glimtone.Engine.Ui.Text>()!.Content);
         Assert.Contains("金币获得", Platform.Effects);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 30));
         Assert.Equal(7, Records.Coins);

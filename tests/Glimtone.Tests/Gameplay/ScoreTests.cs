@@ -1,4 +1,6 @@
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Chart;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Skins;
 
 namespace Glimtone.Tests.Gameplay;
 
@@ -23,7 +25,7 @@ public class ScoreTests : PlayTest
         p.EffectChange("miss");
         p.EffectChange("miss");
         Assert.Equal((1, 2), (p.Combo, p.missCount));
-        Assert.Same(PointCount.miss, p.evaluation!.GetComponent<Glimtone.Engine.UI.Image>()!.Sprite);
+        Assert.Same(PointCount.miss, p.evaluation!.GetComponent<Glimtone.Engine.Ui.Image>()!.Sprite);
     }
 
     [Fact]
@@ -103,8 +105,8 @@ public class ScoreTests : PlayTest
     [Fact]
     public void TheStartPanelShowsTheSongsNameBestScoreAndStars()
     {
-        var language = new Glimtone.Hall.TableLanguageText(Glimtone.Tests.Hall.HallData.Tables(), "English");
-        Glimtone.Hall.HallServices.Language = language;
+        var language = new Glimtone.Hall.Services.TableLanguageText(Glimtone.Tests.Hall.HallData.Tables(), "English");
+        Glimtone.Hall.Services.HallServices.Language = language;
         Records.Best["EN076"] = 1234;
         Records.Stars = 2;
         var m = Open(TenTaps);

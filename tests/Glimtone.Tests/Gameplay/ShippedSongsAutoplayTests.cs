@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
 
 namespace Glimtone.Tests.Gameplay;
 

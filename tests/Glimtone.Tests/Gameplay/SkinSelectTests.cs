@@ -1,7 +1,6 @@
 using Glimtone.Engine.Input;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Run;
 using Glimtone.Scenes;
-
 using SkinId = Glimtone.Core.SkinId;
 
 namespace Glimtone.Tests.Gameplay;

@@ -1,5 +1,6 @@
 using Glimtone.Engine.Resources;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Skins;
 
 using SkinId = Glimtone.Core.SkinId;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Hall;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Tests.Hall;
 

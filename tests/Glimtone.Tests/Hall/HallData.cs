@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Glimtone.Hall;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Tests.Hall;
 

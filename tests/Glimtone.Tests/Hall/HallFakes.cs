@@ -1,5 +1,5 @@
 using Glimtone.Engine.Audio;
-using Glimtone.Hall;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Tests.Hall;
 

@@ -1,5 +1,4 @@
 using Glimtone.Engine.Input;
-using Glimtone.Hall;
 using Glimtone.Menus;
 
 namespace Glimtone.Tests.Hall;

@@ -1,6 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
 using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
 using Glimtone.Scenes;
 using Glimtone.Tests.Core;

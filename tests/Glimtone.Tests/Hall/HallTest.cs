@@ -1,7 +1,8 @@
 using Glimtone.Engine.Prefs;
 using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Scenes;
-using Glimtone.UI;
+using Glimtone.Ui;
 
 namespace Glimtone.Tests.Hall;
 

@@ -1,5 +1,5 @@
-using Glimtone.Engine.UI;
-using Glimtone.Hall;
+using Glimtone.Engine.Ui;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Tests.Hall;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Tests.Hall;
 

@@ -1,5 +1,6 @@
 using Glimtone.Hall;
-using Glimtone.UI;
+using Glimtone.Hall.Services;
+using Glimtone.Ui;
 
 namespace Glimtone.Tests.Hall;
 
@@ -52,7 +53,7 @@ public class SongRowTests : HallTest
     }
 
     private static Engine.Graphics.Sprite?[] Stars(MusicUIItem row) =>
-        Enumerable.Range(1, 3).Select(i => row.afterunlock!.Find("Star" + i)!.GetComponent<Engine.UI.Image>()!.Sprite).ToArray();
+        Enumerable.Range(1, 3).Select(i => row.afterunlock!.Find("Star" + i)!.GetComponent<Engine.Ui.Image>()!.Sprite).ToArray();
 
     [Fact]
     public void DifficultyColoursWordsBadgeAndClassicBackground()

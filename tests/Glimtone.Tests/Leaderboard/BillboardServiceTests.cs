@@ -1,7 +1,7 @@
 using System.Text;
-using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Export;
 using Glimtone.Leaderboard.Service;
+using Glimtone.Leaderboard.Storage;
 using LyrelBillboardHttp;
 using LyrelBillboardHttpServer;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Demo;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Leaderboard.Storage;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.Tests.Leaderboard;

@@ -1,4 +1,5 @@
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 using Google.Protobuf;
 using LyrelBillboardHttp;
 using LyrelBillboardHttpServer;

@@ -51,7 +51,7 @@ public class RankBackendsTests : GameTest
         Assert.NotNull(GameManager.Instance.tool);
         var panel = Engine.Find(SetupNoticePanel.NodeName);
         Assert.NotNull(panel);
-        var detail = panel!.Find("Panel/Detail")!.GetComponent<Glimtone.Engine.UI.Text>()!;
+        var detail = panel!.Find("Panel/Detail")!.GetComponent<Glimtone.Engine.Ui.Text>()!;
         Assert.Contains("\"RankEndpoint\" is \"not a url\"", detail.Content);
         Assert.Empty(SetupNotices.Peek());
     }

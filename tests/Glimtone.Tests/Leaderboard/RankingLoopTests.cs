@@ -1,6 +1,7 @@
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -1,4 +1,5 @@
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -2,8 +2,9 @@ using System.Globalization;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Boards;
+using Glimtone.Leaderboard.Storage;
 using Glimtone.Menus;
-using Glimtone.UI;
 using Google.Protobuf;
 using LyrelBillboardHttpServer;
 
@@ -151,7 +152,7 @@ public class RankingScreenTests : EngineTest
         ranking.clist!.InitCountryList();
         Host.Step(2);
         Assert.Equal(["A", "Argentina", "Austria", "B", "Brazil", "C", "Chile", "V", "Vietnam"], ranking.countryName);
-        string[] labels = ranking.clist.btns.Select(b => b.Node.GetComponentInChildren<Glimtone.Engine.UI.Text>(true)!.Content).ToArray();
+        string[] labels = ranking.clist.btns.Select(b => b.Node.GetComponentInChildren<Glimtone.Engine.Ui.Text>(true)!.Content).ToArray();
         Assert.Equal("ABC", string.Concat(labels[..3]));
         Assert.Equal("V", labels[21]);
         Assert.Equal("WXYZ", string.Concat(labels[22..]));                         // after the last heading: letters too

@@ -1,4 +1,5 @@
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimtone.Engine.Graphics;
 using Glimtone.Leaderboard;
+using Glimtone.Leaderboard.Storage;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -3,6 +3,7 @@ using Amazon.Runtime;
 using Amazon.S3;
 using Glimtone.Leaderboard;
 using Glimtone.Leaderboard.Export;
+using Glimtone.Leaderboard.Storage;
 using LyrelBillboardHttpServer;
 using Xunit.Abstractions;
 

@@ -1,6 +1,7 @@
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Practice;
 using Glimtone.Menus;
 using Glimtone.Tests.Hall;
 
@@ -46,7 +47,7 @@ public class DisplaySettingsTests : HallTest
         // The frame limit stops at either end of its list.
         for (int i = 0; i < 4; i++) Host.Tap(page.Find("FrameLimit/Plus")!);
         Assert.Equal(0, d.FrameRate);
-        Assert.DoesNotContain("0", page.Find("FrameLimit/Value")!.GetComponent<Engine.UI.Text>()!.Content, StringComparison.Ordinal);
+        Assert.DoesNotContain("0", page.Find("FrameLimit/Value")!.GetComponent<Engine.Ui.Text>()!.Content, StringComparison.Ordinal);
         for (int i = 0; i < 6; i++) Host.Tap(page.Find("FrameLimit/Minus")!);
         Assert.Equal(30, d.FrameRate);
 
@@ -65,7 +66,7 @@ public class DisplaySettingsTests : HallTest
     {
         PracticeRate.Percent = 60;
         var page = OpenPage("Gameplay");
-        var value = page.Find("PracticeRate/Value")!.GetComponent<Engine.UI.Text>()!;
+        var value = page.Find("PracticeRate/Value")!.GetComponent<Engine.Ui.Text>()!;
         Assert.Equal("0.60x", value.Content);
         for (int i = 0; i < 3; i++) Host.Tap(page.Find("PracticeRate/Minus")!);
         Assert.Equal(("0.50x", 50), (value.Content, PracticeRate.Percent));

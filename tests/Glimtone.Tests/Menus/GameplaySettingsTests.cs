@@ -1,6 +1,7 @@
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Timing;
 using Glimtone.Menus;
 using Glimtone.Tests.Hall;
 
@@ -28,7 +29,7 @@ public class GameplaySettingsTests : HallTest
         return setting.gameplay;
     }
 
-    private static string Label(Engine.Core.Node page, string chip) => page.Find(chip + "/Label")!.GetComponent<Engine.UI.Text>()!.Content;
+    private static string Label(Engine.Core.Node page, string chip) => page.Find(chip + "/Label")!.GetComponent<Engine.Ui.Text>()!.Content;
 
     [Fact]
     public void AKeyIsBoundByPressingItAndAConflictOrAGameKeyIsRefusedWithAMessage()
@@ -78,7 +79,7 @@ public class GameplaySettingsTests : HallTest
         Host.Tap(page.Find("VisualOffset/Plus")!);
         Host.Tap(page.Find("VisualOffset/Plus")!);
         Assert.Equal((5, 300), (TimingOffsets.AudioMs, TimingOffsets.VisualMs));
-        Assert.Equal("+5 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("+5 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.Ui.Text>()!.Content);
     }
 
     [Fact]
@@ -121,6 +122,6 @@ public class GameplaySettingsTests : HallTest
         Assert.Same(preview, music.Clip);
         Assert.True(music.IsPlaying);
         Assert.InRange(music.Time, previewAt - 0.1f, previewAt + 0.1f);
-        Assert.Equal("+30 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("+30 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.Ui.Text>()!.Content);
     }
 }

@@ -1,7 +1,7 @@
 using Glimtone.Catalogue.Tables;
 using Glimtone.Core;
 using Glimtone.Engine.Device;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Menus;
 using Glimtone.Tests.Core;
 

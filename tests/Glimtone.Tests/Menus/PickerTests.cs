@@ -1,8 +1,8 @@
 using Glimtone.Engine.Prefs;
-using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
 using Glimtone.Tests.Hall;
-using Glimtone.UI;
+using Glimtone.Ui;
 
 namespace Glimtone.Tests.Menus;
 
@@ -49,7 +49,7 @@ public class PickerTests : HallTest
     public void PickingALanguageSwitchesStoresReportsAndReturnsToTheSettingsList()
     {
         OpenPicker();
-        var title = Parts.Setting.settinglist!.Find("Title")!.GetComponent<Engine.UI.Text>()!;
+        var title = Parts.Setting.settinglist!.Find("Title")!.GetComponent<Engine.Ui.Text>()!;
         Assert.Equal("Settings", title.Content);
         Picker.list!.JumpToIndex(10); // the last row: scrolled into sight
         var russian = Rows().Single(r => r.text!.Content == "русский");
@@ -89,9 +89,9 @@ public class PickerTests : HallTest
     public void TheDropDownOffersEnglishAndChineseWithoutStoringTheChoice(int start, int expected, string choose)
     {
         HallServices.Language.SetLanguage(start);
-        var canvas = Glimtone.Engine.UI.Canvas.Create(Engine, "Canvas");
+        var canvas = Glimtone.Engine.Ui.Canvas.Create(Engine, "Canvas");
         var node = canvas.Node.CreateChild("Dropdown");
-        var caption = node.CreateChild("Label").AddComponent<Glimtone.Engine.UI.Text>();
+        var caption = node.CreateChild("Label").AddComponent<Glimtone.Engine.Ui.Text>();
         node.AddComponent(new Dropdown { caption = caption });
         var dropdown = node.AddComponent<LanguageDropdown>();
         Assert.Equal(["English", "简体中文"], dropdown.Dropdown.options);

@@ -1,5 +1,4 @@
-using Glimtone.Engine.Core;
-using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
 using Glimtone.Tests.Hall;
 
@@ -78,7 +77,7 @@ public class SettingsScreenTests : HallTest
         Assert.True(Setting.about!.ActiveSelf);
         Assert.False(Setting.settinglist.ActiveSelf);
         Assert.Contains("install about_us_action=view_show", Analytics.Events);
-        Assert.Contains(Setting.about.GetComponentsInChildren<Engine.UI.Text>(), t => t.Content.Contains("MeltySynth"));
+        Assert.Contains(Setting.about.GetComponentsInChildren<Engine.Ui.Text>(), t => t.Content.Contains("MeltySynth"));
         Host.Tap(Setting.about.Find("Back")!);
         Assert.True(Setting.settinglist.ActiveSelf);
         Host.Tap(Setting.settinglist.Find("Rows/Language")!);

@@ -1,5 +1,5 @@
 using Glimtone.Engine.Core;
-using Glimtone.Hall;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
 using Glimtone.Tests.Hall;
 
@@ -102,7 +102,7 @@ public class TabPanelTests : HallTest
 
 public class TabPanelContentTests : HallTest
 {
-    public TabPanelContentTests() => Glimtone.Gameplay.PlayServices.Reset();
+    public TabPanelContentTests() => Glimtone.Gameplay.Services.PlayServices.Reset();
 
     [Fact]
     public void TheSkinsTabShowsTheSkinSelectionAndTakingASkinStaysOnTheTab()
@@ -116,7 +116,7 @@ public class TabPanelContentTests : HallTest
         Host.Tap(page.Find("Card2")!);
         Host.Tap(page.Find("Choose")!);
         Host.Step();
-        Assert.Equal(Glimtone.Core.SkinId.青蛙王子, Glimtone.Gameplay.PlayServices.Records.SkinName);
+        Assert.Equal(Glimtone.Core.SkinId.青蛙王子, Glimtone.Gameplay.Services.PlayServices.Records.SkinName);
         Assert.Equal(Glimtone.Scenes.MusicHallScene.Name, Engine.Scenes.ActiveScene);
         Assert.Equal((int)MainTab.Skins, Parts.Tabs.lastClick);
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 using Glimtone.Monetisation;
-using Glimtone.Sdk;
+using Glimtone.Monetisation.Lumo;
+using Glimtone.Sdk.Facade;
 using Glimtone.Tests.Sdk;
 
 namespace Glimtone.Tests.Monetisation;

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
 using Glimtone.Monetisation;
-using Glimtone.Sdk;
+using Glimtone.Monetisation.Lumo;
+using Glimtone.Sdk.Ads;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
 using Glimtone.Tests.Sdk;
 
 namespace Glimtone.Tests.Monetisation;

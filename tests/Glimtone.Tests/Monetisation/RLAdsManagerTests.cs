@@ -1,5 +1,4 @@
 using Glimtone.Monetisation;
-using Glimtone.Sdk;
 using Glimtone.Tests.Sdk;
 
 namespace Glimtone.Tests.Monetisation;

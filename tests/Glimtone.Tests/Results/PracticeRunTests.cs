@@ -1,5 +1,7 @@
 using Glimtone.Core;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Practice;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
 
 namespace Glimtone.Tests.Results;
 

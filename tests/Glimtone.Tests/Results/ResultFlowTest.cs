@@ -1,8 +1,12 @@
 using Glimtone.Core;
-using Glimtone.Gameplay;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Services;
 using Glimtone.Results;
 using Glimtone.Scenes;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
 using Glimtone.Tests.Core;
 using Glimtone.Tests.Sdk;
 

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using Glimtone.Boot;
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay;
-using Glimtone.Engine.UI;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
 using Glimtone.Results;
 
 namespace Glimtone.Tests.Results;
@@ -79,7 +80,7 @@ public class ResultScreenTests : ResultFlowTest
     [Fact]
     public void A_failed_run_offers_a_replay_of_the_same_song()
     {
-        Glimtone.Gameplay.AutoPlay.RequestedByHost = false;
+        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = false;
         Boot(Song("EN076", chart: Taps(120, 8)), Song("EN077"));
         var report = ScriptedRun.Play(Host, "EN076", Clock()).Report!;
         Assert.Equal((false, 3, 0), (report.completed, report.miss, report.score));

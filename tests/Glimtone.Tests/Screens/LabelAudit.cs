@@ -1,6 +1,6 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
 namespace Glimtone.Tests.Screens;
 

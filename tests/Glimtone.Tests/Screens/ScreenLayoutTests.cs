@@ -1,9 +1,8 @@
 using Glimtone.Core;
 using Glimtone.Engine.Resources;
-using Glimtone.Gameplay;
-using Glimtone.Hall;
+using Glimtone.Gameplay.Run;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
-using Glimtone.Results;
 using Glimtone.Scenes;
 using Glimtone.Tests.Results;
 

@@ -1,4 +1,5 @@
-using Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Sdk;
 

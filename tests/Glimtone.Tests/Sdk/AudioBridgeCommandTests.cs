@@ -1,5 +1,5 @@
-using Glimtone.Sdk;
 using Glimtone.Sdk.AudioBridge;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Sdk;
 

@@ -1,5 +1,8 @@
+using Glimtone.Sdk.Ads;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
 using DeviceInfo = Glimtone.Engine.Device.DeviceInfo;
-using Glimtone.Sdk;
 
 namespace Glimtone.Tests.Sdk;
 

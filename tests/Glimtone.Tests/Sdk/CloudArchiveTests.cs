@@ -1,5 +1,6 @@
 using Glimtone.Engine.Prefs;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Cloud;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Sdk;
 

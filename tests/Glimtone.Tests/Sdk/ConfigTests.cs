@@ -1,5 +1,5 @@
 using Glimtone.Engine.IO;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Sdk;
 

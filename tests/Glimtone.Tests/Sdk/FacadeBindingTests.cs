@@ -1,6 +1,8 @@
 using Glimtone.Engine.Logging;
-using Glimtone.Monetisation;
-using Glimtone.Sdk;
+using Glimtone.Monetisation.Lumo;
+using Glimtone.Sdk.Ads;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Sdk;
 

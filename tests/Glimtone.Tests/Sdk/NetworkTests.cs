@@ -1,4 +1,5 @@
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
 
 namespace Glimtone.Tests.Sdk;
 

@@ -1,4 +1,7 @@
-using Glimtone.Sdk;
+using Glimtone.Sdk.Ads;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
 
 namespace Glimtone.Tests.Sdk;
 

@@ -1,8 +1,14 @@
-using DeviceInfo = Glimtone.Engine.Device.DeviceInfo;
 using Glimtone.Engine.Prefs;
 using Glimtone.Monetisation;
-using Glimtone.Sdk;
+using Glimtone.Monetisation.Lumo;
 using Glimtone.Sdk.AudioBridge;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Cloud;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
+using Glimtone.Sdk.Native;
+using Glimtone.Sdk.Toast;
+using DeviceInfo = Glimtone.Engine.Device.DeviceInfo;
 
 namespace Glimtone.Tests.Sdk;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Toast;
 
 namespace Glimtone.Tests.Sdk;
 
@@ -52,7 +52,7 @@ public class ToastTests : SdkTest
         Assert.Equal("second message", toast.TxtContent);
         Assert.Equal(2, toast.PopUpID);
         Assert.True(Host.Get("PELTO_TOAST_GUI/Toast").ActiveSelf);
-        Assert.Equal("second message", Host.Get("PELTO_TOAST_GUI/Toast/Label").GetComponent<Glimtone.Engine.UI.Text>()!.Content);
+        Assert.Equal("second message", Host.Get("PELTO_TOAST_GUI/Toast/Label").GetComponent<Glimtone.Engine.Ui.Text>()!.Content);
 
         Engine.Time.TimeScale = 0;
         Host.RunSeconds(0.9f);

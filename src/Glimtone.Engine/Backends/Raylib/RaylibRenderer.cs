@@ -3,8 +3,8 @@ using System.Numerics;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Color = Glimtone.Engine.Graphics.Color;
+using RL = Raylib_cs.Raylib;
 using Texture = Glimtone.Engine.Graphics.Texture;
 
 namespace Glimtone.Engine.Backends.Raylib;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Chart;
 
 /// <summary>
 /// Turns chart text into the note list a run plays, or says why it cannot: a chart that does not parse, or

@@ -1,4 +1,7 @@
-namespace Glimtone.Gameplay;
+using Glimtone.Gameplay.Field;
+using Glimtone.Gameplay.Score;
+
+namespace Glimtone.Gameplay.Chart;
 
 /// <summary>What the play screen derives from a note list alone: the smallest note gap and the maximum score.</summary>
 public static class ChartMath

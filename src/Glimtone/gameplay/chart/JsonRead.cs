@@ -7,7 +7,7 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Chart;
 
 /// <summary>
 /// Reads chart JSON (a top-level array of notes with "time", "pressKey" and optional "index" and "style")

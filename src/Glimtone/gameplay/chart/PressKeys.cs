@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Chart;
 
 /// <summary>The note kinds a chart may hold.</summary>
 public static class PressKeys

@@ -1,9 +1,8 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Drawing;
-using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>
 /// Bars that dance to the music's spectrum: each drawn frame the bars ease toward a weighted spectrum value

@@ -1,6 +1,6 @@
 using Glimtone.Engine.Core;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>Turns its object by one degree clockwise every frame (the spinning disc).</summary>
 public sealed class CircleRotateZ : Component

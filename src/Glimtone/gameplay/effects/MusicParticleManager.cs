@@ -1,9 +1,9 @@
 using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>
 /// The highlight ("climax") switch: fades the climax glow in or out and tells every live tile through the

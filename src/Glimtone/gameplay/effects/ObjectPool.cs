@@ -1,7 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.Core;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>Inactive objects kept by name for reuse (tiles, touch ripples, background layers).</summary>
 public sealed class ObjectPool : MonoSingleton<ObjectPool>

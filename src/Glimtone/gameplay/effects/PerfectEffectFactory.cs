@@ -1,9 +1,10 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Skins;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>The skin's perfect effect: a burst ring and a four-point flare behind the judgement picture.</summary>
 public static class PerfectEffectFactory

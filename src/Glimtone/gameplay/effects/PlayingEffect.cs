@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Tweens;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>The "playing" indicator: its children bounce between two heights in turn, without end.</summary>
 public sealed class PlayingEffect : Component

@@ -1,6 +1,6 @@
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>The player's "reduced motion" choice: play shows no screen or angle shake.</summary>
 public static class ReducedMotion

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>
 /// Shakes its object's angle for a number of cycles, the swing decaying to rest unless <see cref="fixShake"/>.

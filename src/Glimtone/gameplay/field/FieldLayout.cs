@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Field;
 
 /// <summary>The play field's measures, all from the play canvas size (canvas units, y up from the bottom).</summary>
 public readonly record struct FieldLayout(float width, float height)

@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Field;
 
 /// <summary>
 /// The music time the field is drawn at. It advances with the frame and is pulled gently toward the music's

@@ -1,4 +1,6 @@
-namespace Glimtone.Gameplay;
+using Glimtone.Gameplay.Chart;
+
+namespace Glimtone.Gameplay.Field;
 
 /// <summary>The notes still to spawn, consumed from the front without shifting the whole list each time.</summary>
 public sealed class RhythmQueue

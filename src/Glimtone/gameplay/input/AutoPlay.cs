@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Tiles;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Input;
 
 /// <summary>
 /// Plays the song by itself: touches every tile as its anchor meets the judgement line and holds to the end,

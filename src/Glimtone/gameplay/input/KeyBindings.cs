@@ -2,7 +2,7 @@ using Glimtone.Engine.Input;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Input;
 
 /// <summary>What binding a key to a lane came to.</summary>
 public enum BindOutcome { Bound, Unchanged, Reserved, Conflict }

@@ -1,7 +1,9 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Tiles;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Input;
 
 /// <summary>
 /// Desktop keys on the play screen: the lane keys (D, F, J and K unless rebound, each with an optional alternative)

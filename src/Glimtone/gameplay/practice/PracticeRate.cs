@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Practice;
 
 /// <summary>
 /// The practice play rate, kept in the preference store as a whole percent (50–200 in steps of 5) so repeated

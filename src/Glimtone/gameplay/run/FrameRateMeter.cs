@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Run;
 
 /// <summary>The measured frame rate: frames over the last half second or more.</summary>
 public sealed class FrameRateMeter

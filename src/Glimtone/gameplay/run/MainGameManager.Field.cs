@@ -1,13 +1,19 @@
-using System.Globalization;
 using System.Numerics;
 using Glimtone.Core;
-using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
-using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Chart;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Field;
+using Glimtone.Gameplay.Practice;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Skins;
+using Glimtone.Gameplay.Tiles;
+using Glimtone.Gameplay.Timing;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Run;
 
 // Layout, loading, bonus coins and spawning.
 public sealed partial class MainGameManager
@@ -161,7 +167,7 @@ public sealed partial class MainGameManager
         if (statusText != null)
         {
             // What went wrong in the player's language; the file and the reason (also in the log) below it.
-            statusText.Content = error.Length == 0 ? "" : Glimtone.Hall.HallServices.Language.GetText(UnplayableKey) + "\n" + error;
+            statusText.Content = error.Length == 0 ? "" : Glimtone.Hall.Services.HallServices.Language.GetText(UnplayableKey) + "\n" + error;
             statusText.Node.SetActive(error.Length > 0);
         }
     }
@@ -203,10 +209,10 @@ public sealed partial class MainGameManager
         if (songNameText != null)
         {
             songNameText.Content = SongName;
-            Glimtone.UI.TextFit.ApplyWrapping(songNameText, 56, 42, 34);
+            Glimtone.Ui.TextFit.ApplyWrapping(songNameText, 56, 42, 34);
         }
         int best = Math.Max(0, Records.GetBestScore(musicId));
-        if (bestScoreText != null) Glimtone.Hall.KeyedLabel.Attach(bestScoreText, BestScoreKey, 0f, best);
+        if (bestScoreText != null) Glimtone.Hall.Services.KeyedLabel.Attach(bestScoreText, BestScoreKey, 0f, best);
         int stars = Records.GetStars(musicId);
         for (int i = 0; i < infoStars.Count; i++)
             if (i < stars) infoStars[i].Sprite = SkinPictures.Get(StarLine.LitStarPath, PictureFallback.Disc);

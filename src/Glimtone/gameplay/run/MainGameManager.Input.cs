@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Tiles;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Run;
 
 // Touches that do not come from a pointer: lane keys and autoplay.
 public sealed partial class MainGameManager

@@ -1,7 +1,9 @@
 using Glimtone.Engine.Core;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Timing;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Run;
 
 // The pause menu: everything that moves with the music stands still, and play resumes after a count-in on the beat.
 public sealed partial class MainGameManager

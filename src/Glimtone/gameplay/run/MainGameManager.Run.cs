@@ -4,10 +4,13 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Tiles;
 using Glimtone.Monetisation;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Run;
 
 // Start, stops, lives, the revive, the tutorial stops, completion and the hand-over.
 public sealed partial class MainGameManager

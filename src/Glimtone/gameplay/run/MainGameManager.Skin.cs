@@ -1,7 +1,9 @@
 using Glimtone.Core;
 using Glimtone.Engine.Graphics;
 
-namespace Glimtone.Gameplay;
+using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+
+namespace Glimtone.Gameplay.Run;
 
 // Dressing the screen in a skin variant.
 public sealed partial class MainGameManager
@@ -34,7 +36,7 @@ public sealed partial class MainGameManager
         if (decisionFrame != null) decisionFrame.Sprite = s.decisionLineUpAnsDown;
         var laneTint = Color.Lerp(Color.White, s.color with { A = 1 }, 0.5f) with { A = 0.16f };
         foreach (var line in new[] { line1rt, line2rt, line3rt })
-            if (line.GetComponent<Glimtone.Engine.UI.Image>() is { } image) image.Color = laneTint;
+            if (line.GetComponent<Glimtone.Engine.Ui.Image>() is { } image) image.Color = laneTint;
         pointCount.SetImage(s, width > 0 ? width : 1080, height > 0 ? height : 2359);
         if (pointCount.text is { } score)
         {

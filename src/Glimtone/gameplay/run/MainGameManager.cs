@@ -4,10 +4,19 @@ using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Chart;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Field;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Skins;
+using Glimtone.Gameplay.Tiles;
 using Glimtone.Monetisation;
+using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Run;
 
 /// <summary>
 /// The play screen's controller. It sits on the start tile. It lays out the field, loads and spawns the
@@ -30,7 +39,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public readonly List<Image> lifeItems = [];
     public Node misspanel = null!;
     /// <summary>The revive panel's line under the question: a video, or free on the new-player song.</summary>
-    public Glimtone.Hall.KeyedLabel? reviveOffer;
+    public Glimtone.Hall.Services.KeyedLabel? reviveOffer;
     /// <summary>"Tap the tile to continue", shown from a revive until the stopped tile is touched.</summary>
     public Node? continueHint;
     public Node reviveSlider = null!;
@@ -42,11 +51,11 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public Node returnBtn = null!;
     public Node addLifeBtn = null!;
     public Node musicInfo = null!;
-    public Glimtone.Engine.UI.Text? songNameText;
-    public Glimtone.Engine.UI.Text? bestScoreText;
+    public Glimtone.Engine.Ui.Text? songNameText;
+    public Glimtone.Engine.Ui.Text? bestScoreText;
     public readonly List<Image> infoStars = [];
     public RawImage? infoCover;
-    public Glimtone.Engine.UI.Text? statusText;
+    public Glimtone.Engine.Ui.Text? statusText;
     public Node coincount = null!;
     public Node coinIcon = null!;
     public Node EvaluationObj = null!;

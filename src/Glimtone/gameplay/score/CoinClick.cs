@@ -2,9 +2,10 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Services;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Score;
 
 /// <summary>A bonus coin of the rain after a completed song: a touch collects it and flies it to the counter.</summary>
 public sealed class CoinClick : Component, IPointerDownHandler

@@ -1,9 +1,9 @@
 using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Score;
 
 /// <summary>Recolours the perfect effect for a skin: the arcade skin's warm white, every other skin white.</summary>
 public static class EvaluationChange

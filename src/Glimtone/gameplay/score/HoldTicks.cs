@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Score;
 
 /// <summary>
 /// A hold's points after its touch: one per tenth of a second held, counted on the music clock so the same

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Score;
 
 /// <summary>
 /// The texts of counters ("123", "X12", "+7"), each made once and kept, so a running score changes its

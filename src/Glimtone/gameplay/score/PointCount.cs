@@ -3,9 +3,12 @@ using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
 
-namespace Glimtone.Gameplay;
+using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+
+namespace Glimtone.Gameplay.Score;
 
 /// <summary>
 /// The run's score counter: points, combo, judgement counts, the judgement picture with the perfect effect,
@@ -29,8 +32,8 @@ public sealed class PointCount : Component
     public int scoreFontSize = 90;
     public int scoreFontBoost = 20;
 
-    public Glimtone.Engine.UI.Text? text;
-    public Glimtone.Engine.UI.Text? ComboText;
+    public Glimtone.Engine.Ui.Text? text;
+    public Glimtone.Engine.Ui.Text? ComboText;
     /// <summary>The judgement picture; hidden until the first judgement.</summary>
     public Node? evaluation;
     public StarLine? starLine;
@@ -164,7 +167,7 @@ public sealed class PointCount : Component
     public void addCoin(int count)
     {
         coin += count;
-        var label = coinCounter?.GetComponentInChildren<Glimtone.Engine.UI.Text>(includeInactive: true);
+        var label = coinCounter?.GetComponentInChildren<Glimtone.Engine.Ui.Text>(includeInactive: true);
         if (label != null) label.Content = NumberText.Of(coin);
         if (coinCounter == null) return;
         _coinPulse?.Kill();

@@ -1,9 +1,10 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Skins;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Score;
 
 /// <summary>
 /// The progress bar of the score against the chart's maximum, with three stars along it that light as the

@@ -4,7 +4,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>
 /// Content straight from the packaged resources: charts at "json/ID", music at "bgm/ID", one of the four

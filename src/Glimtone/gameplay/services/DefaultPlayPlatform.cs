@@ -5,7 +5,7 @@ using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Resources;
 using Glimtone.Monetisation;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>
 /// Effects from the packaged "sound/NAME" clips, no haptics, no ads (a rewarded video counts as watched),

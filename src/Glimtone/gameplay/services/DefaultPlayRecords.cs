@@ -1,7 +1,9 @@
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Gameplay;
+using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>
 /// Player state from the plain preference store where the key is plain ("isNewPlayer", "3SongsPerDay",

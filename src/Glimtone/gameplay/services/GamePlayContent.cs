@@ -3,7 +3,7 @@ using Glimtone.Core;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Graphics;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>The songs through the game root: the music centre's catalogue, its clip, chart and cover caches.</summary>
 public sealed class GamePlayContent(GameManager game) : IPlayContent

@@ -2,9 +2,9 @@ using Glimtone.Catalogue;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Monetisation;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>
 /// The platform as the game's managers provide it: rewarded videos through the scene's <see cref="Ad"/> panel,

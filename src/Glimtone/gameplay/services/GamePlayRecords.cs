@@ -1,7 +1,9 @@
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Gameplay;
+using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>The player's state through the game root: settings, protected song slots, song records, skin and wallet.</summary>
 public sealed class GamePlayRecords(GameManager game) : IPlayRecords

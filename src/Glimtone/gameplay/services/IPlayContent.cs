@@ -1,7 +1,7 @@
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Graphics;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>The songs and their content, as the catalogue and the content caches provide them.</summary>
 public interface IPlayContent

@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Monetisation;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>Sound effects, haptics, ads, analytics and scene changes, as the game's managers provide them.</summary>
 public interface IPlayPlatform

@@ -1,6 +1,8 @@
 using Glimtone.Core;
 
-namespace Glimtone.Gameplay;
+using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>The player's stored state that a run reads or changes.</summary>
 public interface IPlayRecords

@@ -1,6 +1,6 @@
 using Glimtone.Core;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>
 /// Where the play screen finds the rest of the game. Unless something was set: with the game root up, its

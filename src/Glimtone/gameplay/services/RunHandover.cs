@@ -1,6 +1,6 @@
 using Glimtone.Results;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Services;
 
 /// <summary>The last run, kept across the scene change for the results screen.</summary>
 public static class RunHandover

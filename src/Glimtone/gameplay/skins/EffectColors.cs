@@ -3,7 +3,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Skins;
 
 /// <summary>
 /// The start colours and colour-over-life gradients of a skin variant's touch effects, read from its

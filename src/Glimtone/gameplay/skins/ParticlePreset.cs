@@ -3,9 +3,9 @@ using System.Text.Json;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Skins;
 
 /// <summary>
 /// A particle look read from data (the combo particles under "皮肤/连击/", a skin's background effect):

@@ -1,7 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.Graphics;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Skins;
 
 /// <summary>
 /// One loaded colour variant of a skin: tile faces, hold-tile parts, judgement pictures, the judgement line,

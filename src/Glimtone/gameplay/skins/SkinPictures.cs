@@ -3,7 +3,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Skins;
 
 /// <summary>What a missing picture is drawn as instead.</summary>
 public enum PictureFallback { Panel, Disc, Glow, Line }

@@ -4,7 +4,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Skins;
 
 /// <summary>
 /// The colour of each skin's variants as its tiles are drawn ("皮肤/tints", written with the pictures), for

@@ -1,7 +1,7 @@
 using Glimtone.Engine.Drawing;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Tiles;
 
 /// <summary>An invisible rectangle that takes touches (a hold tile's enlarged touch area, full-screen catchers).</summary>
 public sealed class HitArea : Graphic

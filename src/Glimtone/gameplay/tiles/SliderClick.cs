@@ -3,9 +3,13 @@ using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Services;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Tiles;
 
 /// <summary>
 /// One tile on the field, a tap tile ("LightSlider") or a hold tile ("LongSlider"). It judges its own touch
@@ -32,7 +36,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public List<Node> linerts = [];
     public List<Node> pointrts = [];
     public Image? lightEffect;
-    public Glimtone.Engine.UI.Text? text;
+    public Glimtone.Engine.Ui.Text? text;
     public Image miss = null!;
     public TriggerClick? triggerClick;
     public Node comboCenter = null!;

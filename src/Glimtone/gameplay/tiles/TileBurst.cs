@@ -1,8 +1,8 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Tiles;
 
 /// <summary>
 /// A tile's touch effect: a flash over the tile plus a few particle emitters, played and stopped together.

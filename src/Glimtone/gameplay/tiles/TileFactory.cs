@@ -2,9 +2,12 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
-using Glimtone.Engine.UI;
+using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Field;
+using Glimtone.Gameplay.Score;
+using Glimtone.Gameplay.Skins;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Tiles;
 
 /// <summary>
 /// Builds the tile objects the pool hands out: the tap tile, the hold tile and the bonus coin, with their
@@ -123,7 +126,7 @@ public static class TileFactory
         var textNode = head.CreateChild("Text");
         textNode.Size = new Vector2(sw * 1.6f, 110);
         textNode.AnchoredPosition = new Vector2(0, 120);
-        tile.text = textNode.AddComponent<Glimtone.Engine.UI.Text>();
+        tile.text = textNode.AddComponent<Glimtone.Engine.Ui.Text>();
         tile.text.FontSize = 72;
         tile.text.Bold = true;
         tile.text.Shadow = true;

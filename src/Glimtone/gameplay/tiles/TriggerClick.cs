@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Input;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Tiles;
 
 /// <summary>A hold tile's enlarged touch area: forwards touch down and up to its tile.</summary>
 public sealed class TriggerClick : Component, IPointerDownHandler, IPointerUpHandler

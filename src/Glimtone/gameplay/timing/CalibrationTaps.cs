@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Timing;
 
 /// <summary>
 /// The taps of a calibration against a steady beat: each tap's error from its nearest beat (ms, positive = late),

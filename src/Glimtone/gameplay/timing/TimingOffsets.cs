@@ -1,6 +1,6 @@
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Timing;
 
 /// <summary>
 /// The player's timing corrections in milliseconds, kept in the preference store. A positive audio offset means

@@ -1,6 +1,6 @@
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>Whether a simulated ad is ready: at once, some seconds after start or the last show, or never.</summary>
 internal sealed class AdReadiness(Func<AdFill> fill)

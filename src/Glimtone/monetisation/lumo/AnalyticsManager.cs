@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>Which analytics the publisher SDK's ad layer uses (a game setting).</summary>
 public enum AnalyticsType

@@ -1,4 +1,4 @@
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>The player record sent to the publisher after login, fields in the publisher's order.</summary>
 public sealed class LUMOUserExtraData

@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.UI;
-using EngineText = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using EngineText = Glimtone.Engine.Ui.Text;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>The callbacks a publisher ad reports: shown, failed to show, clicked, closed.</summary>
 public readonly record struct AdEvents(Action? OnShow, Action? OnFail, Action? OnClick, Action? OnClose);

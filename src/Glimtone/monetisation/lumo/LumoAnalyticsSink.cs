@@ -2,9 +2,9 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>
 /// The publisher analytics of the desktop build, kept in the data folder where a player or developer

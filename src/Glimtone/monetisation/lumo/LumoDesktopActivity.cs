@@ -1,7 +1,7 @@
 using Glimtone.Engine.Logging;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Native;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>The Android activity's methods as the publisher bridge answers them on the desktop, by method name.</summary>
 public sealed class LumoDesktopActivity(LumoAnalyticsSink sink) : INativeActivity

@@ -1,8 +1,10 @@
 using Glimtone.Engine.Core;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
+using Glimtone.Sdk.Native;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>
 /// The publisher SDK's bridge object as the desktop build provides it: login always succeeds, ads are
@@ -30,7 +32,7 @@ public sealed class LumoSDKManager
     public event Action? OnLogout;
 
     public LumoAnalyticsSink Analytics { get; }
-    public LumoSDKInterface SDKInterface { get; }
+    public LumoSdkInterface SDKInterface { get; }
     public LumoDesktopActivity Activity { get; }
 
     /// <summary>The last extra-data record the game submitted.</summary>
@@ -39,7 +41,7 @@ public sealed class LumoSDKManager
     private LumoSDKManager()
     {
         Analytics = new LumoAnalyticsSink();
-        SDKInterface = new LumoSDKInterface(Analytics);
+        SDKInterface = new LumoSdkInterface(Analytics);
         Activity = new LumoDesktopActivity(Analytics);
         NativeActivity.Current = Activity;
         // The native SDK finishes its own start-up a moment after the game asked for it.

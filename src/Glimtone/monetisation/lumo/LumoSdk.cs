@@ -1,8 +1,13 @@
-using Glimtone.Sdk;
+using Glimtone.Sdk.Ads;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
+using Glimtone.Sdk.Native;
 using EngineDevice = Glimtone.Engine.Device.DeviceInfo;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Monetisation;
+namespace Glimtone.Monetisation.Lumo;
 
 /// <summary>
 /// The adapter of the publisher channel (<see cref="AppChannel.Lumo"/>, class name "Pelto.LumoSdk"):

@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
+
+namespace Glimtone.Sdk.Ads;
 
 /// <summary>
 /// Outcomes of one ad kind that arrive without a callback argument. Subscribing is lock-free, so

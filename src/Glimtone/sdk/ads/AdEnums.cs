@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
+
+namespace Glimtone.Sdk.Ads;
 
 public enum BannerType
 {

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Ads;
 
 /// <summary>The subscribe side of an ad placement's outcomes.</summary>
 public interface IADResultHandler

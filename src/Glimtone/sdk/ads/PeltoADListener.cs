@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Ads;
 
 /// <summary>The five named result handlers; adapters raise them, game code may subscribe.</summary>
 public static class PeltoADListener

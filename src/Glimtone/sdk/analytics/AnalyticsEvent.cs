@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>Event names; the member name is what is sent.</summary>
 public enum AnalyticsEvent

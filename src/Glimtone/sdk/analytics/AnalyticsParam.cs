@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>Field names; the member name is what is sent ("scenc" is spelt so on purpose).</summary>
 public enum AnalyticsParam

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>Field values; the member name is what is sent ("loading_ture" is spelt so on purpose).</summary>
 public enum AnalyticsValue

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>Importance tag of an analytics event; adapters may drop events below a threshold of their own.</summary>
 public enum EventLevel

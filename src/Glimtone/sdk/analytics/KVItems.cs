@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>The fields of one analytics event: keys (normally strings) to values, in insertion order.</summary>
 [JsonConverter(typeof(KVItemsJsonConverter))]

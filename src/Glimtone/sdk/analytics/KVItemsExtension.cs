@@ -1,6 +1,7 @@
 using System.Globalization;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 public static class KVItemsExtension
 {

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>
 /// Report JSON for adapters that send JSON: {"eventName": ..., "data": {...}, "level": n}. One result

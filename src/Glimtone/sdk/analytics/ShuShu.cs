@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Analytics;
 
 /// <summary>What the ThinkingData adapter calls to send an event.</summary>
 public interface IShuShuDotEventCaller

@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Ads;
+
+namespace Glimtone.Sdk.Base;
 
 // Ad groups an adapter declares when its platform supports them.
 

@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+
+namespace Glimtone.Sdk.Base;
 
 public interface ITrack { void Track(string eventName, KVItems? items, EventLevel level); }
 public interface ITrackUserProperty { void TrackUserProperty(KVItems? items); }

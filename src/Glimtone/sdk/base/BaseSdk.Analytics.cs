@@ -1,4 +1,7 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Http;
+
+namespace Glimtone.Sdk.Base;
 
 public abstract partial class BaseSdk
 {

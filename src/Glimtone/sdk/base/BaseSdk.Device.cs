@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Glimtone.Engine.Core;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Native;
 using EngineDevice = Glimtone.Engine.Device.DeviceInfo;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 public abstract partial class BaseSdk
 {

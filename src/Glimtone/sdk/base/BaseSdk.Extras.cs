@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Http;
+
+namespace Glimtone.Sdk.Base;
 
 public abstract partial class BaseSdk
 {

@@ -1,4 +1,8 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Cloud;
+using Glimtone.Sdk.Http;
+using Glimtone.Sdk.Toast;
+
+namespace Glimtone.Sdk.Base;
 
 public abstract partial class BaseSdk
 {

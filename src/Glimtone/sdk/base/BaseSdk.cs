@@ -1,6 +1,8 @@
 using System.Globalization;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 /// <summary>
 /// Base of every channel adapter. Each platform operation has a default that is safe where the

@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
+
+namespace Glimtone.Sdk.Base;
 
 /// <summary>Bound when a channel has no binding row: initialisation and login succeed at once, the rest takes the defaults.</summary>
 public sealed class DemoSdk : BaseSdk

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 /// <summary>Device identifiers an adapter reports; the default fills only the advertising id.</summary>
 public sealed class DeviceInfo

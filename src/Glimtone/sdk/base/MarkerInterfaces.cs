@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 // Adapter families; they carry no operations.
 

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 /// <summary>Connection kind an adapter reports.</summary>
 public enum NetworkType

@@ -1,6 +1,7 @@
+using Glimtone.Sdk.Facade;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 /// <summary>The adapter of the <see cref="AppChannel.Test"/> channel: everything succeeds, said in the engine log directly.</summary>
 public sealed class PeltoTestSdk : BaseSdk

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Glimtone.Sdk.Cloud;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
+using Glimtone.Sdk.Native;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 // Account, device, sharing and platform groups an adapter declares when it implements them.
 

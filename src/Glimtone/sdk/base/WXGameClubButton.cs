@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Base;
 
 /// <summary>A game-club button of a mini-game platform.</summary>
 public interface IWXGameClubBtn

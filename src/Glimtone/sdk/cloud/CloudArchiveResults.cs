@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Cloud;
 
 /// <summary>What <c>CloudArchive_GetData</c> callers receive.</summary>
 public readonly record struct CloudArchiveGetDateResult(string Key, long Version, string Content);

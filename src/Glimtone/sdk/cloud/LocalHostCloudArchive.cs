@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Cloud;
 
 /// <summary>The local cloud archive: {"key": {"Key", "Version", "Content"}, ...}.</summary>
 public sealed class LocalHostCloudArchive

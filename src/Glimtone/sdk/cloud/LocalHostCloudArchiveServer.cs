@@ -1,8 +1,9 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Cloud;
 
 /// <summary>
 /// Cloud save for channels whose platform keeps none: the archive lives in the preference store and

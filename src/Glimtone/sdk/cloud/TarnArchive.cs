@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Cloud;
 
 /// <summary>One key of a synchronisation job.</summary>
 public sealed class TarnArchiveKeyData(string key, long version, string content)

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Cloud;
 
 /// <summary>
 /// Uploads changed keys strictly one after another through an <see cref="ISave64KWork"/>; the first

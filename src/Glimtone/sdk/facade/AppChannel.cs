@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>Publishing channel of a build. There is no member 0.</summary>
 public enum AppChannel

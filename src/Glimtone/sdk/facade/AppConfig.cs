@@ -1,7 +1,7 @@
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>Read-only view of the build's <see cref="AppConfigAsset"/>, loaded from the resources on first use.</summary>
 public static class AppConfig

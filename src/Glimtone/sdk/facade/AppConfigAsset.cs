@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>
 /// The build's app configuration, one per build, read from the resource "PeltoCoreTool_AppConfig".

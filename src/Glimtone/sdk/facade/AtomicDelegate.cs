@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>Lock-free subscribe and unsubscribe: compare-and-swap on the handler list.</summary>
 internal static class AtomicDelegate

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>The store or sub-channel an adapter reports. The numbers are the publisher's and not contiguous.</summary>
 public enum ChannelName

@@ -1,6 +1,7 @@
+using Glimtone.Sdk.Ads;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 public sealed partial class PeltoSdk
 {

@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+
+namespace Glimtone.Sdk.Facade;
 
 public sealed partial class PeltoSdk
 {

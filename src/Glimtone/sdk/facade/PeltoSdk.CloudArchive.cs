@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Cloud;
+
+namespace Glimtone.Sdk.Facade;
 
 public sealed partial class PeltoSdk
 {

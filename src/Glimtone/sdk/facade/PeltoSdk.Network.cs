@@ -1,4 +1,7 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Http;
+using Glimtone.Sdk.Toast;
+
+namespace Glimtone.Sdk.Facade;
 
 public sealed partial class PeltoSdk
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Http;
 using EngineDevice = Glimtone.Engine.Device.DeviceInfo;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 public sealed partial class PeltoSdk
 {

@@ -1,8 +1,11 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.IO;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Cloud;
+using Glimtone.Sdk.Http;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>
 /// The one door to platform services. On first use it reads the build's channel, binds that

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>One row of the channel binding table.</summary>
 public sealed class SDKBindingItem(string classFullName, bool isSupportCloudArchive, string abbreviation)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Glimtone.Sdk.Base;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>
 /// Adapters are created by class full name; this table holds a factory for each adapter the build
@@ -12,7 +13,7 @@ public static class SdkAdapterRegistry
 
     static SdkAdapterRegistry()
     {
-        Register("Pelto.LumoSdk", () => new Glimtone.Monetisation.LumoSdk());
+        Register("Pelto.LumoSdk", () => new Glimtone.Monetisation.Lumo.LumoSdk());
         Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());
         Register(DemoSdkName, () => new DemoSdk());
     }

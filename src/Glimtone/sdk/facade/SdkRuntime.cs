@@ -1,7 +1,7 @@
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>
 /// The SDK's hold on the engine: persistent scene objects, delayed calls and quitting. Callers may be

@@ -1,9 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Glimtone.Engine.IO;
-using Glimtone.Engine.Logging;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Facade;
 
 /// <summary>How a simulated ad of the desktop bridge becomes ready.</summary>
 public enum AdFill

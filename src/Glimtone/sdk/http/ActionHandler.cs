@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>Invoke-once holder: the first call runs the callback and forgets it; later calls do nothing.</summary>
 public sealed class ActionHandler(Action? action)

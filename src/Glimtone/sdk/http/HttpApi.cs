@@ -1,6 +1,7 @@
 using System.Globalization;
+using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>
 /// Network queries that do not depend on the channel: server time, the client's address and its area.

@@ -1,7 +1,7 @@
 using System.Text;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>A blocking POST for tools; it blocks its caller, so it is not for the main thread.</summary>
 public static class HttpUtil

@@ -2,8 +2,9 @@ using System.Net;
 using System.Text;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
+using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>
 /// The SDK's GET and POST with callbacks, on a persistent object named "PHttpClient". Requests run in

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>The SDK's JSON: public fields included, Chinese and other text written as is (for readable logs and files).</summary>
 public static class PJson

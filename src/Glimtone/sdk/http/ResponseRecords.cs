@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>Generic answer of an adapter's server: "ok" in <see cref="ret"/> means success.</summary>
 public class PRsp

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Http;
 
 /// <summary>The server's idea of the time and of the client's address.</summary>
 public sealed class ServerInfo

@@ -1,4 +1,6 @@
-namespace Glimtone.Sdk;
+using Glimtone.Sdk.Facade;
+
+namespace Glimtone.Sdk.Native;
 
 /// <summary>Calls into the running activity, each one logged; without an activity the calls do nothing.</summary>
 public sealed class AndroidPlayerInstance

@@ -1,6 +1,7 @@
+using Glimtone.Sdk.Facade;
 using EngineLog = Glimtone.Engine.Logging.Log;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Native;
 
 /// <summary>Calls into the running activity. Disabled, every call does nothing and every query answers null.</summary>
 public sealed class AndroidSdk

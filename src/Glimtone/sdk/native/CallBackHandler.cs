@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Glimtone.Sdk.Base;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Native;
 
 /// <summary>
 /// A callback that native code answers later by a numbered id. Each handler takes the next id when

@@ -1,4 +1,4 @@
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Native;
 
 /// <summary>
 /// The running activity that adapters call by method name. On a phone it is the Android activity;

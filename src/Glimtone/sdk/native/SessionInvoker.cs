@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using Glimtone.Engine.Logging;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Native;
 
 /// <summary>A pending answer of <see cref="SessionInvoker"/>.</summary>
 public interface ISessionCallBackResult

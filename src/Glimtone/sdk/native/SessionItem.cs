@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Native;
 
 /// <summary>A native request whose JSON answer is matched by session id.</summary>
 public sealed class SessionItem : IDisposable

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Glimtone.Engine.Logging;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Http;
 using EngineDevice = Glimtone.Engine.Device.DeviceInfo;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Toast;
 
 /// <summary>
 /// Simulated answers for development adapters (test user ids, network type, area data, the user name

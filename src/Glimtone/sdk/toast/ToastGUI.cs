@@ -3,10 +3,12 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Resources;
 using Glimtone.Engine.Text;
-using Glimtone.Engine.UI;
-using EngineText = Glimtone.Engine.UI.Text;
+using Glimtone.Engine.Ui;
+using Glimtone.Sdk.Base;
+using Glimtone.Sdk.Facade;
+using EngineText = Glimtone.Engine.Ui.Text;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Toast;
 
 /// <summary>
 /// The SDK's own toast: a short centred message over everything, on its own canvas (one unit per

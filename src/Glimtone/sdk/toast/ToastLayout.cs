@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 
-namespace Glimtone.Sdk;
+namespace Glimtone.Sdk.Toast;
 
 /// <summary>Where a toast goes on a screen, in window pixels (origin top-left, y down).</summary>
 public readonly record struct ToastLayout(float FontSize, RectF RectBg, RectF RectLabel);

@@ -1,8 +1,0 @@
-using Glimtone.Engine.Core;
-
-namespace Glimtone.Engine.UI;
-
-/// <summary>Clips the node's children to its rectangle, for drawing and for pointer hits.</summary>
-public sealed class Mask : Component
-{
-}
