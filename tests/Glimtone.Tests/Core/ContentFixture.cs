@@ -24,7 +24,7 @@ public sealed record FixtureSong(string Id)
 
 /// <summary>
 /// A small content build written by a test: the tables document, the song list, songs (QOA tones and charts)
-/// under generated/bgm and generated/json, four covers and a few effect sounds, with the address catalogue.
+/// under generated/bgm and generated/json, a cover per song and a few effect sounds, with the address catalogue.
 /// </summary>
 public sealed class ContentFixture
 {
