@@ -44,7 +44,7 @@ internal static class CatalogueBenchContent
             }
             songs.Add(new JsonObject
             {
-                ["musicId"] = id, ["musicName"] = "Song " + i, ["singerName"] = "Composer " + i % 7, ["coverFile"] = "covers/" + (i % 4 + 1),
+                ["musicId"] = id, ["musicName"] = "Song " + i, ["singerName"] = "Composer " + i % 7, ["coverFile"] = "covers/" + id,
                 ["style"] = "classical", ["musicFile"] = $"{{CONTENT_BASE}}/bgm/{id}.qoa", ["unlockType"] = i % 5 == 0 ? "coin" : "free",
                 ["unlockCost"] = i % 5 == 0 ? "300" : "0", ["ex_show"] = "", ["ex_listen"] = "1", ["ex_tag1_genre"] = "Classical",
                 ["ex_tag2_speed"] = "Medium", ["ex_tag3_scene"] = "Study", ["ex_tag4_mood"] = "Elegant", ["ex_tag5_language"] = "Instrumental",
@@ -63,7 +63,7 @@ internal static class CatalogueBenchContent
         {
             ["AALabel"] = Table(["All", "MX", "TH"], n => new JsonObject { ["LoadPath"] = "MusicList/musicList", ["Order"] = order }),
             ["localClip"] = Table(localClip),
-            ["localCover"] = Table(Enumerable.Range(0, SongCount).Select(i => new JsonObject { ["Id"] = i + 1, ["Name"] = Id(i), ["LoadPath"] = "covers/1" })),
+            ["localCover"] = Table(Enumerable.Range(0, SongCount).Select(i => new JsonObject { ["Id"] = i + 1, ["Name"] = Id(i), ["LoadPath"] = "covers/" + Id(i) })),
             ["localMusicJson"] = Table(localJson),
             ["MusicTable"] = Table(["ALL", "BR", "EN", "FR", "ID", "IN", "MX", "PH", "TH", "VN"], n => new JsonObject { ["Pt"] = "", ["Localpath"] = "MusicList/musicList" }, zeroBased: true),
             ["languageType"] = Table(Languages, n => new JsonObject { ["EnumName"] = n, ["ShowName"] = n }, zeroBased: true),

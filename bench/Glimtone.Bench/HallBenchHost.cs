@@ -36,7 +36,8 @@ internal static class HallBenchHost
             musicId = $"EN{i:0000}",
             musicName = $"Song number {i}",
             singerName = i % 2 == 0 ? "Ludwig van Beethoven" : "Traditional",
-            coverFile = "covers/" + (i % 4 + 1),
+            // The made-up songs borrow four of the built covers, so rows draw real pictures.
+            coverFile = "covers/EN0" + (76 + i % 4),
             ex_level = Levels[i % 4],
             ex_state = i % 3 == 0 ? "classic" : i % 7 == 0 ? "hot" : "",
         }));

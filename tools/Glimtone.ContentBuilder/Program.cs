@@ -73,7 +73,7 @@ return CommandLineRun.Run(root, args, Tool);
 static IEnumerable<string> Needs(IEnumerable<IContentStage> stages) => stages.SelectMany(s => s.Name switch
 {
     "songs" => new[] { "songs", Glimtone.ContentBuilder.Songs.SongStage.SoundFontFile },
-    "art" => [Glimtone.ContentBuilder.Art.Kit.ArtFonts.BoldFile, Glimtone.ContentBuilder.Art.Kit.ArtFonts.RegularFile],
+    "art" => [Glimtone.ContentBuilder.Art.Kit.ArtFonts.BoldFile, Glimtone.ContentBuilder.Art.Kit.ArtFonts.RegularFile, "songs"],
     "tables" => ["tables", "songs"],
     _ => [],
 }).Distinct();

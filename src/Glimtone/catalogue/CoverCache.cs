@@ -3,41 +3,26 @@ using Glimtone.Engine.Resources;
 
 namespace Glimtone.Catalogue;
 
-/// <summary>Covers are the four pictures packaged with the game, one fixed per song; "TR008" always shows the third.</summary>
+/// <summary>Covers are pictures packaged with the game, one of its own per song ("covers/" + song id).</summary>
 public sealed class CoverCache
 {
-    public const string FixedCoverSong = "TR008";
-    public const int CoverCount = 4;
-
-    // One handle per picture, loaded on first use; the set never grows.
-    private readonly ResourceHandle<Texture>?[] pictures = new ResourceHandle<Texture>?[CoverCount];
+    // One handle per song, loaded on first use; a song without a picture keeps its empty one and is not looked up again.
+    private readonly Dictionary<string, ResourceHandle<Texture>> pictures = new(StringComparer.Ordinal);
 
     public bool Has(string musicId) => true;
 
-    /// <summary>
-    /// The cover's address: "covers/3" for TR008, else one of "covers/1".."covers/4" fixed by the song id, so a song
-    /// shows the same cover on every screen (the same rule gives the song list its cover files).
-    /// </summary>
-    public static string AddressFor(string musicId) => "covers/" + CoverNumber(musicId ?? "");
+    /// <summary>The cover's address, the same the content build writes into the song list's cover files.</summary>
+    public static string AddressFor(string musicId) => "covers/" + (musicId ?? "");
 
-    private static int CoverNumber(string musicId)
-    {
-        if (musicId == FixedCoverSong) return 3;
-        int sum = 0;
-        foreach (var c in musicId) sum = unchecked(sum * 31 + c);
-        return (sum & 0x7fffffff) % CoverCount + 1;
-    }
-
+    /// <summary>The song's cover, or null when none is packaged (the screens then show their placeholder).</summary>
     public Texture? Get(string musicId)
     {
-        string address = AddressFor(musicId);
-        int n = address[^1] - '1';
-        var handle = pictures[n];
-        if (handle == null || handle.Result is not { Destroyed: false })
+        musicId ??= "";
+        if (!pictures.TryGetValue(musicId, out var handle) || handle.Result is { Destroyed: true })
         {
             if (handle != null) AssetLoader.Release(handle);
-            handle = AssetLoader.Load<Texture>(address);
-            pictures[n] = handle;
+            handle = AssetLoader.Load<Texture>(AddressFor(musicId));
+            pictures[musicId] = handle;
         }
         return handle.Result;
     }

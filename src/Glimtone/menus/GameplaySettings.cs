@@ -22,6 +22,7 @@ public sealed class GameplaySettings : Component
     public readonly Text?[] keyLabels = new Text?[KeyBindings.LaneCount * 2];
     public readonly Image?[] keyChips = new Image?[KeyBindings.LaneCount * 2];
     public CalibrationPanel? calibration;
+    public Button? hitSound;
 
     public KeyBindings Bindings { get; private set; } = new();
     /// <summary>The slot waiting for a key (lane × 2 + alternative), or −1.</summary>
@@ -63,6 +64,12 @@ public sealed class GameplaySettings : Component
     public void StepRate(int steps)
     {
         PracticeRate.Step(steps);
+        Refresh();
+    }
+
+    public void ToggleHitSound()
+    {
+        HitSound.On = !HitSound.On;
         Refresh();
     }
 
@@ -133,6 +140,7 @@ public sealed class GameplaySettings : Component
         if (audioValue != null) audioValue.Content = Ms(TimingOffsets.AudioMs);
         if (visualValue != null) visualValue.Content = Ms(TimingOffsets.VisualMs);
         if (rateValue != null) rateValue.Content = PracticeRate.Label(PracticeRate.Rate);
+        SettingSwitch.Show(hitSound?.Node, HitSound.On);
         for (int i = 0; i < keyLabels.Length; i++)
         {
             if (keyLabels[i] is not { } label) continue;

@@ -11,7 +11,8 @@ using Glimtone.Ui;
 namespace Glimtone.Menus;
 
 /// <summary>
-/// Builds the "Gameplay" settings page: the audio and visual offsets with the calibration, the practice rate, and the lane keys.
+/// Builds the "Gameplay" settings page: the audio and visual offsets with the calibration, the hit sound, the practice rate,
+/// and the lane keys.
 /// The settings screen and the pause menu both show it.
 /// </summary>
 public static class GameplaySettingsPage
@@ -37,11 +38,18 @@ public static class GameplaySettingsPage
         Section(page, "TimingTitle", "gameplay.section_timing", -300);
         settings.audioValue = Stepper(page, "AudioOffset", "gameplay.audio_offset", -400, settings.StepAudio);
         settings.visualValue = Stepper(page, "VisualOffset", "gameplay.visual_offset", -560, settings.StepVisual);
-        var calibrate = UiBuild.Box(page, "Calibrate", new Vector2(0.5f, 1), new Vector2(0, -720), RowSize);
+        var calibrate = UiBuild.Box(page, "Calibrate", new Vector2(0.5f, 1), new Vector2(-245, -720), new Vector2(470, RowSize.Y));
         Rounded(calibrate, Chip, raycast: true);
         KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(calibrate, "Label"), "", 46, bold: true), "gameplay.calibrate", 26);
         calibrate.AddComponent<Button>().OnClick.AddListener(settings.OpenCalibration);
         calibrate.SetActive(withCalibration);
+        // The optional hit sound shares the row: both are about what is heard.
+        var hitSound = UiBuild.Box(page, "HitSound", new Vector2(0.5f, 1), new Vector2(245, -720), new Vector2(470, RowSize.Y));
+        UiBuild.Picture(hitSound, HallLook.RowDefault, raycast: true);
+        var hitLabel = UiBuild.Box(hitSound, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(240, 110), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(hitLabel, "", 42, align: TextAnchor.MiddleLeft, bold: true), "gameplay.hit_sound", 22);
+        settings.hitSound = SettingsScreen.Switch(hitSound);
+        settings.hitSound.OnClick.AddListener(settings.ToggleHitSound);
 
         // The rate is fixed when a song loads: over a paused run it is shown, not changed.
         var practiceTitle = Section(page, "PracticeTitle", "practice.section", -860);

@@ -36,7 +36,7 @@ public class ArtStageTests(ArtBuild build) : IClassFixture<ArtBuild>
     [InlineData("皮肤/默认皮肤/1/短方块", 270, 540)]
     [InlineData("皮肤/电玩城/3/短方块2", 270, 540)]
     [InlineData("皮肤/羽音/2/长方块/块", 270, 540)]
-    [InlineData("covers/3", 512, 512)]
+    [InlineData("covers/EN001", 256, 256)]
     [InlineData("歌曲列表/DefaultCover", 512, 512)]
     [InlineData("排行榜/国旗/South Korea", 180, 120)]
     public void KeyPicturesHaveTheirCanvasSizes(string address, int width, int height)
@@ -48,7 +48,7 @@ public class ArtStageTests(ArtBuild build) : IClassFixture<ArtBuild>
     [Fact]
     public void EveryPictureMatchesItsDeclaredSizeAndIsNotBlank()
     {
-        foreach (var job in ArtCatalog.Pictures())
+        foreach (var job in build.Pictures)
         {
             using var bmp = SKBitmap.Decode(build.PathOf(job.File));
             Assert.True(bmp != null, $"{job.File} does not decode");
@@ -63,7 +63,7 @@ public class ArtStageTests(ArtBuild build) : IClassFixture<ArtBuild>
     {
         var slices = JsonSerializer.Deserialize<Dictionary<string, int[]>>(File.ReadAllText(build.PathOf(ArtCatalog.SlicesAddress + ".json")))!;
         Assert.Contains("皮肤/默认皮肤/1/长方块/块", slices.Keys);
-        var sizes = ArtCatalog.Pictures().ToDictionary(j => j.Address, j => (j.Width, j.Height));
+        var sizes = build.Pictures.ToDictionary(j => j.Address, j => (j.Width, j.Height));
         foreach (var (address, b) in slices)
         {
             var (w, h) = sizes[address];
@@ -106,7 +106,7 @@ public class ArtStageTests(ArtBuild build) : IClassFixture<ArtBuild>
     [Fact]
     public void SecondBuildSkipsAndForcedRebuildGivesTheSameBytes()
     {
-        var sample = new[] { "皮肤/电玩城/1/短方块1.png", "covers/1.png", "排行榜/国旗/Brazil.png", "皮肤/羽音/3/perfect弹窗.png", "ui/ad_card.png" };
+        var sample = new[] { "皮肤/电玩城/1/短方块1.png", "covers/EN002.png", "排行榜/国旗/Brazil.png", "皮肤/羽音/3/perfect弹窗.png", "ui/ad_card.png" };
         var before = sample.ToDictionary(s => s, s => File.GetLastWriteTimeUtc(build.PathOf(s)));
 
         new ArtStage().Run(build.Context);
@@ -114,7 +114,7 @@ public class ArtStageTests(ArtBuild build) : IClassFixture<ArtBuild>
 
         var other = Path.Combine(build.Root, "again");
         new ArtStage().Run(build.NewContext(other, force: true));
-        foreach (var job in ArtCatalog.Pictures())
+        foreach (var job in build.Pictures)
             Assert.True(File.ReadAllBytes(build.PathOf(job.File)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(other, job.File))),
                 $"{job.File} differs between two builds");
     }

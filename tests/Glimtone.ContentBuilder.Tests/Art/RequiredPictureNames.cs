@@ -33,7 +33,7 @@ internal static class RequiredPictureNames
         yield return "主界面+搜索/歌曲列表/古典音乐特殊";
         yield return "hot";
         yield return "new";
-        for (int i = 1; i <= 4; i++) yield return $"covers/{i}";
+        foreach (var (id, _) in ArtBuild.Songs) yield return "covers/" + id;
         yield return "歌曲列表/DefaultCover";
         yield return "结算/得分紫框";
         yield return "结算/newrecord";

@@ -38,6 +38,24 @@ public sealed class SoundStageTests : IDisposable
         Assert.True(Math.Abs(samples[0]) < 0.01 && Math.Abs(samples[^1]) < 0.01);
     }
 
+    [Theory]
+    [InlineData("默认皮肤")]
+    [InlineData("电玩城")]
+    [InlineData("青蛙王子")]
+    [InlineData("羽音")]
+    public void EachSkinHasAShortHitSoundWellBelowFullScale(string skin)
+    {
+        var ctx = Build("out");
+        var entry = Assert.Single(ctx.Catalog, e => e.Address == "sound/hit/" + skin);
+        Assert.Contains("Sound", entry.Labels);
+        var samples = WavFile.Decode(File.ReadAllBytes(Path.Combine(ctx.OutputDir, entry.Path)));
+        // Heard on every tile over the music: short, and with room left for both.
+        Assert.InRange(samples.Length / 44100.0, 0.03, 0.2);
+        double peakDb = 20 * Math.Log10(samples.Max(s => Math.Abs(s)));
+        Assert.InRange(peakDb, -13, -11.5);
+        Assert.True(Math.Abs(samples[0]) < 0.01 && Math.Abs(samples[^1]) < 0.01);
+    }
+
     [Fact]
     public void RebuildsAreByteIdentical()
     {

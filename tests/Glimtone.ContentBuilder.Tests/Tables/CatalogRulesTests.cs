@@ -42,6 +42,6 @@ public sealed class CatalogRulesTests
         var coin = songs.Single(s => s.Id == "EN003");
         Assert.Equal(("coin", "300", "hot", false), (coin.Columns["unlockType"], coin.Columns["unlockCost"], coin.Columns["ex_state"], coin.Packaged));
         Assert.Equal(("Lullaby", "Bedtime", "Medium"), (songs[1].Columns["ex_tag1_genre"], songs[1].Columns["ex_tag3_scene"], songs[1].Columns["ex_tag2_speed"]));
-        Assert.Equal("covers/3", songs.Single(s => s.Id == "TR008").Columns["coverFile"]);
+        Assert.All(songs, s => Assert.Equal("covers/" + s.Id, s.Columns["coverFile"]));
     }
 }

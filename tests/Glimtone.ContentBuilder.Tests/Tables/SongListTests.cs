@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Glimtone.ContentBuilder.Art;
+using Glimtone.ContentBuilder.Art.Covers;
 using Glimtone.ContentBuilder.Tables;
 
 namespace Glimtone.ContentBuilder.Tests.Tables;
@@ -93,11 +95,14 @@ public sealed class SongListTests(TablesFixture fixture)
     public void EverySongHasAPackagedCover()
     {
         var covers = Rows("localCover").ToDictionary(r => r.GetProperty("Name").GetString()!, r => r.GetProperty("LoadPath").GetString());
+        // The art stage draws one cover per song source; the song list must name exactly those.
+        var drawn = ArtCatalog.Pictures(CoverSong.ReadFolder(TestAssets.SongsDir)).Select(j => j.Address).ToHashSet();
         foreach (var song in Songs())
         {
             Assert.Equal(song["coverFile"], covers[song["musicId"]]);
-            Assert.Contains(song["coverFile"], new[] { "covers/1", "covers/2", "covers/3", "covers/4" });
+            Assert.Equal("covers/" + song["musicId"], song["coverFile"]);
+            Assert.Contains(song["coverFile"], drawn);
         }
-        if (covers.ContainsKey("TR008")) Assert.Equal("covers/3", covers["TR008"]);
+        Assert.Equal(covers.Count, covers.Values.Distinct().Count());
     }
 }

@@ -1,6 +1,7 @@
 using Glimtone.Catalogue;
 using Glimtone.Core;
 using Glimtone.Engine.Audio;
+using Glimtone.Engine.Logging;
 using Glimtone.Tests.Core;
 
 namespace Glimtone.Tests.Catalogue;
@@ -250,18 +251,20 @@ public class ContentCacheTests : GameTest
     }
 
     [Fact]
-    public void CoversComeFromTheFourPackagedPictures()
+    public void EachSongHasItsOwnPackagedCoverAndOneWithoutNoneWarnedOnce()
     {
-        var centre = Catalogue(new FixtureSong("EN001"));
+        var centre = Catalogue(new FixtureSong("EN001"), new FixtureSong("EN002"), new FixtureSong("TR008"));
         var covers = centre.coverCache;
-        Assert.True(covers.Has("anything"));
-        Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal("3", covers.Get("TR008")!.Name));
-        // One song keeps one cover on every request; the songs between them use all four.
-        Assert.Single(Enumerable.Range(0, 50).Select(_ => covers.Get("EN001")!.Name).Distinct());
-        var seen = Enumerable.Range(1, 40).Select(i => CoverCache.AddressFor($"EN{i:000}")).ToHashSet();
-        Assert.Equal(["covers/1", "covers/2", "covers/3", "covers/4"], seen.Order());
+        Assert.Equal(["EN001", "EN002", "TR008"], new[] { "EN001", "EN002", "TR008" }.Select(id => covers.Get(id)!.Name));
+        Assert.Same(covers.Get("EN001"), covers.Get("EN001"));
         int calls = 0;
-        covers.Request(new CoverInfo(new MusicInfo { musicId = "TR008" }), t => { calls++; Assert.Equal("3", t!.Name); });
+        covers.Request(centre.coverById["EN002"], t => { calls++; Assert.Equal("EN002", t!.Name); });
         Assert.Equal(1, calls);
+
+        Assert.Null(covers.Get("EN999"));
+        Assert.Null(covers.Get("EN999"));
+        Assert.Single(Log.Lines(LogLevel.Warning), l => l.Contains("covers/EN999"));
+        covers.Request(new CoverInfo(new MusicInfo { musicId = "EN999" }), t => { calls++; Assert.Null(t); });
+        Assert.Equal(2, calls);
     }
 }

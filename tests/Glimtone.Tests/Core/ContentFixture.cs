@@ -23,7 +23,7 @@ public sealed record FixtureSong(string Id)
 
 /// <summary>
 /// A small content build written by a test: the tables document, the song list, songs (QOA tones and charts)
-/// under generated/bgm and generated/json, four covers and a few effect sounds, with the address catalogue.
+/// under generated/bgm and generated/json, a cover per song and a few effect sounds, with the address catalogue.
 /// </summary>
 public sealed class ContentFixture
 {
@@ -74,10 +74,10 @@ public sealed class ContentFixture
                 _catalog.Add(($"json/{s.Id}", $"json/{s.Id}.json", "Chart"));
             }
         }
-        for (int i = 1; i <= 4; i++)
+        foreach (var s in _songs)
         {
-            WriteFile($"covers/{i}.png", Png(8, 8));
-            _catalog.Add(($"covers/{i}", $"covers/{i}.png", "Cover"));
+            WriteFile($"covers/{s.Id}.png", Png(8, 8));
+            _catalog.Add(($"covers/{s.Id}", $"covers/{s.Id}.png", "Cover"));
         }
         foreach (var e in EffectNames)
         {
@@ -104,7 +104,7 @@ public sealed class ContentFixture
         ["musicId"] = s.Id,
         ["musicName"] = s.Name.Length > 0 ? s.Name : "Song " + s.Id,
         ["singerName"] = s.Singer.Length > 0 ? s.Singer : "Trad.",
-        ["coverFile"] = "covers/1",
+        ["coverFile"] = "covers/" + s.Id,
         ["style"] = "folk",
         ["musicFile"] = s.MusicFile ?? $"{{CONTENT_BASE}}/bgm/{s.Id}.qoa",
         ["unlockType"] = s.UnlockType,
@@ -134,7 +134,7 @@ public sealed class ContentFixture
         {
             ["AALabel"] = Table(labels.Select((l, i) => new JsonObject { ["Id"] = i + 1, ["Name"] = l.region, ["LoadPath"] = "MusicList/musicList", ["Order"] = l.order })),
             ["localClip"] = Table(packaged.Select((s, i) => Local(i + 1, s.Id + ".qoa", "bgm/" + s.Id, s.Labels))),
-            ["localCover"] = Table(_songs.Select((s, i) => new JsonObject { ["Id"] = i + 1, ["Name"] = s.Id, ["LoadPath"] = "covers/1" })),
+            ["localCover"] = Table(_songs.Select((s, i) => new JsonObject { ["Id"] = i + 1, ["Name"] = s.Id, ["LoadPath"] = "covers/" + s.Id })),
             ["localMusicJson"] = Table(packaged.Select((s, i) => Local(i + 1, s.Id + ".json", "json/" + s.Id, s.Labels))),
             ["MusicTable"] = Table(new[] { "ALL", "BR", "EN" }.Select((c, i) => new JsonObject { ["Id"] = i, ["Name"] = c, ["Pt"] = "", ["Localpath"] = "MusicList/musicList" })),
             ["languageType"] = Table(languages.Select((l, i) => new JsonObject { ["Id"] = i, ["Name"] = l, ["EnumName"] = l, ["ShowName"] = l })),

@@ -59,11 +59,16 @@ internal sealed class FakePlatform(GameEngine engine) : IPlayPlatform
     public readonly List<string> Videos = [];
     public readonly List<string> Events = [];
     public readonly List<string> Effects = [];
+    public readonly List<float> EffectVolumes = [];
     public readonly List<string> Scenes = [];
     public int Vibrations;
     public (IAdRunHooks run, string type, Node? button)? PendingVideo;
 
-    public void PlayEffect(string effect, float volume) => Effects.Add(effect);
+    public void PlayEffect(string effect, float volume)
+    {
+        Effects.Add(effect);
+        EffectVolumes.Add(volume);
+    }
     public void Vibrate(bool failure) => Vibrations++;
 
     public void ShowRewardedVideo(string type, IAdRunHooks run, Node? lifeButton)

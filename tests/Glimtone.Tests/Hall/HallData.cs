@@ -17,7 +17,7 @@ internal static class HallData
                 musicId = $"EN{i:000}",
                 musicName = $"Song {i}",
                 singerName = i % 2 == 0 ? "Ludwig van Beethoven" : "Traditional",
-                coverFile = "covers/" + (i % 4 + 1),
+                coverFile = $"covers/EN{i:000}",
                 ex_level = Levels[i % 4],
                 ex_state = i % 3 == 0 ? "classic" : i % 5 == 0 ? "hot" : "",
             };

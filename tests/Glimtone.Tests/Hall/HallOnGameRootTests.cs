@@ -64,6 +64,23 @@ public class HallOnGameRootTests : GameTest
     }
 
     [Fact]
+    public void EverySongRowAndAvatarShowsTheSongsOwnCover()
+    {
+        var parts = Start();
+        var rows = parts.Hall.listView.GetRendererElements().Where(e => e.IsRenderer).Select(e => e.Com).OfType<MusicUIItem>().ToList();
+        Assert.Equal(["EN076", "EN092", "EN108"], rows.Select(r => r.info!.musicId).Order());
+        Assert.All(rows, r => Assert.Equal(r.info!.musicId, r.cover!.Texture?.Name));
+        // Avatars are named by song id (the rank files carry that id), and show the same picture.
+        var ranking = new Glimtone.Leaderboard.GameRankingContext();
+        foreach (var id in GameManager.Instance!.musicCenter.musicIds)
+        {
+            Glimtone.Engine.Graphics.Texture? avatar = null;
+            ranking.RequestCover(id, t => avatar = t);
+            Assert.Equal(id, avatar?.Name);
+        }
+    }
+
+    [Fact]
     public void SettingsAndTheLanguagePickerUseTheGameManagers()
     {
         var parts = Start();

@@ -14,6 +14,7 @@ public class GameplaySettingsTests : HallTest
         Preferences.Shared.DeleteKey(KeyBindings.PrefKey);
         TimingOffsets.AudioMs = 0;
         TimingOffsets.VisualMs = 0;
+        HitSound.On = false;
         base.Dispose();
     }
 
@@ -123,5 +124,25 @@ public class GameplaySettingsTests : HallTest
         Assert.True(music.IsPlaying);
         Assert.InRange(music.Time, previewAt - 0.1f, previewAt + 0.1f);
         Assert.Equal("+30 ms", page.Find("AudioOffset/Value")!.GetComponent<Engine.Ui.Text>()!.Content);
+    }
+
+    [Fact]
+    public void TheHitSoundIsOffUntilItsSwitchTurnsItOnAndTheChoiceIsKept()
+    {
+        var page = OpenPage();
+        var knob = page.Find("HitSound/Switch/Knob")!;
+        Assert.False(HitSound.On);
+        float off = knob.AnchoredPosition.X;
+
+        Host.Tap(page.Find("HitSound/Switch")!);
+        Assert.True(HitSound.On);
+        Assert.True(knob.AnchoredPosition.X > off);
+
+        page.SetActive(false);
+        page.SetActive(true);
+        Assert.True(HitSound.On);
+        Assert.True(knob.AnchoredPosition.X > off);
+        Host.Tap(page.Find("HitSound/Switch")!);
+        Assert.False(HitSound.On);
     }
 }

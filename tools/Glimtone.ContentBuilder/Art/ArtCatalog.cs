@@ -7,16 +7,17 @@ namespace Glimtone.ContentBuilder.Art;
 internal static class ArtCatalog
 {
     /// <summary>Bump whenever any drawing or preset changes, so fresh-looking output is redrawn.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     public const string SlicesAddress = "art/slices";
 
-    public static IReadOnlyList<ArtJob> Pictures()
+    /// <summary>Every picture, with one cover for each of <paramref name="songs"/>.</summary>
+    public static IReadOnlyList<ArtJob> Pictures(IReadOnlyList<Covers.CoverSong> songs)
     {
         List<ArtJob> all =
         [
             .. SkinArt.Jobs(),
-            .. Covers.CoverArt.Jobs(),
+            .. Covers.CoverArt.Jobs(songs),
             .. Hall.HallArt.Jobs(),
             .. Results.ResultArt.Jobs(),
             .. Results.StarArt.Jobs(),

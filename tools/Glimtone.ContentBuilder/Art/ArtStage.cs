@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Glimtone.ContentBuilder.Art.Covers;
 using Glimtone.ContentBuilder.Art.Kit;
 
 namespace Glimtone.ContentBuilder.Art;
@@ -17,11 +18,12 @@ public sealed class ArtStage : IContentStage
 
     public void Run(ContentContext ctx)
     {
-        var pictures = ArtCatalog.Pictures();
+        var songs = CoverSong.ReadFolder(Path.Combine(ctx.AssetsDir, "songs"));
+        var pictures = ArtCatalog.Pictures(songs);
         var data = ArtCatalog.Data(pictures);
         var stampPath = ctx.Out(".stamps/art.stamp");
         var fontFiles = new[] { ArtFonts.BoldFile, ArtFonts.RegularFile }.Select(f => Path.Combine(ctx.AssetsDir, f)).ToArray();
-        var stamp = StampText(fontFiles);
+        var stamp = StampText(fontFiles, songs);
 
         bool fresh = File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp && ctx.IsFresh(stampPath, fontFiles)
             && pictures.All(j => File.Exists(Path.Combine(ctx.OutputDir, j.File)))
@@ -49,11 +51,13 @@ public sealed class ArtStage : IContentStage
         }
     }
 
-    private static string StampText(string[] fontFiles)
+    // A song's style picks its cover's family, so a changed style must redraw.
+    private static string StampText(string[] fontFiles, IReadOnlyList<CoverSong> songs)
     {
         var sb = new StringBuilder($"art drawing version {ArtCatalog.Version}\n");
         foreach (var f in fontFiles)
             sb.Append(Path.GetFileName(f)).Append(' ').Append(File.Exists(f) ? new FileInfo(f).Length : -1).Append('\n');
+        foreach (var s in songs) sb.Append("cover ").Append(s.Id).Append(' ').Append(s.Style).Append('\n');
         return sb.ToString();
     }
 

@@ -115,6 +115,9 @@ internal static class ContactSheet
 
     private static void Paint(SKCanvas c, List<Placed> placed, Dictionary<string, SKImage> images, ArtFonts fonts, SKTypeface cjk, int height)
     {
+        // The mock play screens show the first song's cover behind the lanes, as the game does.
+        var cover = images.Where(kv => kv.Key.StartsWith(Covers.CoverArt.Folder, StringComparison.Ordinal))
+            .OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Value).FirstOrDefault();
         using (var bg = new SKPaint { Shader = Vertical(0, height, [Colour.Hex("#141A2E"), Colour.Hex("#0A0C14")]) })
             c.DrawRect(new SKRect(0, 0, Width, height), bg);
         using var sampling = new SKPaint { IsAntialias = true };
@@ -140,7 +143,7 @@ internal static class ContactSheet
                         c.Save();
                         c.ClipRect(i.Rect);
                         c.Translate(i.Rect.Left, i.Rect.Top);
-                        PlayPreview.Paint(c, i.Rect.Width / PlayPreview.CanvasW, palette, own, a => images.GetValueOrDefault(a));
+                        PlayPreview.Paint(c, i.Rect.Width / PlayPreview.CanvasW, palette, own, a => images.GetValueOrDefault(a), cover);
                         c.Restore();
                     }
                     else

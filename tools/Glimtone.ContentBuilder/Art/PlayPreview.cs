@@ -13,7 +13,7 @@ internal static class PlayPreview
 {
     public const int CanvasW = 1080, CanvasH = 2359;
 
-    public static void Paint(SKCanvas c, float scale, SkinPalette p, bool ownJudgements, Func<string, SKImage?> image)
+    public static void Paint(SKCanvas c, float scale, SkinPalette p, bool ownJudgements, Func<string, SKImage?> image, SKImage? cover)
     {
         c.Save();
         c.Scale(scale);
@@ -21,7 +21,6 @@ internal static class PlayPreview
         float lineY = CanvasH - CanvasH * 0.29f;
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
 
-        var cover = image("covers/2");
         if (cover != null)
         {
             using var blur = SKImageFilter.CreateBlur(30, 30);

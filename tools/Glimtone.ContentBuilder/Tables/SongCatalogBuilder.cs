@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Glimtone.ContentBuilder.Tables;
 
 /// <summary>
@@ -10,9 +8,6 @@ public static class SongCatalogBuilder
 {
     /// <summary>Replaced by the game with its content base URL setting.</summary>
     public const string ContentBase = "{CONTENT_BASE}";
-
-    /// <summary>The default avatar's song always shows cover 3.</summary>
-    public const string AvatarSong = "TR008";
 
     private sealed record StyleTags(string Genre, string Scene, string Mood);
 
@@ -56,7 +51,7 @@ public static class SongCatalogBuilder
             [SongListColumns.MusicId] = song.Id,
             [SongListColumns.MusicName] = song.Title,
             [SongListColumns.SingerName] = song.Artist,
-            [SongListColumns.CoverFile] = "covers/" + CoverNumber(song.Id).ToString(CultureInfo.InvariantCulture),
+            [SongListColumns.CoverFile] = Art.Covers.CoverArt.AddressOf(song.Id),
             [SongListColumns.Style] = song.Style,
             [SongListColumns.MusicFile] = $"{ContentBase}/bgm/{song.Id}.qoa",
             [SongListColumns.UnlockType] = "free",
@@ -78,15 +73,6 @@ public static class SongCatalogBuilder
             foreach (var (column, value) in extra.Columns) columns[column] = value;
         var ordered = SongListColumns.All.ToDictionary(c => c, c => columns[c], StringComparer.Ordinal);
         return new CatalogSong(song.Id, ordered, extra?.Packaged ?? true, extra?.Labels ?? ["All"]);
-    }
-
-    /// <summary>Covers are the four packaged pictures; each song keeps the same one from build to build.</summary>
-    public static int CoverNumber(string id)
-    {
-        if (id == AvatarSong) return 3;
-        int sum = 0;
-        foreach (var c in id) sum = sum * 31 + c;
-        return (sum & 0x7fffffff) % 4 + 1;
     }
 
     private static string Speed(double tempo) => tempo switch

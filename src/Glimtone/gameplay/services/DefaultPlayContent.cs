@@ -7,8 +7,8 @@ using Glimtone.Engine.Resources;
 namespace Glimtone.Gameplay.Services;
 
 /// <summary>
-/// Content straight from the packaged resources: charts at "json/ID", music at "bgm/ID", one of the four
-/// covers by the song's place, names and order from the built songs' manifest.
+/// Content straight from the packaged resources: charts at "json/ID", music at "bgm/ID", the song's own cover at
+/// "covers/ID", names and order from the built songs' manifest.
 /// </summary>
 public sealed class DefaultPlayContent : IPlayContent
 {
@@ -29,8 +29,8 @@ public sealed class DefaultPlayContent : IPlayContent
 
     public void LoadCover(string songId, Action<Texture?> done)
     {
-        int order = GetSong(songId)?.orderNumber ?? 1;
-        done(ResourceStore.Shared.LoadTexture("covers/" + ((order - 1) % 4 + 1)));
+        string cover = "covers/" + songId;
+        done(ResourceStore.Shared.Exists(cover) ? ResourceStore.Shared.LoadTexture(cover) : null);
     }
 
     public string NextSong(string songId)

@@ -319,6 +319,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             if (changecolor) m.changeColor?.ChangeBG();
             if (score is { Combo: > 30 }) PlayParticles();
         }
+        HitSound.Play(m.skin.SkinName);
         MusicParticleManager.Instance?.ActivateClimax(highlighteffect);
     }
 

@@ -1,0 +1,31 @@
+using Glimtone.Core;
+using Glimtone.Engine.Prefs;
+
+namespace Glimtone.Gameplay;
+
+/// <summary>The player's optional hit sound: a short sound of the skin's own on every judged tile, off unless turned on.</summary>
+public static class HitSound
+{
+    public const string Key = "hitSound";
+
+    /// <summary>Half volume on sounds that peak at -12 dBFS: a run of taps over the music keeps its headroom.</summary>
+    public const float Volume = 0.5f;
+
+    public static bool On
+    {
+        get => Preferences.Shared.GetInt(Key) == 1;
+        set
+        {
+            if (value) Preferences.Shared.SetInt(Key, 1);
+            else Preferences.Shared.DeleteKey(Key);
+        }
+    }
+
+    /// <summary>The packaged sound "sound/hit/" + the skin's name.</summary>
+    public static string EffectOf(SkinId skin) => "hit/" + skin;
+
+    public static void Play(SkinId skin)
+    {
+        if (On) PlayServices.Platform.PlayEffect(EffectOf(skin), Volume);
+    }
+}
