@@ -2,6 +2,7 @@ using System.Globalization;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Practice;
 using Glimtone.Gameplay.Timing;

@@ -1,3 +1,4 @@
+using Glimtone.Gameplay.Effects;
 using System.Numerics;
 using Glimtone.Core;
 using Glimtone.Gameplay;

@@ -1,3 +1,4 @@
+using Glimtone.Gameplay.Effects;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Prefs;
 using Glimtone.Gameplay.Input;

@@ -1,7 +1,8 @@
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
+using Glimtone.Gameplay.Services;
 
-namespace Glimtone.Gameplay;
+namespace Glimtone.Gameplay.Effects;
 
 /// <summary>The player's optional hit sound: a short sound of the skin's own on every judged tile, off unless turned on.</summary>
 public static class HitSound
