@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using RL = Raylib_cs.Raylib;
+using Glimtone.Engine.Audio.Codecs;
 
 namespace Glimtone.Bench;
 
@@ -25,7 +25,7 @@ internal static class CatalogueBenchContent
         string assets = Path.Combine(root, "assets");
         string generated = Path.Combine(assets, "generated");
         Directory.CreateDirectory(root);
-        byte[] song = Qoa(SongSeconds, root);
+        byte[] song = Qoa(SongSeconds);
         var catalog = new JsonArray();
         var songs = new JsonArray();
         var localClip = new List<JsonObject>();
@@ -117,31 +117,17 @@ internal static class CatalogueBenchContent
         File.WriteAllBytes(path, bytes);
     }
 
-    private static byte[] Qoa(double seconds, string scratch)
+    private static byte[] Qoa(double seconds)
     {
         const int rate = 44100;
         int frames = (int)(seconds * rate);
-        using var ms = new MemoryStream();
-        using (var w = new BinaryWriter(ms, System.Text.Encoding.ASCII, leaveOpen: true))
+        var samples = new short[frames * 2];
+        for (int i = 0; i < frames; i++)
         {
-            w.Write("RIFF"u8); w.Write(36 + frames * 4); w.Write("WAVE"u8);
-            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)2); w.Write(rate);
-            w.Write(rate * 4); w.Write((short)4); w.Write((short)16);
-            w.Write("data"u8); w.Write(frames * 4);
-            for (int i = 0; i < frames; i++)
-            {
-                short s = (short)(6000 * Math.Sin(2 * Math.PI * (220 + i % 44100 / 200.0) * i / rate));
-                w.Write(s);
-                w.Write(s);
-            }
+            short s = (short)(6000 * Math.Sin(2 * Math.PI * (220 + i % 44100 / 200.0) * i / rate));
+            samples[2 * i] = s;
+            samples[2 * i + 1] = s;
         }
-        var wave = RL.LoadWaveFromMemory(".wav", ms.ToArray());
-        string path = Path.Combine(scratch, "song.qoa");
-        try
-        {
-            if (!RL.ExportWave(wave, path)) throw new InvalidOperationException("raylib did not export QOA");
-            return File.ReadAllBytes(path);
-        }
-        finally { RL.UnloadWave(wave); }
+        return QoaEncoder.Encode(samples, 2, rate);
     }
 }

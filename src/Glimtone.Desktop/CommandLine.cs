@@ -73,7 +73,7 @@ public static partial class CommandLine
         }
         string? shot = result.GetValue(screenshot);
         int frameCount = result.GetValue(frames);
-        var window = new Engine.Hosts.WindowHostOptions
+        var window = new Engine.Raylib.Hosts.WindowHostOptions
         {
             Width = result.GetValue(width),
             Height = result.GetValue(height),

@@ -1,4 +1,4 @@
-using Glimtone.Engine.Hosts;
+using Glimtone.Engine.Raylib.Hosts;
 
 namespace Glimtone.Desktop;
 

@@ -1,10 +1,12 @@
 using Glimtone.Desktop;
-using Glimtone.Engine.Backends.Raylib;
+using Glimtone.Engine.Backends.Headless;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Raylib.Audio;
+using Glimtone.Engine.Raylib.Hosts;
 
 if (CommandLine.Parse(args, DesktopScenes.KnownNames, out int exitCode) is not { } options) return exitCode;
 
@@ -55,10 +57,17 @@ internal static partial class Program
         engine.Scenes.LoadImmediate(scene);
     }
 
+    /// <summary>
+    /// The headless host with the window's fallback decoder, so a run without a window reads the same sound
+    /// files (raylib is loaded only if one needs it); tests use the headless host without it.
+    /// </summary>
+    internal static HeadlessHost NewHeadlessHost(HostOptions options) =>
+        new(options.Window.Width, options.Window.Height, audio: new SimulatedAudioBackend(new AudioWaveDecoder()));
+
     /// <summary>Runs the scene without a window on the simulated clock (for scripted checks).</summary>
     internal static int RunHeadless(HostOptions options)
     {
-        using var host = new HeadlessHost(options.Window.Width, options.Window.Height);
+        using var host = NewHeadlessHost(options);
         LoadFirstScene(host.Engine, options);
         int frames = options.Window.Frames > 0 ? options.Window.Frames : 600;
         host.Step(frames);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Glimtone.Boot;
-using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Logging;
+using Glimtone.Engine.Raylib.Hosts;
 
 namespace Glimtone.Desktop;
 
@@ -15,7 +15,7 @@ internal static class ReportRun
         // Times count from process start, so they include the runtime's own start-up.
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         TimeSpan Wall() => DateTime.UtcNow - started;
-        using var host = new HeadlessHost(options.Window.Width, options.Window.Height);
+        using var host = Program.NewHeadlessHost(options);
         Program.LoadFirstScene(host.Engine, options);
         var outcome = ScriptedRun.Play(host, options.Song!, Wall);
         if (outcome.Report is not { } report)

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Glimtone.Engine.Backends.Raylib;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
-using Glimtone.Engine.Hosts;
+using Glimtone.Engine.Raylib.Audio;
+using Glimtone.Engine.Raylib.Hosts;
 using Glimtone.Engine.Ui;
 
 namespace Glimtone.AudioSoak;

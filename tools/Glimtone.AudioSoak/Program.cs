@@ -43,7 +43,7 @@ if (clockSeconds > 0)
     recorder.Listen((chunk, start) => { if (start >= from) clicks.Add(chunk, start); });
     var run = ClockRun.Play(rate, clockSeconds, o);
     Thread.Sleep(300);
-    ok &= ClockReport.Write(run, [.. clicks.Onsets.Select(x => x + from)], recorder, o, Glimtone.Engine.Backends.Raylib.RaylibAudioBackend.DefaultLatencySeconds);
+    ok &= ClockReport.Write(run, [.. clicks.Onsets.Select(x => x + from)], recorder, o, Glimtone.Engine.Raylib.Audio.RaylibAudioBackend.DefaultLatencySeconds);
 }
 
 var games = new GameRuns(game ?? FindGame(), o);

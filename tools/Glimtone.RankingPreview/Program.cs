@@ -3,12 +3,12 @@ using System.Globalization;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Cli;
 using Glimtone.Core;
-using Glimtone.Engine.Backends.Raylib;
 using Glimtone.Engine.Device;
-using Glimtone.Engine.Hosts;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Engine.Raylib.Audio;
+using Glimtone.Engine.Raylib.Hosts;
 using Glimtone.Leaderboard;
 using Glimtone.Menus;
 

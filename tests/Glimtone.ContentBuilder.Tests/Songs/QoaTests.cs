@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Glimtone.ContentBuilder.Audio;
 using Glimtone.Engine.Audio.Codecs;
-using Raylib_cs;
 
 namespace Glimtone.ContentBuilder.Tests.Songs;
 
@@ -30,29 +29,5 @@ public class QoaTests
         }
         double snr = 10 * Math.Log10(signal / error);
         Assert.True(snr > 35, $"SNR {snr:0.0} dB");
-    }
-
-    [Fact]
-    public void RaylibDecodesTheFileToTheSameSamples()
-    {
-        var qoa = QoaEncoder.Encode(Pcm16.Interleave(Input), 2, Signals.Rate);
-        var path = Path.Combine(Path.GetTempPath(), $"glimtone-qoa-{Guid.NewGuid():N}.qoa");
-        File.WriteAllBytes(path, qoa);
-        try
-        {
-            var wave = Raylib.LoadWave(path);
-            try
-            {
-                Assert.Equal((uint)Input.Length, wave.SampleCount);
-                Assert.Equal(2u, wave.Channels);
-                Assert.Equal((uint)Signals.Rate, wave.SampleRate);
-                Assert.Equal(16u, wave.SampleSize);
-                short[] samples;
-                unsafe { samples = new ReadOnlySpan<short>(wave.Data, Input.Length * 2).ToArray(); }
-                Assert.Equal(QoaDecoder.Decode(qoa).Samples, samples);
-            }
-            finally { Raylib.UnloadWave(wave); }
-        }
-        finally { File.Delete(path); }
     }
 }

@@ -26,11 +26,10 @@ public sealed class ClipDecodingTests
     }
 
     [Fact]
-    public void Qoa_written_by_raylib_decodes_to_its_real_length()
+    public void A_qoa_file_decodes_to_its_real_length()
     {
         using var temp = new TempFolder();
-        var qoa = ToneFiles.Qoa(temp.Path, 1.75, 44100, 2);
-        var clip = new SimulatedAudioBackend().LoadClip("song", temp.File("song.qoa", qoa));
+        var clip = new SimulatedAudioBackend().LoadClip("song", temp.File("song.qoa", ToneFiles.Qoa(1.75, 44100, 2)));
 
         Assert.NotNull(clip);
         Assert.Equal(1.75, clip!.Length, 4);
@@ -46,8 +45,7 @@ public sealed class ClipDecodingTests
     public void A_cut_qoa_file_is_refused_without_decoding(double keep)
     {
         using var log = new LogCapture();
-        using var temp = new TempFolder();
-        var qoa = ToneFiles.Qoa(temp.Path, 1.75, 44100, 2);
+        var qoa = ToneFiles.Qoa(1.75, 44100, 2);
         var cut = qoa[..Math.Max(16, (int)(qoa.Length * keep))];
         if (keep > 0.99) cut = qoa[..^1];
 

@@ -1,8 +1,8 @@
-using RL = Raylib_cs.Raylib;
+using Glimtone.Engine.Audio.Codecs;
 
 namespace Glimtone.Engine.Tests.Audio;
 
-/// <summary>Audio fixtures made on the fly: 16-bit PCM WAV bytes, and QOA through raylib's exporter.</summary>
+/// <summary>Audio fixtures made on the fly: 16-bit PCM WAV bytes, and the same tone as QOA.</summary>
 internal static class ToneFiles
 {
     public static byte[] Wav(double seconds, int rate = 44100, int channels = 2, double hz = 440, double amplitude = 0.5)
@@ -24,16 +24,7 @@ internal static class ToneFiles
         return ms.ToArray();
     }
 
-    /// <summary>The same tone as QOA, written by raylib into <paramref name="folder"/>.</summary>
-    public static byte[] Qoa(string folder, double seconds, int rate = 44100, int channels = 2, double hz = 440)
-    {
-        var wave = RL.LoadWaveFromMemory(".wav", Wav(seconds, rate, channels, hz));
-        try
-        {
-            var path = Path.Combine(folder, $"tone-{Guid.NewGuid():N}.qoa");
-            if (!RL.ExportWave(wave, path)) throw new InvalidOperationException("raylib did not export QOA");
-            return File.ReadAllBytes(path);
-        }
-        finally { RL.UnloadWave(wave); }
-    }
+    /// <summary>The same tone as QOA.</summary>
+    public static byte[] Qoa(double seconds, int rate = 44100, int channels = 2, double hz = 440) =>
+        QoaEncoder.Encode(WavReader.TryRead(Wav(seconds, rate, channels, hz), out _)!.Samples, channels, rate);
 }

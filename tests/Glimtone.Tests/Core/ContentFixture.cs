@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using RL = Raylib_cs.Raylib;
+using Glimtone.Engine.Audio.Codecs;
 
 namespace Glimtone.Tests.Core;
 
@@ -191,21 +191,8 @@ public sealed class ContentFixture
         return ms.ToArray();
     }
 
-    private static byte[] MakeQoa(double seconds)
-    {
-        var wave = RL.LoadWaveFromMemory(".wav", Wav(seconds, 44100));
-        string path = Path.Combine(Path.GetTempPath(), $"glimtone-tone-{Guid.NewGuid():N}.qoa");
-        try
-        {
-            if (!RL.ExportWave(wave, path)) throw new InvalidOperationException("raylib did not export QOA");
-            return File.ReadAllBytes(path);
-        }
-        finally
-        {
-            RL.UnloadWave(wave);
-            File.Delete(path);
-        }
-    }
+    private static byte[] MakeQoa(double seconds) =>
+        QoaEncoder.Encode(WavReader.TryRead(Wav(seconds, 44100), out _)!.Samples, 1, 44100);
 
     private static byte[] Png(int w, int h)
     {

@@ -1,5 +1,4 @@
 using Glimtone.Engine.Audio;
-using Glimtone.Engine.Backends.Raylib;
 
 namespace Glimtone.Engine.Backends.Headless;
 
@@ -15,7 +14,7 @@ public sealed class SimulatedAudioBackend : MixingAudioBackend
     private readonly List<EffectPlay> _effects = [];
 
     public SimulatedAudioBackend(IAudioDecoder? fallback = null, int sampleRate = 44100)
-        : base(new SimulatedOutputDevice(sampleRate), fallback ?? new AudioWaveDecoder()) { }
+        : base(new SimulatedOutputDevice(sampleRate), fallback) { }
 
     /// <summary>Every one-shot since start (or the last <see cref="ClearEffects"/>), oldest first.</summary>
     public IReadOnlyList<EffectPlay> Effects => _effects;

@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using Glimtone.Engine.Audio;
-using Glimtone.Engine.Backends.Raylib;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Logging;
+using Glimtone.Engine.Raylib.Audio;
+using Glimtone.Engine.Raylib.Graphics;
+using Glimtone.Engine.Raylib.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Glimtone.Engine.Hosts;
+namespace Glimtone.Engine.Raylib.Hosts;
 
 /// <summary>
 /// Runs the engine in a desktop window through raylib: opens the window, steps and draws once per

@@ -7,7 +7,7 @@ using Glimtone.Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Audio;
 
 /// <summary>
 /// The sound card through one raylib audio stream that calls us on its own thread whenever it needs frames

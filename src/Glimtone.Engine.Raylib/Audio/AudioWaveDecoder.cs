@@ -2,7 +2,7 @@ using Glimtone.Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Audio;
 
 /// <summary>
 /// Decodes the compressed formats the engine has no reader of its own for (Ogg Vorbis, MP3, FLAC) with
@@ -12,12 +12,14 @@ public sealed class AudioWaveDecoder : IAudioDecoder
 {
     private static readonly HashSet<string> Formats = [".ogg", ".mp3", ".flac"];
 
-    // raylib prints an INFO line per clip; only its warnings are worth the console.
-    static AudioWaveDecoder() => RL.SetTraceLogLevel(TraceLogLevel.Warning);
+    private static int _quieted;
 
     public unsafe DecodedPcm? Decode(byte[] data, string extension)
     {
         if (data.Length == 0 || !Formats.Contains(extension)) return null;
+        // raylib prints an INFO line per clip; only its warnings are worth the console. Set at the first such
+        // file, not earlier, so a headless run that never meets one never loads raylib.
+        if (Interlocked.Exchange(ref _quieted, 1) == 0) RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Wave wave;
         using (var type = new Utf8Buffer(extension))
         fixed (byte* p = data)

@@ -1,7 +1,7 @@
 using Glimtone.Engine.Input;
 using Raylib_cs;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Input;
 
 /// <summary>Raylib key codes to the engine's <see cref="Key"/> and back.</summary>
 internal static class RaylibKeyMap

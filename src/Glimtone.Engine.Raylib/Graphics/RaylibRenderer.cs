@@ -7,7 +7,7 @@ using Color = Glimtone.Engine.Graphics.Color;
 using RL = Raylib_cs.Raylib;
 using Texture = Glimtone.Engine.Graphics.Texture;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Graphics;
 
 /// <summary>
 /// Draws the engine's quads with raylib's immediate batch. Textures are uploaded on first use and

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Graphics;
 
 /// <summary>The GPU side of an engine texture, kept in <see cref="Graphics.Texture.Native"/>.</summary>
 internal sealed class RaylibTextureHandle

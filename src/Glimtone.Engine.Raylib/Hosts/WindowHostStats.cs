@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Glimtone.Engine.Hosts;
+namespace Glimtone.Engine.Raylib.Hosts;
 
 /// <summary>Frame times the window host reports when it stops; storage is fixed up front.</summary>
 internal sealed class WindowHostStats

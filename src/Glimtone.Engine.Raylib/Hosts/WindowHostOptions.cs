@@ -1,4 +1,4 @@
-namespace Glimtone.Engine.Hosts;
+namespace Glimtone.Engine.Raylib.Hosts;
 
 /// <summary>How the desktop window is opened and when the window host stops on its own.</summary>
 public sealed record WindowHostOptions

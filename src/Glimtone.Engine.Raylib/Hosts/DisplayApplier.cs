@@ -1,9 +1,10 @@
 using Glimtone.Engine.Core;
+using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Glimtone.Engine.Hosts;
+namespace Glimtone.Engine.Raylib.Hosts;
 
 /// <summary>
 /// Puts the engine's <see cref="DisplaySettings"/> into effect on the window: full screen (also F11 and

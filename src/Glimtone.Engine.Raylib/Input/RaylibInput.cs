@@ -3,7 +3,7 @@ using Glimtone.Engine.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Input;
 
 /// <summary>
 /// Reads the window's mouse and keyboard. The window host polls raylib between drawn frames and calls
@@ -50,7 +50,7 @@ public sealed class RaylibInput : IInputSource
     public IReadOnlyList<char> CharsTyped => _chars;
     public IReadOnlyList<GamepadEvent> GamepadEvents => _pad;
     public bool GamepadConnected => _padConnected;
-    public bool IsGamepadButtonDown(Input.GamepadButton button) => _padHeld[(int)button];
+    public bool IsGamepadButtonDown(Engine.Input.GamepadButton button) => _padHeld[(int)button];
     public Func<double>? Clock { get; set; }
     /// <summary>Presses gathered by <see cref="Drain"/> since start.</summary>
     public long PressesSeen { get; private set; }
@@ -102,7 +102,7 @@ public sealed class RaylibInput : IInputSource
             if (down == _padHeld[i]) continue;
             _padHeld[i] = down;
             if (down) PressesSeen++;
-            _pendingPad.Add(new GamepadEvent((Input.GamepadButton)i, down, now));
+            _pendingPad.Add(new GamepadEvent((Engine.Input.GamepadButton)i, down, now));
         }
     }
 

@@ -1,8 +1,7 @@
 using Glimtone.Engine.Audio;
-using Glimtone.Engine.Backends.Raylib;
-using Glimtone.Engine.Logging;
+using Glimtone.Engine.Raylib.Audio;
 
-namespace Glimtone.Engine.Tests.Audio;
+namespace Glimtone.Engine.Raylib.Tests.Audio;
 
 /// <summary>raylib's audio device is process-wide: tests that open it run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
@@ -17,14 +16,14 @@ public sealed class RaylibSilentModeTests
     [Fact]
     public void Without_a_device_every_call_is_safe_and_runs_on_real_time()
     {
-        using var log = new LogCapture();
+        using var log = TestLog.Begin();
         using var backend = new RaylibAudioBackend();
-        if (backend.DeviceReady) return; // a machine with sound: RealDeviceCheck covers that path
+        if (backend.DeviceReady) return; // a machine with sound: the audio soak covers that path
 
-        Assert.True(log.Has(LogLevel.Info, "no audio device; playing silently"));
+        Assert.True(log.Contains("no audio device; playing silently"));
         var audio = new AudioSystem(backend);
-        var song = audio.LoadClip("song", ToneFiles.Wav(1, 22050, 2), ".wav")!;
-        var blip = audio.LoadClip("blip", ToneFiles.Wav(0.2, 22050, 1), ".wav")!;
+        var song = audio.LoadClip("song", Tones.Qoa(1, 22050, 2), ".qoa")!;
+        var blip = audio.LoadClip("blip", Tones.Qoa(0.2, 22050, 1), ".qoa")!;
         Assert.Equal(1f, song.Length, 4);
 
         // Seek and one-shot aliases are the calls raylib crashes on without a device.

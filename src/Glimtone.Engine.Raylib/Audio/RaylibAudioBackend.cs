@@ -1,8 +1,9 @@
 using Glimtone.Engine.Audio;
+using Glimtone.Engine.Audio.Clock;
 using Glimtone.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Audio;
 
 /// <summary>
 /// Sound through the sound card: our own mix in one raylib stream. Without a ready device the same mixer
@@ -24,7 +25,7 @@ public sealed partial class RaylibAudioBackend : MixingAudioBackend
     /// <summary>Calls the device has made for frames, when there is one.</summary>
     public long DeviceCalls => Device is RaylibStreamDevice d ? d.Calls : 0;
     /// <summary>The device's timing, when there is one (rate, jitter, longest gap between its calls).</summary>
-    public Audio.Clock.DeviceFrameClock? DeviceClock => (Device as RaylibStreamDevice)?.Clock;
+    public DeviceFrameClock? DeviceClock => (Device as RaylibStreamDevice)?.Clock;
     /// <summary>The longest time one device call spent mixing, seconds (0 without a device).</summary>
     public double LongestMix => (Device as RaylibStreamDevice)?.LongestMix ?? 0;
     /// <summary>Device requests that had to mix because too little was ready.</summary>

@@ -1,4 +1,4 @@
-namespace Glimtone.Engine.Backends.Raylib;
+namespace Glimtone.Engine.Raylib.Graphics;
 
 internal static class PixelMath
 {
