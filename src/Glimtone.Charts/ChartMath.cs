@@ -1,7 +1,4 @@
-using Glimtone.Gameplay.Field;
-using Glimtone.Gameplay.Score;
-
-namespace Glimtone.Gameplay.Chart;
+namespace Glimtone.Charts;
 
 /// <summary>What the play screen derives from a note list alone: the smallest note gap and the maximum score.</summary>
 public static class ChartMath

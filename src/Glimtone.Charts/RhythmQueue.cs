@@ -1,6 +1,4 @@
-using Glimtone.Gameplay.Chart;
-
-namespace Glimtone.Gameplay.Field;
+namespace Glimtone.Charts;
 
 /// <summary>The notes still to spawn, consumed from the front without shifting the whole list each time.</summary>
 public sealed class RhythmQueue

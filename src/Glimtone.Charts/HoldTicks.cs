@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay.Score;
+namespace Glimtone.Charts;
 
 /// <summary>
 /// A hold's points after its touch: one per tenth of a second held, counted on the music clock so the same

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glimtone.Gameplay.Chart;
+namespace Glimtone.Charts;
 
 /// <summary>One chart note. <see cref="time"/> is on the play clock: the chart's milliseconds plus 2000.</summary>
 public sealed class Rhythm

@@ -1,18 +1,17 @@
 using System.Globalization;
-using Glimtone.Engine.Logging;
 
-namespace Glimtone.Gameplay.Chart;
+namespace Glimtone.Charts;
 
 /// <summary>
 /// Turns chart text into the note list a run plays, or says why it cannot: a chart that does not parse, or
 /// that keeps fewer than two playable notes, is refused. Notes of an unknown kind are dropped with a warning,
-/// so they cannot stall spawning at the front of the list.
+/// so they cannot stall spawning at the front of the list; <c>warn</c> hears of them.
 /// </summary>
 public static class ChartLoader
 {
     public const int MinPlayableNotes = 2;
 
-    public static bool TryLoad(string? text, string songId, out List<Rhythm> notes, out string error)
+    public static bool TryLoad(string? text, string songId, out List<Rhythm> notes, out string error, Action<string>? warn = null)
     {
         notes = [];
         error = "";
@@ -23,7 +22,7 @@ public static class ChartLoader
         }
         try
         {
-            notes = new JsonRead().ParseENJsonToObj(text);
+            notes = ChartReader.Parse(text);
         }
         catch (ChartFormatException ex)
         {
@@ -34,7 +33,7 @@ public static class ChartLoader
         var kinds = notes.Where(r => !PressKeys.IsKnown(r.pressKey)).Select(r => r.pressKey).Distinct().Take(5).ToList();
         int unknown = notes.RemoveAll(r => !PressKeys.IsKnown(r.pressKey));
         if (unknown > 0)
-            Log.Warn($"chart of {songId}: skipped {unknown} note(s) of an unknown kind (\"{string.Join("\", \"", kinds)}\")");
+            warn?.Invoke($"chart of {songId}: skipped {unknown} note(s) of an unknown kind (\"{string.Join("\", \"", kinds)}\")");
 
         int playable = 0;
         foreach (var r in notes) if (PressKeys.IsPlayable(r.pressKey)) playable++;
@@ -60,7 +59,7 @@ public static class ChartLoader
         double limitMs = (songSeconds + EndMarginSeconds) * 1000.0;
         for (int i = 0; i < notes.Count; i++)
         {
-            double chartMs = notes[i].time - JsonRead.PlayClockLeadMs;
+            double chartMs = notes[i].time - ChartReader.PlayClockLeadMs;
             if (chartMs <= limitMs) continue;
             error = string.Create(CultureInfo.InvariantCulture,
                 $"chart of {songId} is refused: note {i + 1} (\"{notes[i].pressKey}\") at {chartMs:0.###} ms lies beyond the song's end ({songSeconds:0.0} s)");

@@ -1,4 +1,4 @@
-namespace Glimtone.Gameplay.Field;
+namespace Glimtone.Charts.Field;
 
 /// <summary>
 /// Chooses the lane of each spawned tile. Single tiles step to a neighbouring lane every time and never run

@@ -1,8 +1,11 @@
-namespace Glimtone.Gameplay.Field;
+namespace Glimtone.Charts.Field;
 
 /// <summary>The play field's measures, all from the play canvas size (canvas units, y up from the bottom).</summary>
 public readonly record struct FieldLayout(float width, float height)
 {
+    /// <summary>The play canvas at its reference resolution; its width is what sets the tiles' size.</summary>
+    public static FieldLayout Reference => new(1080, 2359);
+
     /// <summary>A tile is a quarter of the field wide.</summary>
     public float sliderWidth => width * 0.25f;
     /// <summary>A tap tile is two tile widths tall.</summary>
