@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
 using Google.Protobuf;
 using LyrelBillboardHttpServer;
 
@@ -37,9 +37,9 @@ public class RankBoardBenchmark
     [Benchmark]
     public int DecodeAndPlace()
     {
-        var (texts, _) = RankingDataManager.Decode(_file);
+        var (texts, _) = BoardFile.Decode(_file);
         var rows = BoardJson.TryParse(texts[0])!;
         var self = new RankingInfo { userId = "me", totalPoint = 500_000 };
-        return RankingDataManager.PlacePlayer(rows, BoardKind.All, self).Count;
+        return BoardPlacement.PlacePlayer(rows, BoardKind.All, self).Count;
     }
 }

@@ -3,8 +3,9 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Bench;
 

@@ -3,7 +3,8 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Service;
+using Glimtone.Ranks.Storage;
 
 // The player's side of the rank uploads, for the tests that kill it mid-way: against a folder bucket
 // with the embedded board service (demo seeding, an export after each record) it uploads the records

@@ -4,8 +4,9 @@ using Glimtone.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Service;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Service;
+using Glimtone.Ranks.Storage;
 
 const string Tool = "Glimtone.BillboardServer";
 var hostOption = CommandLineRun.Text("--host", "address to listen on", "127.0.0.1");
@@ -33,6 +34,7 @@ command.Validators.Add(r =>
 command.SetAction(async (result, _) =>
 {
     Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+    RankLog.ConnectConsole();
     string host = result.GetValue(hostOption)!;
     int port = result.GetValue(portOption);
     IRankBucket bucket;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Boards;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Storage;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.RankExporter;
@@ -114,12 +114,12 @@ internal static class ExporterBench
             for (int run = 0; run < 1200; run++)
             {
                 var sw = Stopwatch.StartNew();
-                var (texts, _) = RankingDataManager.Decode(file);
+                var (texts, _) = BoardFile.Decode(file);
                 double t1 = sw.Elapsed.TotalMilliseconds;
                 var rows = BoardJson.TryParse(texts[0])!;
                 double t2 = sw.Elapsed.TotalMilliseconds;
                 var self = new RankingInfo { userId = "me", totalPoint = 500_000 };
-                RankingDataManager.PlacePlayer(rows, BoardKind.All, self);
+                BoardPlacement.PlacePlayer(rows, BoardKind.All, self);
                 sw.Stop();
                 if (run < 200) continue; // warm-up
                 times.Add(sw.Elapsed.TotalMilliseconds);

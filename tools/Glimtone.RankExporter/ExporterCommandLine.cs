@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Glimtone.Cli;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.RankExporter;
 

@@ -1,17 +1,16 @@
 using System.Text;
 using Glimtone.Cli;
-using Glimtone.Engine.Logging;
-using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Demo;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Demo;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Storage;
 using Glimtone.RankExporter;
 
 return await CommandLineRun.RunAsync(ExporterCommandLine.Build(Run), args, "Glimtone.RankExporter");
 
 static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
 {
-    Log.AddSink(new ConsoleLogSink(LogLevel.Info));
+    RankLog.ConnectConsole();
     if (line.BenchRunFolder != null) return await ExporterBench.RunOne(line.BenchRunFolder, line.Parallelism, line.TopN);
     if (line.BenchSizes != null) return await ExporterBench.Run(line.BenchSizes, line.Parallelism);
 

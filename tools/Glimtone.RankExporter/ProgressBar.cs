@@ -1,4 +1,4 @@
-using Glimtone.Leaderboard.Export;
+using Glimtone.Ranks.Export;
 
 namespace Glimtone.RankExporter;
 

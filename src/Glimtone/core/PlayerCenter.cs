@@ -4,6 +4,7 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
+using Glimtone.Ranks;
 
 namespace Glimtone.Core;
 

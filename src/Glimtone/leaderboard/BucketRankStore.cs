@@ -1,5 +1,6 @@
 using Glimtone.Engine.Logging;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Leaderboard;
 

@@ -1,7 +1,8 @@
 using Glimtone.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Service;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Leaderboard;
 
@@ -57,7 +58,7 @@ public static class RankBackends
         why = null;
         try
         {
-            return new RankBucketStorage(new EmbeddedBoardService(new FolderRankBucket(Path.Combine(root, bucketName))));
+            return new RankBucketStorage(PendingBoardWork.Register(new EmbeddedBoardService(new FolderRankBucket(Path.Combine(root, bucketName)))));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,4 +1,4 @@
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Leaderboard;
 

@@ -4,7 +4,7 @@ using Glimtone.Core.Outbox;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Leaderboard;
 

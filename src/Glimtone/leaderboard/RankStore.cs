@@ -2,6 +2,7 @@ using System.Globalization;
 using Glimtone.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
+using Glimtone.Ranks;
 
 namespace Glimtone.Leaderboard;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Web;
+using Glimtone.Ranks;
 
 namespace Glimtone.Leaderboard;
 

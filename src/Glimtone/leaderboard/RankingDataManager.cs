@@ -4,7 +4,8 @@ using Glimtone.Engine.Device;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Boards;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.Leaderboard;
@@ -66,32 +67,12 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
     public async Task Load(string fileName, string folderPath)
     {
         string path = Path.Combine(folderPath, fileName);
-        var (texts, error) = await Task.Run(() => Decode(path));
+        var (texts, error) = await Task.Run(() => BoardFile.Decode(path));
         rankingJson.AddRange(texts);
         if (error == null) return;
         Log.Warn($"ranking: the board file {path} cannot be used: {error.Message}");
         Context.DotEvent("game_play_loading", "view_state", string.Format(CultureInfo.InvariantCulture, "错误原因：{0}", error));
         Context.DotEvent("game_play_loading", "view_state", "加载错误");
-    }
-
-    // The boards in order until the first one that is missing or broken.
-    public static (List<string> texts, Exception? error) Decode(string path)
-    {
-        var texts = new List<string>(3);
-        try
-        {
-            var data = BillboardData.Parser.ParseFrom(File.ReadAllBytes(path));
-            foreach (var (board, name) in new[] { (data.TotalBillboard, "all-time"), (data.WeekBillboard, "week"), (data.MonthBillboard, "month") })
-            {
-                if (board == null) throw new InvalidDataException($"the {name} board is missing");
-                texts.Add(BoardJson.Write(board.UserRecordList));
-            }
-            return (texts, null);
-        }
-        catch (Exception ex)
-        {
-            return (texts, ex);
-        }
     }
 
     /// <summary>The board's JSON text for "All", "Week" or "Month"; null when that board is not there.</summary>

@@ -6,7 +6,7 @@ using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
 
 namespace Glimtone.Menus;
 
@@ -83,7 +83,7 @@ public sealed class PersonalPage : Component
         if (BoardJson.TryParse(RankingDataManager.Instance?.GetRankingList(BoardKinds.AllKey)) is not { } board) return false;
         var probe = Info.Clone();
         probe.totalPoint = Context.TotalPoint;
-        RankingDataManager.PlacePlayer(board, BoardKind.All, probe);
+        BoardPlacement.PlacePlayer(board, BoardKind.All, probe);
         _allTime = (probe.ranking, probe.selfranking);
         return true;
     }
@@ -98,9 +98,9 @@ public sealed class PersonalPage : Component
         if (rankingText != null)
         {
             // Until the all-time board is there, and for a player without points, a dash rather than "0 %".
-            string share = _placed ? RankingDataManager.TopPercentText(_allTime.selfranking, Context.TotalPoint) : RankingDataManager.NoPercent;
+            string share = _placed ? BoardPlacement.TopPercentText(_allTime.selfranking, Context.TotalPoint) : BoardPlacement.NoPercent;
             rankingText.Content = share;
-            percentSign?.Node.SetActive(share != RankingDataManager.NoPercent);
+            percentSign?.Node.SetActive(share != BoardPlacement.NoPercent);
         }
         if (!string.IsNullOrWhiteSpace(record.head))
         {

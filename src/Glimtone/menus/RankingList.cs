@@ -6,7 +6,8 @@ using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Routines;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Boards;
 using Glimtone.Ui;
 
 namespace Glimtone.Menus;
@@ -152,7 +153,7 @@ public sealed class RankingList : Component
             case BoardKind.Week: selfInfo.totalPoint = selfInfo.weekPoint = Context.WeekTotalPoint; break;
             default: selfInfo.totalPoint = selfInfo.monthPoint = Context.MonthTotalPoint; break;
         }
-        var rows = RankingDataManager.PlacePlayer(BoardJson.TryParse(text) ?? [], kind, selfInfo);
+        var rows = BoardPlacement.PlacePlayer(BoardJson.TryParse(text) ?? [], kind, selfInfo);
         switch (kind)
         {
             case BoardKind.All: RankingInfos = rows; break;

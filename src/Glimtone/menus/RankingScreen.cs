@@ -4,7 +4,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
 
 namespace Glimtone.Menus;
 

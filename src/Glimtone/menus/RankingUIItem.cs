@@ -7,7 +7,7 @@ using Glimtone.Engine.Routines;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
 using Glimtone.Ui;
 
 namespace Glimtone.Menus;
@@ -103,8 +103,8 @@ public sealed class RankingUIItem : UIComponent
         if (rankingText != null)
         {
             // The pinned row carries the points of the board on show.
-            string share = RankingDataManager.TopPercentText(record.selfranking, record.totalPoint);
-            rankingText.Content = share == RankingDataManager.NoPercent ? share : share + "%";
+            string share = BoardPlacement.TopPercentText(record.selfranking, record.totalPoint);
+            rankingText.Content = share == BoardPlacement.NoPercent ? share : share + "%";
         }
         if (!Context.SongIds.Contains(record.head)) record.head = RankingDataManager.DefaultHead;
         ShowAvatar(record.head);

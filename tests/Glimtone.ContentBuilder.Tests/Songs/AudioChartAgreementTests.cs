@@ -1,3 +1,4 @@
+using Glimtone.Charts;
 using Glimtone.ContentBuilder.Audio;
 using Glimtone.ContentBuilder.Songs;
 using Glimtone.ContentBuilder.Songs.Charts;

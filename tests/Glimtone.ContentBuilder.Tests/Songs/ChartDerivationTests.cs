@@ -1,3 +1,5 @@
+using Glimtone.Charts;
+using Glimtone.Charts.Field;
 using Glimtone.ContentBuilder.Audio;
 using Glimtone.ContentBuilder.Songs;
 using Glimtone.ContentBuilder.Songs.Charts;
@@ -8,31 +10,31 @@ namespace Glimtone.ContentBuilder.Tests.Songs;
 public class ChartDerivationTests
 {
     /// <summary>Everything the game needs of a chart, checked on the JSON text as the game reads it.</summary>
-    private static List<(float Time, string Key)> AssertPlayable(Song song, Chart chart)
+    private static List<Rhythm> AssertPlayable(Song song, Chart chart)
     {
-        var json = ChartJson.Write(chart.Notes);
-        var read = GamePlay.Read(json);
+        var read = ChartReader.Parse(ChartJson.Write(chart.Notes));
         var written = chart.Notes.Select(n => n.Time).ToList();
         Assert.Equal(written.Order(), written);
 
-        float minTime = ChartRules.CalculateMinTime(read);
+        float minTime = ChartMath.CalculateMinTime(read);
         double levelGap = SongLevels.MinGapMs(song.Header.Level);
         Assert.True(minTime >= levelGap - ChartRules.GapToleranceMs, $"{song.Header.Id}: min gap {minTime} ms under {levelGap} ms");
 
         for (int i = 0; i < read.Count; i++)
         {
-            if (read[i].Key is not ("tag01" or "tag03")) continue;
-            var endKey = read[i].Key == "tag01" ? "tag02" : "tag04";
-            int end = read.FindIndex(i + 1, n => n.Key == endKey);
-            Assert.True(end > i, $"hold at {read[i].Time} has no end");
-            Assert.DoesNotContain(read.Skip(i + 1).Take(end - i - 1), n => PressKeys.Tiles(n.Key) > 0);
-            float length = read[end].Time - read[i].Time;
-            Assert.True(length >= 2 * minTime - 0.01f, $"hold at {read[i].Time} lasts {length} ms, under two tile heights ({2 * minTime} ms)");
+            if (read[i].pressKey is not (PressKeys.Tag01 or PressKeys.Tag03)) continue;
+            var endKey = read[i].pressKey == PressKeys.Tag01 ? PressKeys.Tag02 : PressKeys.Tag04;
+            int end = read.FindIndex(i + 1, n => n.pressKey == endKey);
+            Assert.True(end > i, $"hold at {read[i].time} has no end");
+            Assert.DoesNotContain(read.Skip(i + 1).Take(end - i - 1), n => PressKeys.Tiles(n.pressKey) > 0);
+            float length = read[end].time - read[i].time;
+            Assert.True(length >= 2 * minTime - 0.01f, $"hold at {read[i].time} lasts {length} ms, under two tile heights ({2 * minTime} ms)");
+            // Drawn long, so the maximum counts it as a hold and not as a tap tile.
+            var field = FieldLayout.Reference;
+            Assert.False(ChartMath.IsTapLength(length / 1000f, field.sliderHeight, field.SpeedFor(minTime / 1000f)), $"hold at {read[i].time} would spawn as a tap");
         }
 
-        int max = ChartRules.CalculateMaxPoint(read, minTime);
-        Assert.Equal(max, GamePlay.PerfectScore(read, minTime));
-        Assert.Equal(max, chart.MaxScore);
+        Assert.Equal(ChartRules.MaxPoint(read, minTime), chart.MaxScore);
         Assert.Equal(minTime, chart.MinGapMs, 3);
         return read;
     }
@@ -86,8 +88,8 @@ public class ChartDerivationTests
 
         // Nothing marks a climax: the @ff section B is the loudest play-through.
         var b = song.Sections.Single(s => s.Name == "B");
-        var start = read.Single(n => n.Key == "startHigh");
-        Assert.Equal(b.Start * 1000 + 2000, start.Time, 1);
+        var start = read.Single(n => n.pressKey == PressKeys.StartHigh);
+        Assert.Equal(b.Start * 1000 + 2000, start.time, 1);
         Assert.Equal(1, keys.Count(k => k == "endHigh"));
 
         // The bar of rest in A is filled from the accompaniment's beats.

@@ -1,3 +1,4 @@
+using Glimtone.Charts;
 using Glimtone.ContentBuilder.Songs;
 using Glimtone.ContentBuilder.Songs.Charts;
 
@@ -7,32 +8,15 @@ public class ChartRulesTests
 {
     private static List<ChartNote> Notes(params (double Time, string Key)[] notes) => [.. notes.Select(n => new ChartNote(n.Time, n.Key))];
 
-    [Fact]
-    public void MinimumGapIgnoresChordsAndHolds()
-    {
-        var chords = Notes((0, "light"), (500, "light"), (800, "light"), (800, "light"), (900, "light"));
-        Assert.Equal(100, ChartRules.CalculateMinTime(ChartRules.AsGameReads(chords)), 3);
-        var hold = Notes((0, "light"), (1000, "tag01"), (1050, "tag02"), (2000, "light"));
-        Assert.Equal(950, ChartRules.CalculateMinTime(ChartRules.AsGameReads(hold)), 3);
-    }
-
-    [Fact]
-    public void ReadingDropsALightAfterAHeavyAndMovesStartHigh()
-    {
-        var read = ChartRules.AsGameReads(Notes((1000, "heavy"), (1000, "light"), (1500, "light"), (1500, "startHigh"), (2000, "light"), (2000, "heavy")));
-        Assert.Equal(["heavy", "startHigh", "light", "light", "heavy"], read.Select(n => n.Key));
-        Assert.Equal(3000, read[0].Time);
-    }
-
     [Theory]
     [InlineData(1050, 500, 13)] // head 0.25 s: 5 + 10 x round(0.8, 1)
     [InlineData(2000, 400, 23)] // 5 + 18
     public void HoldScoresFivePlusAPointPerTenthOfFill(double holdMs, float minGapMs, int expected)
     {
         var read = ChartRules.AsGameReads(Notes((0, "tag01"), (holdMs, "tag02")));
-        Assert.Equal(expected, ChartRules.CalculateMaxPoint(read, minGapMs));
+        Assert.Equal(expected, ChartRules.MaxPoint(read, minGapMs));
         var doubled = ChartRules.AsGameReads(Notes((0, "tag03"), (holdMs, "tag04")));
-        Assert.Equal(2 * expected, ChartRules.CalculateMaxPoint(doubled, minGapMs));
+        Assert.Equal(2 * expected, ChartRules.MaxPoint(doubled, minGapMs));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Glimtone.Charts;
 using Glimtone.Gameplay.Chart;
 
 namespace Glimtone.Tests.Gameplay;
@@ -94,11 +95,11 @@ public class ChartParserTests
     }
 
     [Fact]
-    public void SkippedKindsAreNamedInTheLog()
+    public void SkippedKindsAreNamedInTheWarning()
     {
-        using var log = TestLog.Begin();
-        ChartLoader.TryLoad(Notes((0, "light"), (100, "boom"), (200, "light")), "EN001", out _, out _);
-        Assert.True(log.Contains("skipped 1 note(s) of an unknown kind (\"boom\")"));
+        var warnings = new List<string>();
+        ChartLoader.TryLoad(Notes((0, "light"), (100, "boom"), (200, "light")), "EN001", out _, out _, warnings.Add);
+        Assert.Contains("skipped 1 note(s) of an unknown kind (\"boom\")", Assert.Single(warnings));
     }
 
     [Theory]

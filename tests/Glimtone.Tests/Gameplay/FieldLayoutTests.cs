@@ -1,4 +1,4 @@
-using Glimtone.Gameplay.Field;
+using Glimtone.Charts.Field;
 using Glimtone.Gameplay.Tiles;
 
 namespace Glimtone.Tests.Gameplay;

@@ -1,4 +1,4 @@
-using Glimtone.Gameplay.Field;
+using Glimtone.Charts.Field;
 
 namespace Glimtone.Tests.Gameplay;
 

@@ -1,4 +1,4 @@
-using Glimtone.Gameplay.Chart;
+using Glimtone.Charts;
 using Glimtone.Gameplay.Score;
 using Glimtone.Gameplay.Skins;
 

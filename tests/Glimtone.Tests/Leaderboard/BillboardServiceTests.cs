@@ -1,7 +1,7 @@
 using System.Text;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Service;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Service;
+using Glimtone.Ranks.Storage;
 using LyrelBillboardHttp;
 using LyrelBillboardHttpServer;
 

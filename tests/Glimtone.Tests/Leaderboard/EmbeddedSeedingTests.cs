@@ -1,8 +1,10 @@
 using System.Text;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Demo;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Demo;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Service;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Tests.Leaderboard;
 

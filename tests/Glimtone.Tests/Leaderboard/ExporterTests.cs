@@ -1,7 +1,8 @@
 using System.Text;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Storage;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.Tests.Leaderboard;

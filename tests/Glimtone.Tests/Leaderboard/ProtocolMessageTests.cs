@@ -1,5 +1,5 @@
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
 using Google.Protobuf;
 using LyrelBillboardHttp;
 using LyrelBillboardHttpServer;
@@ -62,7 +62,7 @@ public class ProtocolMessageTests
         File.WriteAllBytes(file, data.ToByteArray());
         try
         {
-            var (texts, error) = RankingDataManager.Decode(file);
+            var (texts, error) = BoardFile.Decode(file);
             Assert.Single(texts);
             Assert.Contains("week", error!.Message);
         }

@@ -1,6 +1,6 @@
 using Glimtone.Core;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Storage;
 using Glimtone.Tests.Core;
 
 namespace Glimtone.Tests.Leaderboard;

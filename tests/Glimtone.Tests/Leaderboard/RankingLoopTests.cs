@@ -1,7 +1,8 @@
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
+using Glimtone.Ranks.Service;
 
 namespace Glimtone.Tests.Leaderboard;
 
@@ -69,7 +70,7 @@ public class RankingLoopTests : EngineTest
         Assert.Equal(me, week[0].userId);
 
         var self = new RankingInfo { userId = me, totalPoint = all[2].totalPoint };
-        var rows = RankingDataManager.PlacePlayer(all, BoardKind.All, self);
+        var rows = BoardPlacement.PlacePlayer(all, BoardKind.All, self);
         Assert.Equal(3, self.ranking);
         Assert.Single(rows, r => r.userId == me);
     }

@@ -1,5 +1,5 @@
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
+using Glimtone.Ranks.Boards;
 
 namespace Glimtone.Tests.Leaderboard;
 
@@ -23,7 +23,7 @@ public class RankingPlacementTests
     public void APlayerBelowEveryoneOnAShortBoardIsTheLastRow(int above, BoardKind kind, int ranking, double selfranking)
     {
         var self = Self(1);
-        var rows = RankingDataManager.PlacePlayer(Descending(above), kind, self);
+        var rows = BoardPlacement.PlacePlayer(Descending(above), kind, self);
         Assert.Equal(above + 1, rows.Count);
         Assert.Same(self, rows[^1]);
         Assert.Equal((ranking, selfranking), (self.ranking, self.selfranking));
@@ -34,12 +34,12 @@ public class RankingPlacementTests
     {
         var board = Descending(150, top: 100_000, step: 10); // the 100th holds 99,010
         var self = Self(7500);
-        var rows = RankingDataManager.PlacePlayer(board, BoardKind.All, self);
+        var rows = BoardPlacement.PlacePlayer(board, BoardKind.All, self);
         Assert.Equal(board.Take(100), rows);
         Assert.DoesNotContain(self, rows);
         Assert.Equal(95.0, self.selfranking);
 
-        var exactlyFull = RankingDataManager.PlacePlayer(Descending(100), BoardKind.All, Self(1));
+        var exactlyFull = BoardPlacement.PlacePlayer(Descending(100), BoardKind.All, Self(1));
         Assert.Equal(100, exactlyFull.Count);
         Assert.DoesNotContain(exactlyFull, r => r.userId == "me");
     }
@@ -48,7 +48,7 @@ public class RankingPlacementTests
     public void EqualPointsStayAboveThePlayer()
     {
         var self = Self(90);
-        var rows = RankingDataManager.PlacePlayer(Board(100, 90, 90, 80), BoardKind.All, self);
+        var rows = BoardPlacement.PlacePlayer(Board(100, 90, 90, 80), BoardKind.All, self);
         Assert.Equal(["p0", "p1", "p2", "me", "p3"], rows.Select(r => r.userId));
         Assert.Equal(4, self.ranking);
     }
@@ -59,7 +59,7 @@ public class RankingPlacementTests
         var board = Board(500, 400, 300, 200, 150, 120, 100);
         board[4].userId = "me"; // published earlier with 150; the player now has 100
         var self = Self(100);
-        var rows = RankingDataManager.PlacePlayer(board, BoardKind.All, self);
+        var rows = BoardPlacement.PlacePlayer(board, BoardKind.All, self);
         Assert.Equal(["p0", "p1", "p2", "p3", "me", "p5", "p6"], rows.Select(r => r.userId));
         Assert.Same(self, rows[4]);
         Assert.Equal(5, self.ranking);
@@ -70,7 +70,7 @@ public class RankingPlacementTests
     {
         var board = Descending(150, top: 10_000, step: 10); // 99th holds 9,020, 100th 9,010
         var self = Self(9015);
-        var rows = RankingDataManager.PlacePlayer(board, BoardKind.All, self);
+        var rows = BoardPlacement.PlacePlayer(board, BoardKind.All, self);
         Assert.Equal(100, rows.Count);
         Assert.Same(self, rows[^1]);
         Assert.Equal((100, 0.5), (self.ranking, self.selfranking));
@@ -85,7 +85,7 @@ public class RankingPlacementTests
             new() { userId = "b", totalPoint = 99_999, weekPoint = 10 },
         };
         var self = new RankingInfo { userId = "me", totalPoint = 5, weekPoint = 50 };
-        Assert.Equal(["a", "me", "b"], RankingDataManager.PlacePlayer(board, BoardKind.Week, self).Select(r => r.userId));
+        Assert.Equal(["a", "me", "b"], BoardPlacement.PlacePlayer(board, BoardKind.Week, self).Select(r => r.userId));
     }
 
     [Theory]
@@ -99,14 +99,14 @@ public class RankingPlacementTests
     [InlineData(30_000, 12, 1.0)]     // off the week board with 30,000: the formula says -20
     [InlineData(int.MaxValue, 12, 1.0)]
     public void EstimateTopPercent(int points, int step, double expected) =>
-        Assert.Equal(expected, RankingDataManager.EstimateTopPercent(points, step), 10);
+        Assert.Equal(expected, BoardPlacement.EstimateTopPercent(points, step), 10);
 
     [Fact]
     public void AFullBoardOfPlayersBelowTheWeekPointsStillEstimatesWithinRange()
     {
         var self = Self(30_000);
         self.totalPoint = self.monthPoint = 0;
-        RankingDataManager.PlacePlayer(Descending(150, top: 1_000_000, step: 10), BoardKind.Week, self);
+        BoardPlacement.PlacePlayer(Descending(150, top: 1_000_000, step: 10), BoardKind.Week, self);
         Assert.Equal(1.0, self.selfranking);
     }
 
@@ -116,5 +116,5 @@ public class RankingPlacementTests
     [InlineData(0.0, 0, "—")]     // no points on that board: no share to show
     [InlineData(100.0, 0, "—")]
     public void TheShareIsShownOnlyWithPointsOnTheBoard(double share, int points, string expected) =>
-        Assert.Equal(expected, RankingDataManager.TopPercentText(share, points));
+        Assert.Equal(expected, BoardPlacement.TopPercentText(share, points));
 }

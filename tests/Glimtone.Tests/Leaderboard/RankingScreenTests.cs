@@ -2,8 +2,9 @@ using System.Globalization;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Boards;
+using Glimtone.Ranks.Storage;
 using Glimtone.Menus;
 using Google.Protobuf;
 using LyrelBillboardHttpServer;
@@ -204,9 +205,9 @@ public class RankingScreenTests : EngineTest
         _context.SetPoints(30_500, 10, 10);
         var screen = RankingScreen.Build(Engine);
         screen.personal.Show();
-        Assert.Equal(RankingDataManager.NoPercent, screen.personal.rankingText!.Content);
+        Assert.Equal(BoardPlacement.NoPercent, screen.personal.rankingText!.Content);
         Assert.False(screen.personal.percentSign!.Node.ActiveSelf);
-        Assert.True(Host.Pump(() => screen.personal.rankingText.Content != RankingDataManager.NoPercent), "the share never filled in");
+        Assert.True(Host.Pump(() => screen.personal.rankingText.Content != BoardPlacement.NoPercent), "the share never filled in");
         Assert.Equal("0.1", screen.personal.rankingText.Content);
         Assert.True(screen.personal.percentSign.Node.ActiveSelf);
     }
@@ -223,7 +224,7 @@ public class RankingScreenTests : EngineTest
         Assert.Equal("1%", screen.ranking.selfUnit.rankingText.Content);  // 100 - 12 x 10 would be -20
         screen.ranking.ClickPanel("Month");
         Host.Step(5);
-        Assert.Equal(RankingDataManager.NoPercent, screen.ranking.selfUnit.rankingText.Content);
+        Assert.Equal(BoardPlacement.NoPercent, screen.ranking.selfUnit.rankingText.Content);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Tests.Leaderboard;
 

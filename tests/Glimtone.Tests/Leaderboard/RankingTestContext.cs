@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glimtone.Engine.Graphics;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Boards;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks.Boards;
+using Glimtone.Ranks.Storage;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.Tests.Leaderboard;

@@ -2,8 +2,9 @@ using System.Text;
 using Amazon.Runtime;
 using Amazon.S3;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Export;
-using Glimtone.Leaderboard.Storage;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Export;
+using Glimtone.Ranks.Storage;
 using LyrelBillboardHttpServer;
 using Xunit.Abstractions;
 

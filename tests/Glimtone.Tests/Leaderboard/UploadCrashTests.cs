@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Glimtone.Leaderboard;
-using Glimtone.Leaderboard.Demo;
+using Glimtone.Ranks;
+using Glimtone.Ranks.Demo;
+using Glimtone.Ranks.Service;
 
 namespace Glimtone.Tests.Leaderboard;
 

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Glimtone.Engine.Logging;
+using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Core.Outbox;
 
@@ -72,55 +72,11 @@ public sealed class OutboxFolder
     /// <summary>Deletes side files of processes that no longer run; returns how many.</summary>
     public int SweepTemps() => SweepTemps(Folder, recursive: false);
 
-    /// <summary>
-    /// Deletes "*.tmp" side files in <paramref name="folder"/> whose writer is gone: named with the id of a
-    /// process that no longer runs, or (names without one) older than ten minutes.
-    /// </summary>
-    public static int SweepTemps(string folder, bool recursive)
-    {
-        int removed = 0;
-        try
-        {
-            if (!Directory.Exists(folder)) return 0;
-            var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
-            foreach (string file in Directory.EnumerateFiles(folder, "*" + TempSuffix, option))
-            {
-                if (!IsStale(file)) continue;
-                if (TryDelete(file)) removed++;
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"outbox: cannot clean side files in {folder}: {ex.Message}");
-        }
-        return removed;
-    }
+    /// <inheritdoc cref="SideFiles.Sweep"/>
+    public static int SweepTemps(string folder, bool recursive) => SideFiles.Sweep(folder, recursive);
 
-    /// <summary>The id of the writing process in a side file's name (".{pid}-…"), if it has one.</summary>
-    public static int? WriterOf(string file)
-    {
-        string name = Path.GetFileName(file);
-        int dash = name.IndexOf('-');
-        if (name.Length < 3 || name[0] != '.' || dash < 2) return null;
-        return int.TryParse(name.AsSpan(1, dash - 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid) ? pid : null;
-    }
-
-    private static bool IsStale(string file)
-    {
-        if (WriterOf(file) is { } pid) return pid != Environment.ProcessId && !IsRunning(pid);
-        return DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > TimeSpan.FromMinutes(10);
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
-    }
+    /// <inheritdoc cref="SideFiles.WriterOf"/>
+    public static int? WriterOf(string file) => SideFiles.WriterOf(file);
 
     // Strictly increasing across the process, and after the entries of an earlier run (they used the clock too).
     private static long NextSequence()

@@ -3,9 +3,10 @@ using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Ui;
+using Glimtone.Charts;
 using Glimtone.Gameplay.Chart;
 using Glimtone.Gameplay.Effects;
-using Glimtone.Gameplay.Field;
+using Glimtone.Charts.Field;
 using Glimtone.Gameplay.Practice;
 using Glimtone.Gameplay.Score;
 using Glimtone.Gameplay.Services;
@@ -108,7 +109,7 @@ public sealed partial class MainGameManager
         PlayServices.Content.LoadChartText(musicId, text =>
         {
             if (Node.Destroyed || ChartLoaded) return;
-            if (!ChartLoader.TryLoad(text, musicId, out var notes, out var error))
+            if (!ChartLoader.TryLoad(text, musicId, out var notes, out var error, Log.Warn))
             {
                 ShowLoadError(error);
                 return;

@@ -6,6 +6,7 @@ using Glimtone.Engine.Input;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Run;
+using Glimtone.Charts;
 using Glimtone.Gameplay.Score;
 using Glimtone.Gameplay.Services;
 

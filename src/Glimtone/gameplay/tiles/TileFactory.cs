@@ -3,7 +3,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
-using Glimtone.Gameplay.Field;
+using Glimtone.Charts.Field;
 using Glimtone.Gameplay.Score;
 using Glimtone.Gameplay.Skins;
 

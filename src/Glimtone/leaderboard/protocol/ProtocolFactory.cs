@@ -9,7 +9,7 @@ namespace LyrelBillboardHttp;
 /// </summary>
 public sealed class ProtocolFactory : MonoSingleton<ProtocolFactory>
 {
-    public const int Port = 5555;
+    public const int Port = BillboardAddress.Port;
 
     /// <summary>Host of the billboard service (a setting); the address is plain HTTP on port 5555, path "/".</summary>
     public static string Host { get; set; } = "127.0.0.1";

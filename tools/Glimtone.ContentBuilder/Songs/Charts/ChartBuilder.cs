@@ -1,3 +1,5 @@
+using Glimtone.Charts;
+
 namespace Glimtone.ContentBuilder.Songs.Charts;
 
 /// <summary>
@@ -33,8 +35,8 @@ public static class ChartBuilder
                 // A short gap after the end would count as the chart's smallest gap: hold on to the next tile instead.
                 if (next is double n && n - end > 1 && n - end < gap) end = n;
                 bool doubled = c.Keys > 1;
-                notes.Add(new ChartNote(c.Time, doubled ? PressKeys.DoubleHoldStart : PressKeys.HoldStart));
-                notes.Add(new ChartNote(end, doubled ? PressKeys.DoubleHoldEnd : PressKeys.HoldEnd));
+                notes.Add(new ChartNote(c.Time, doubled ? PressKeys.Tag03 : PressKeys.Tag01));
+                notes.Add(new ChartNote(end, doubled ? PressKeys.Tag04 : PressKeys.Tag02));
             }
             else notes.Add(new ChartNote(c.Time, c.Keys > 1 || c.Accent || c.PhraseChord ? PressKeys.Heavy : PressKeys.Light));
         }
@@ -47,8 +49,8 @@ public static class ChartBuilder
         var problems = ChartRules.Problems(notes, level);
         if (problems.Count > 0) throw new InvalidOperationException($"{song.Header.Id}: derived chart breaks the rules: {string.Join("; ", problems)}");
         var read = ChartRules.AsGameReads(notes);
-        float minTime = ChartRules.CalculateMinTime(read);
-        return new Chart(notes, minTime, ChartRules.CalculateMaxPoint(read, minTime), notes.Sum(n => PressKeys.Tiles(n.PressKey)));
+        float minTime = ChartMath.CalculateMinTime(read);
+        return new Chart(notes, minTime, ChartRules.MaxPoint(read, minTime), notes.Sum(n => PressKeys.Tiles(n.PressKey)));
     }
 
     /// <summary>
@@ -72,7 +74,7 @@ public static class ChartBuilder
             int i = notes.FindIndex(n => n.Time >= s.Start && n.Time < s.End && n.PressKey == PressKeys.Light);
             if (i >= 0 && !chosen.Contains(i)) chosen.Add(i);
         }
-        foreach (var i in chosen) notes[i] = notes[i] with { PressKey = PressKeys.SpHeavy };
+        foreach (var i in chosen) notes[i] = notes[i] with { PressKey = PressKeys.SPheavy };
     }
 
     private static void MarkClimax(Song song, List<ChartNote> notes)

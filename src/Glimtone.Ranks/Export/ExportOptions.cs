@@ -1,0 +1,34 @@
+namespace Glimtone.Ranks.Export;
+
+/// <summary>How the board exporter reads and what it publishes.</summary>
+public sealed record ExportOptions
+{
+    /// <summary>Rows kept per board.</summary>
+    public int TopN { get; init; } = 1000;
+
+    /// <summary>Records fetched at the same time.</summary>
+    public int Parallelism { get; init; } = Math.Clamp(Environment.ProcessorCount, 2, 16);
+
+    /// <summary>A record file larger than this is skipped unread.</summary>
+    public long MaxRecordBytes { get; init; } = 16 * 1024;
+
+    /// <summary>Names are cut to this many characters (text elements).</summary>
+    public int MaxNameLength { get; init; } = 24;
+
+    /// <summary>Shares of players, in percent, for which each board publishes the points needed.</summary>
+    public IReadOnlyList<int> PercentBands { get; init; } = [1, 5, 10, 20, 30, 40, 50, 60, 70, 80, 90];
+
+    /// <summary>Name of the exported object under the export folder.</summary>
+    public string ExportName { get; init; } = RankKeys.ExportName;
+
+    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+
+    /// <summary>Told about listed and read records now and then (from worker threads).</summary>
+    public IProgress<ExportProgress>? Progress { get; init; }
+}
+
+/// <summary>How far a run has come: objects listed, records read, rejected, and passed over for a newer one.</summary>
+public readonly record struct ExportProgress(long Listed, long Read, long Bad, long Superseded, bool ListingDone)
+{
+    public long Done => Read + Bad + Superseded;
+}

@@ -1,4 +1,0 @@
-namespace Glimtone.Leaderboard.Export;
-
-/// <summary>The storage failed while an export was reading; the published boards were left as they were.</summary>
-public sealed class ExportFailedException(string message, Exception? inner) : Exception(message, inner);
