@@ -17,6 +17,8 @@ internal static class NightCover
         Colours("#0D0D2B", "#3C1F5C", "#FFF1C9", "#F49AC2"),
         Colours("#101935", "#394B8C", "#F6F1D1", "#F2A65A"),
         Colours("#0A1A2F", "#1E4D6B", "#FFFFFF", "#9AD1D4"),
+        Colours("#061A14", "#1F5F4A", "#F4FFE8", "#9EE6B8"),
+        Colours("#2B1B3D", "#A0526B", "#FFF0D4", "#F6B48F"),
     ];
 
     public static void Paint(SKCanvas c, ref Rng r)

@@ -17,6 +17,8 @@ internal static class SunburstCover
         Colours("#2B0F3A", "#4F2064", "#3A1550", "#F15BB5", "#00BBF9", "#FEE440"),
         Colours("#10302A", "#205447", "#163D35", "#E76F51", "#F4A261", "#E9C46A"),
         Colours("#3B1F0E", "#6E3D20", "#552E17", "#D4A373", "#2A6F77", "#FAEDCD"),
+        Colours("#1A1A2E", "#2C2C54", "#222244", "#E94560", "#F5A623", "#F8E9A1"),
+        Colours("#F1FAEE", "#DCEAE2", "#EAF3EC", "#1D3557", "#E63946", "#457B9D"),
     ];
 
     public static void Paint(SKCanvas c, ref Rng r)
@@ -26,13 +28,15 @@ internal static class SunburstCover
 
         float ox = Size / 2f, oy = Pick(ref r, new[] { Size * 0.5f, Size * 0.7f, Size * 1.02f });
         int rays = 12 + 2 * Int(ref r, 7);
+        // Every other ray takes a little of an arch colour, so the palette shows in the rays too.
+        var rayTint = Colour.Mix(pal[2], Chance(ref r, 0.5) ? pal[3] : pal[4], r.Range(0.2f, 0.45f));
         float turn = r.Range(0, 360f / rays);
         for (int i = 0; i < rays; i++)
         {
             float a0 = (turn + i * 360f / rays) * MathF.PI / 180, a1 = (turn + (i + 1) * 360f / rays) * MathF.PI / 180;
             using var wedge = Shapes.Polygon(new(ox, oy), new(ox + MathF.Cos(a0) * Size * 2, oy + MathF.Sin(a0) * Size * 2),
                 new(ox + MathF.Cos(a1) * Size * 2, oy + MathF.Sin(a1) * Size * 2));
-            FillPath(c, wedge, i % 2 == 0 ? pal[1] : pal[2]);
+            FillPath(c, wedge, i % 2 == 0 ? pal[1] : rayTint);
         }
 
         int bands = 3 + Int(ref r, 2);

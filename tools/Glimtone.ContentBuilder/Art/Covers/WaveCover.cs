@@ -35,7 +35,7 @@ internal static class WaveCover
 
     private static void Hills(SKCanvas c, ref Rng r, SKColor[] pal)
     {
-        Backdrop(c, pal[0], pal[1]);
+        Sky(c, ref r, pal);
         float sx = r.Range(0.28f, 0.72f) * Size, sy = r.Range(0.26f, 0.4f) * Size, sr = r.Range(0.11f, 0.16f) * Size;
         Sun(c, sx, sy, sr, pal[2]);
         if (Chance(ref r, 0.5)) SunBands(c, sx, sy, sr, pal[1]);
@@ -75,7 +75,7 @@ internal static class WaveCover
     private static void Sea(SKCanvas c, ref Rng r, SKColor[] pal)
     {
         float horizon = r.Range(0.46f, 0.66f) * Size;
-        Backdrop(c, pal[0], pal[1]);
+        Sky(c, ref r, pal);
         float sx = r.Range(0.35f, 0.65f) * Size, sr = r.Range(0.13f, 0.19f) * Size, sy = horizon - sr * r.Range(0.1f, 0.7f);
         Sun(c, sx, sy, sr, pal[2]);
         using (var water = new SKPaint { Shader = Vertical(horizon, Size, [pal[3], pal[4]]) })
@@ -169,6 +169,20 @@ internal static class WaveCover
             using var edge = Curve(upper);
             StrokePath(c, edge, SKColors.White.A(0.25f), 1.2f);
         }
+    }
+
+    // Now and then the same scene at dusk: a deep sky with the first stars over the palette's horizon glow.
+    private static void Sky(SKCanvas c, ref Rng r, SKColor[] pal)
+    {
+        if (!Chance(ref r, 0.3))
+        {
+            Backdrop(c, pal[0], pal[1]);
+            return;
+        }
+        var top = Colour.Mix(Colour.Hex("#0B1233"), pal[4], 0.3f);
+        using (var p = new SKPaint { Shader = Vertical(0, Size * 0.62f, [top, Colour.Mix(Colour.Hex("#4A3A7A"), pal[0], 0.35f), pal[0], pal[1]], [0, 0.45f, 0.8f, 1]) })
+            c.DrawRect(0, 0, Size, Size, p);
+        Scatter(c, ref r, 30 + Int(ref r, 20), new SKRect(0, 0, Size, Size * 0.4f), 0.4f, 1.1f, SKColors.White);
     }
 
     private static void Sun(SKCanvas c, float x, float y, float r, SKColor colour, bool halo = true)
