@@ -51,12 +51,16 @@ public class UploadCrashTests : EngineTest
         int seed = Environment.TickCount;
         var rng = new Random(seed);
         var output = new List<string>();
-        int killed = 0;
-        for (int kill = 0; kill < 5; kill++)
+        int killed = 0, latest = 350;
+        // A fast machine finishes a run before a late kill: each run that ends on its own narrows the range
+        // to the time it took, so kills keep landing inside runs on any machine.
+        for (int attempt = 0; attempt < 15 && killed < 5; attempt++)
         {
+            var clock = Stopwatch.StartNew();
             using var p = Start(data, bucket, output);
-            Thread.Sleep(rng.Next(60, 700));
+            Thread.Sleep(rng.Next(20, latest));
             if (!p.HasExited) { p.Kill(); killed++; }
+            else latest = Math.Max(30, (int)(clock.ElapsedMilliseconds * 0.8));
             p.WaitForExit();
         }
         Assert.True(killed > 0, "no run was cut short");
