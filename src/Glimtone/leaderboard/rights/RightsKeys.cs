@@ -8,7 +8,8 @@ namespace Glimtone.Leaderboard.Rights;
 public static class RightsKeys
 {
     public const string ReplaySuffix = ".replay";
-    public const string BindingPrefix = "Music_Glimtone2/remote/keys/";
+    public const string BindingPrefix = "Music_Glimtone2/remote/keys/bound/";
+    public const string GrantPrefix = "Music_Glimtone2/remote/keys/granted/";
 
     public static string RecordKey(DateTime utc, string userId) => RankKeys.UploadKey(utc, userId + RankKeys.RecordSuffix);
 
@@ -20,6 +21,10 @@ public static class RightsKeys
         recordKey.EndsWith(RankKeys.RecordSuffix, StringComparison.Ordinal) ? recordKey[..^RankKeys.RecordSuffix.Length] + ReplaySuffix : recordKey + ReplaySuffix;
 
     public static string BindingKey(string userId) => BindingPrefix + userId + RankKeys.RecordSuffix;
+
+    /// <summary>The signed requests granted for the player's keys of one day ("…/granted/2026/3/5/u.json").</summary>
+    public static string GrantsKey(DateOnly day, string userId) =>
+        GrantPrefix + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{day.Year}/{day.Month}/{day.Day}/") + userId + RankKeys.RecordSuffix;
 
     /// <summary>An id the service accepts: a safe file name once ".json" or ".replay" is added.</summary>
     public static bool IsUsableId(string? userId) =>

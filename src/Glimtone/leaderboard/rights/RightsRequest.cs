@@ -84,4 +84,5 @@ public sealed record RightsAnswer
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, MaxDepth = 8)]
 [JsonSerializable(typeof(RightsRequest))]
 [JsonSerializable(typeof(RightsAnswer))]
+[JsonSerializable(typeof(List<RightsRequest>))]
 internal sealed partial class RightsJson : JsonSerializerContext;

@@ -38,7 +38,7 @@ public sealed class UploadRightsService(IUploadSigner signer, KeyBindings bindin
         if (Check(request, now) is { } refusal) return refusal;
         try
         {
-            if (!await Bindings.Claim(request.UserId, request.PublicKey, now, ct).ConfigureAwait(false))
+            if (!await Bindings.Claim(request, now, ct).ConfigureAwait(false))
                 return Refuse(403, "this id is bound to another key");
         }
         catch (Exception ex) when (ex is RankServerException or IOException or HttpRequestException)
