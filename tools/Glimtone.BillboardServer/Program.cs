@@ -79,6 +79,8 @@ command.SetAction(async (result, _) =>
         Console.Error.WriteLine($"{Tool}: cannot listen on {host}:{port}: {ex.Message}");
         return 1;
     }
+    if (rights != null && result.GetValue(bucketOption) is { } bucketName)
+        Console.WriteLine($"players hold no secret: the bucket's policy must let anyone read the boards and nothing else, e.g. {RightsPolicy.PublicExportRead(bucketName)}");
     Console.WriteLine($"serving {bucket.Describe} at http://{host}:{port}/{(rights != null ? $" with upload rights at {RightsPath.Path}" : "")} (Ctrl+C stops)");
     using var stop = new CancellationTokenSource();
     Console.CancelKeyPress += (_, e) =>
