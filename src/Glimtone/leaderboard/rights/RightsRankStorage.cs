@@ -26,7 +26,12 @@ public sealed class RightsRankStorage(Uri service, PlayerKey key, string userId,
         string md5 = Convert.ToBase64String(MD5.HashData(body));
         var grant = await Ask(new WantedObject(objectKey, body.Length, md5)).ConfigureAwait(false);
         using var put = new HttpRequestMessage(HttpMethod.Put, grant.Url) { Content = new ByteArrayContent(body) };
-        put.Content.Headers.ContentMD5 = Convert.FromBase64String(md5);
+        // The signed headers go as granted; the length is the body's own, which the grant names too.
+        foreach (var (name, value) in grant.Headers)
+        {
+            if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)) continue;
+            if (!put.Content.Headers.TryAddWithoutValidation(name, value)) put.Headers.TryAddWithoutValidation(name, value);
+        }
         using var response = await _http.SendAsync(put).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode) throw Refused($"the storage refused {objectKey}", (int)response.StatusCode, "PutRefused");
         progress?.Invoke(body.Length, body.Length);
@@ -35,22 +40,33 @@ public sealed class RightsRankStorage(Uri service, PlayerKey key, string userId,
     public Task GetFile(string bucket, string objectKey, string localPath, Action<long, long>? progress) =>
         exports.GetFile(bucket, objectKey, localPath, progress);
 
+    // How far the service's clock is ahead of ours, learnt from its answers.
+    private TimeSpan _clockOffset;
+
     /// <summary>The right to put one object, or a refusal of the service as a storage refusal.</summary>
     public async Task<UploadGrant> Ask(WantedObject wanted)
     {
-        var request = RightsRequest.Signed(key, userId, [wanted], UtcNow());
-        using var content = new ByteArrayContent(request.ToJson());
-        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-        using var response = await _http.PostAsync(Service, content).ConfigureAwait(false);
-        byte[] answerBytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-        var answer = RightsAnswer.Parse(answerBytes);
-        if (!response.IsSuccessStatusCode || answer?.Grants is not [var grant] || grant.Key != wanted.Key)
+        for (int attempt = 0; ; attempt++)
         {
+            DateTime sent = UtcNow() + _clockOffset;
+            using var content = new ByteArrayContent(RightsRequest.Signed(key, userId, [wanted], sent).ToJson());
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            using var response = await _http.PostAsync(Service, content).ConfigureAwait(false);
+            var answer = RightsAnswer.Parse(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false));
+            if (response.IsSuccessStatusCode && answer?.Grants is [var grant] && grant.Key == wanted.Key) return grant;
+            // A clock far off is refused; signed again on the service's time, the same request is taken.
+            var theirs = answer is { Time: > 0 } ? DateTimeOffset.FromUnixTimeSeconds(answer.Time).UtcDateTime : (DateTime?)null;
+            if (attempt == 0 && theirs is { } t && (t - sent).Duration() > ClockTolerance)
+            {
+                _clockOffset += t - sent;
+                continue;
+            }
             string why = answer?.Error ?? $"the answer is not a grant of {wanted.Key}";
             throw Refused($"the rights service refused {wanted.Key}: {why}", (int)response.StatusCode, "RightsRefused");
         }
-        return grant;
     }
+
+    private static readonly TimeSpan ClockTolerance = TimeSpan.FromMinutes(1);
 
     private static RankStorageServerException Refused(string message, int status, string code) =>
         new(message, new RankServerException(message, status, code));

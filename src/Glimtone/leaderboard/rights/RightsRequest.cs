@@ -72,6 +72,9 @@ public sealed record RightsAnswer
     public IReadOnlyList<UploadGrant> Grants { get; init; } = [];
     public string? Error { get; init; }
 
+    /// <summary>The service's clock (Unix seconds), so a player whose clock is off can still sign a request it takes.</summary>
+    public long Time { get; init; }
+
     public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, RightsJson.Default.RightsAnswer);
 
     public static RightsAnswer? Parse(ReadOnlySpan<byte> json)

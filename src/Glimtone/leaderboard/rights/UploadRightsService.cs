@@ -32,9 +32,14 @@ public sealed class UploadRightsService(IUploadSigner signer, KeyBindings bindin
     /// <summary>The HTTP status and the answer for a request body.</summary>
     public async Task<(int status, RightsAnswer answer)> HandleAsync(ReadOnlyMemory<byte> body, CancellationToken ct = default)
     {
-        var request = RightsRequest.Parse(body.Span);
-        if (request == null) return Refuse(400, "the request is not a rights request");
         DateTime now = UtcNow();
+        var (status, answer) = await Decide(RightsRequest.Parse(body.Span), now, ct).ConfigureAwait(false);
+        return (status, answer with { Time = new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Utc)).ToUnixTimeSeconds() });
+    }
+
+    private async Task<(int status, RightsAnswer answer)> Decide(RightsRequest? request, DateTime now, CancellationToken ct)
+    {
+        if (request == null) return Refuse(400, "the request is not a rights request");
         if (Check(request, now) is { } refusal) return refusal;
         try
         {
