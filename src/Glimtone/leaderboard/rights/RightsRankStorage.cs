@@ -12,6 +12,9 @@ namespace Glimtone.Leaderboard.Rights;
 public sealed class RightsRankStorage(Uri service, PlayerKey key, string userId, IRankObjectStorage exports, HttpClient? http = null)
     : IRankObjectStorage, IDisposable
 {
+    /// <summary>The error code of a refusal by the rights service (the storage's own refusals keep theirs).</summary>
+    public const string RefusedCode = "RightsRefused";
+
     private readonly HttpClient _http = http ?? new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
 
     public Uri Service { get; } = service;
@@ -62,7 +65,7 @@ public sealed class RightsRankStorage(Uri service, PlayerKey key, string userId,
                 continue;
             }
             string why = answer?.Error ?? $"the answer is not a grant of {wanted.Key}";
-            throw Refused($"the rights service refused {wanted.Key}: {why}", (int)response.StatusCode, "RightsRefused");
+            throw Refused($"the rights service refused {wanted.Key}: {why}", (int)response.StatusCode, RefusedCode);
         }
     }
 

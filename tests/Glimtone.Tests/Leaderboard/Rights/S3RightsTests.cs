@@ -105,6 +105,7 @@ public class S3RightsTests : EngineTest, IClassFixture<S3MotoServer>
         var refused = Assert.IsType<RankStorageServerException>(Failure(storage.PutFile(_bucketName, RankKeys.UploadKey(DateTime.UtcNow, "someone-else.json"), file, null)));
         Assert.Contains("not a key this player may put", refused.Message);
         Assert.Equal(403, Assert.IsType<RankServerException>(refused.InnerException).StatusCode);
+        Assert.Equal(new Glimtone.Core.Outbox.OutboxFailure("the upload rights service refused the upload", false), RankOutbox.Judge(refused));
 
         // Written around the service with the bucket's secret: the exporter does not take it.
         Host.Await(bucket.PutAsync(RankKeys.UploadKey(DateTime.UtcNow, "forger.json"), Encoding.UTF8.GetBytes(record.Replace(id, "forger"))), 60);
