@@ -61,8 +61,9 @@ public sealed class UploadRightsService(IUploadSigner signer, KeyBindings bindin
     private (int, RightsAnswer)? Check(RightsRequest r, DateTime now)
     {
         if (!RightsKeys.IsUsableId(r.UserId)) return Refuse(400, "the user id is not usable");
-        if (r.Objects is not { Count: > 0 and <= MaxObjects } || r.Nonce is not { Length: > 0 and <= 64 })
-            return Refuse(400, $"a request names one to {MaxObjects} objects and a nonce");
+        if (r.Objects is not { Count: > 0 and <= MaxObjects } || r.Objects.Any(o => o?.Key is null) || r.Nonce is not { Length: > 0 and <= 64 }
+            || r.PublicKey is null || r.Signature is null)
+            return Refuse(400, $"a request names one to {MaxObjects} objects, a nonce, a key and a signature");
         if (!PlayerKey.Verify(r.PublicKey, r.SignedText(), r.Signature)) return Refuse(403, "the signature does not match the request");
         var sent = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(r.Time, 0, 253402300799)).UtcDateTime;
         if ((sent - now).Duration() > Window) return Refuse(403, "the request is too old or dated ahead; check the clock");

@@ -73,6 +73,7 @@ public class UploadRightsServiceTests : IDisposable
     [InlineData("the same key twice", 400, "named twice")]
     [InlineData("an MD5 that is not one", 400, "MD5")]
     [InlineData("not JSON", 400, "not a rights request")]
+    [InlineData("nulls where texts belong", 400, "one to 2 objects")]
     public void AttacksAreRefusedAndNothingIsSignedForThem(string attack, int status, string? error)
     {
         var request = attack switch
@@ -103,7 +104,8 @@ public class UploadRightsServiceTests : IDisposable
             "an MD5 that is not one" => Mine(new WantedObject(Own(), 100, "bm90IGFuIG1kNQ==")),
             _ => null,
         };
-        var (got, why) = request != null ? Send(request) : Send(Encoding.UTF8.GetBytes("{\"userId\":"));
+        var (got, why) = request != null ? Send(request)
+            : Send(Encoding.UTF8.GetBytes(attack == "not JSON" ? "{\"userId\":" : "{\"userId\":\"a\",\"publicKey\":null,\"nonce\":\"n\",\"objects\":[null]}"));
         Assert.Equal(status, got);
         if (error == null)
         {
