@@ -52,7 +52,17 @@ public sealed class UploadRightsService(IUploadSigner signer, KeyBindings bindin
             return Refuse(503, "the service cannot reach its storage");
         }
         DateTime expires = now + Lifetime;
-        var grants = request.Objects.Select(o => signer.SignPut(o.Key, o.Length, o.Md5, expires)).ToList();
+        List<UploadGrant> grants;
+        try
+        {
+            grants = request.Objects.Select(o => signer.SignPut(o.Key, o.Length, o.Md5, expires)).ToList();
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException)
+        {
+            // The signer's own trouble (credentials, configuration): the player may ask again later.
+            Log.Warn($"rank rights: cannot sign for {request.UserId}: {ex.Message}");
+            return Refuse(503, "the service cannot sign uploads right now");
+        }
         Log.Info($"rank rights: {request.UserId} may put {string.Join(", ", grants.Select(g => g.Key))} until {expires:HH:mm:ss}Z");
         return (200, new RightsAnswer { Grants = grants });
     }
