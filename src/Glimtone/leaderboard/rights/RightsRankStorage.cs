@@ -30,7 +30,7 @@ public sealed class RightsRankStorage(Uri service, PlayerKey key, string userId,
         var grant = await Ask(new WantedObject(objectKey, body.Length, md5)).ConfigureAwait(false);
         using var put = new HttpRequestMessage(HttpMethod.Put, grant.Url) { Content = new ByteArrayContent(body) };
         // The signed headers go as granted; the length is the body's own, which the grant names too.
-        foreach (var (name, value) in grant.Headers)
+        foreach (var (name, value) in grant.Headers ?? new Dictionary<string, string>())
         {
             if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)) continue;
             if (!put.Content.Headers.TryAddWithoutValidation(name, value)) put.Headers.TryAddWithoutValidation(name, value);
@@ -56,7 +56,7 @@ public sealed class RightsRankStorage(Uri service, PlayerKey key, string userId,
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             using var response = await _http.PostAsync(Service, content).ConfigureAwait(false);
             var answer = RightsAnswer.Parse(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false));
-            if (response.IsSuccessStatusCode && answer?.Grants is [var grant] && grant.Key == wanted.Key) return grant;
+            if (response.IsSuccessStatusCode && answer?.Grants is [{ Url: not null } grant] && grant.Key == wanted.Key) return grant;
             // A clock far off is refused; signed again on the service's time, the same request is taken.
             var theirs = answer is { Time: > 0 } ? DateTimeOffset.FromUnixTimeSeconds(answer.Time).UtcDateTime : (DateTime?)null;
             if (attempt == 0 && theirs is { } t && (t - sent).Duration() > ClockTolerance)
