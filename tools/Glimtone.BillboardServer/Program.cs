@@ -5,6 +5,7 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Leaderboard;
 using Glimtone.Ranks;
+using Glimtone.Ranks.Rights;
 using Glimtone.Ranks.Service;
 using Glimtone.Ranks.Storage;
 
@@ -19,10 +20,12 @@ var regionOption = CommandLineRun.Text("--region", "S3 signing region", S3Bucket
 var pathStyleOption = new Option<bool>("--path-style") { Description = "bucket in the path, not the host name" };
 var noChunkedOption = new Option<bool>("--no-chunked") { Description = "send upload bodies plainly instead of aws-chunked" };
 var exportOption = new Option<bool>("--export") { Description = "export the boards after every stored record (the embedded service's way)" };
+var rightsOption = new Option<bool>("--rights") { Description = "answer POST /rights: signed requests of players for pre-signed uploads of their own record (needs --s3-bucket; SendUserInfo is then refused)" };
+var rightsMinutesOption = CommandLineRun.Int("--rights-minutes", "minutes an upload right lasts", 1, 60, 5);
 var command = new RootCommand("The billboard service over HTTP (GetBillboardUpdateTime, GetBillboard, SendUserInfo).\n" +
     "Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID and AWS_SECRET_ACCESS_KEY.")
 {
-    hostOption, portOption, folderOption, dataDirOption, bucketOption, endpointOption, regionOption, pathStyleOption, noChunkedOption, exportOption,
+    hostOption, portOption, folderOption, dataDirOption, bucketOption, endpointOption, regionOption, pathStyleOption, noChunkedOption, exportOption, rightsOption, rightsMinutesOption,
 };
 command.Validators.Add(r =>
 {
@@ -30,6 +33,8 @@ command.Validators.Add(r =>
     if (r.GetResult(folderOption) != null && hasS3) r.AddError("give --folder or --s3-bucket, not both");
     else if (!hasS3 && (r.GetResult(endpointOption) != null || r.GetResult(pathStyleOption) != null || r.GetResult(noChunkedOption) != null))
         r.AddError("--endpoint, --path-style and --no-chunked go with --s3-bucket");
+    else if (!hasS3 && (r.GetResult(rightsOption) != null || r.GetResult(rightsMinutesOption) is { Implicit: false }))
+        r.AddError("--rights and --rights-minutes go with --s3-bucket");
 });
 command.SetAction(async (result, _) =>
 {
@@ -38,15 +43,22 @@ command.SetAction(async (result, _) =>
     string host = result.GetValue(hostOption)!;
     int port = result.GetValue(portOption);
     IRankBucket bucket;
+    UploadRightsService? rights = null;
     try
     {
         if (result.GetValue(bucketOption) is { } name)
         {
-            bucket = new S3RankBucket(new S3BucketOptions
+            var s3 = new S3BucketOptions
             {
                 Bucket = name, Endpoint = result.GetValue(endpointOption) ?? "", Region = result.GetValue(regionOption)!,
                 ForcePathStyle = result.GetValue(pathStyleOption), ChunkedUploads = !result.GetValue(noChunkedOption),
-            });
+            };
+            bucket = new S3RankBucket(s3);
+            if (result.GetValue(rightsOption))
+                rights = new UploadRightsService(new S3UploadSigner(s3), new KeyBindings(bucket))
+                {
+                    Lifetime = TimeSpan.FromMinutes(result.GetValue(rightsMinutesOption)),
+                };
         }
         else
         {
@@ -59,7 +71,7 @@ command.SetAction(async (result, _) =>
         return CommandLineRun.ExitUsage;
     }
     if (result.GetValue(exportOption)) bucket = new EmbeddedBoardService(bucket, demoPlayers: 0);
-    using var server = new BillboardHttpServer(new BillboardService(bucket), host, port);
+    using var server = new BillboardHttpServer(new BillboardService(bucket) { AcceptRecords = rights == null }, host, port, rights);
     try
     {
         server.Start();
@@ -69,7 +81,9 @@ command.SetAction(async (result, _) =>
         Console.Error.WriteLine($"{Tool}: cannot listen on {host}:{port}: {ex.Message}");
         return 1;
     }
-    Console.WriteLine($"serving {bucket.Describe} at http://{host}:{port}/ (Ctrl+C stops)");
+    if (rights != null && result.GetValue(bucketOption) is { } bucketName)
+        Console.WriteLine($"players hold no secret: the bucket's policy must let anyone read the boards and nothing else, e.g. {RightsPolicy.PublicExportRead(bucketName)}");
+    Console.WriteLine($"serving {bucket.Describe} at http://{host}:{port}/{(rights != null ? $" with upload rights at {RightsPath.Path}" : "")} (Ctrl+C stops)");
     using var stop = new CancellationTokenSource();
     Console.CancelKeyPress += (_, e) =>
     {

@@ -18,6 +18,11 @@ internal sealed record ExporterCommandLine
     public string? BenchRunFolder { get; init; }
     public int Seed { get; init; }
 
+    /// <summary>Points a record may rise over the player's previous one; null: from the songs manifest; 0: no check.</summary>
+    public int? MaxRise { get; init; }
+    public string? SongsManifest { get; init; }
+    public bool SignedOnly { get; init; }
+
     /// <summary>The command; its action receives the checked options.</summary>
     public static RootCommand Build(Func<ExporterCommandLine, CancellationToken, Task<int>> run)
     {
@@ -45,11 +50,14 @@ internal sealed record ExporterCommandLine
             return [.. sizes];
         };
         var benchRun = new Option<string>("--bench-run") { Hidden = true };
+        var maxRise = CommandLineRun.Int("--max-rise", "reject a record whose totalPoint rose more than this over the player's previous one (0: no check; default: 50 times the largest maxScore of the songs manifest)", 0, int.MaxValue, null);
+        var songs = new Option<string>("--songs") { Description = "the songs manifest (songs-manifest.json) the default --max-rise comes from; default: the game's content" };
+        var signedOnly = new Option<bool>("--signed-only") { Description = "take only records put with upload rights the player signed with the key bound to their id" };
 
         var root = new RootCommand("Merges the players' uploaded rank records into the published boards. Exit code 0: exported; 1: the export failed; 2: bad usage.\n" +
             "Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID, AWS_SECRET_ACCESS_KEY and AWS_SESSION_TOKEN.")
         {
-            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun,
+            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun, maxRise, songs, signedOnly,
         };
         root.Validators.Add(r =>
         {
@@ -78,6 +86,9 @@ internal sealed record ExporterCommandLine
                 Seed = result.GetValue(seed),
                 BenchSizes = result.GetResult(bench) != null ? result.GetValue(bench) : null,
                 BenchRunFolder = result.GetValue(benchRun),
+                MaxRise = result.GetResult(maxRise) != null ? result.GetValue(maxRise) : null,
+                SongsManifest = result.GetValue(songs),
+                SignedOnly = result.GetValue(signedOnly),
             };
             return run(line, ct);
         });

@@ -25,6 +25,14 @@ static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
         return 2;
     }
 
+    int? maxRise;
+    try { maxRise = RulesOfLine.MaxRise(line); }
+    catch (IOException ex)
+    {
+        Console.Error.WriteLine($"Glimtone.RankExporter: cannot read the songs manifest: {ex.Message}");
+        return 2;
+    }
+
     using var stop = new CancellationTokenSource();
     Console.CancelKeyPress += (_, e) =>
     {
@@ -46,10 +54,14 @@ static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
             var bar = line.Progress && !Console.IsErrorRedirected ? new ProgressBar() : null;
             try
             {
-                var options = new ExportOptions { TopN = line.TopN, Parallelism = line.Parallelism, Progress = bar };
+                var options = new ExportOptions
+                {
+                    TopN = line.TopN, Parallelism = line.Parallelism, Progress = bar, MaxTotalRise = maxRise, RequireSignedRecords = line.SignedOnly,
+                };
                 var report = await BoardExporter.ExportAsync(bucket, options, stop.Token);
                 bar?.Finish();
                 Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z exported {RankKeys.ExportKey(options.ExportName)}: {report}");
+                foreach (string broken in report.BrokenRules) Console.WriteLine("  rejected " + broken);
                 if (report.Listed == 0)
                     Console.Error.WriteLine($"warning: {bucket.Describe} holds no player records under {RankKeys.RankPrefix}, so the published boards are empty; check the folder or bucket name");
                 exitCode = 0;

@@ -26,7 +26,7 @@ public static class BoardExporter
         var clock = Stopwatch.StartNew();
         DateTime now = options.UtcNow();
         DateOnly today = RankCalendar.Today(now);
-        var run = new Run(options, today);
+        var run = new Run(options, today) { Rules = RecordRules.Needed(options) ? new RecordRules(bucket, options) : null };
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(ct);
         var channel = Channel.CreateBounded<Item>(new BoundedChannelOptions(4096) { SingleWriter = true, FullMode = BoundedChannelFullMode.Wait });
 
@@ -78,6 +78,7 @@ public static class BoardExporter
             Superseded = run.Superseded,
             Players = run.Read,
             Bad = new Dictionary<string, long>(run.Bad),
+            BrokenRules = [.. run.Broken],
             AllRows = data.TotalBillboard.UserRecordList.Count,
             WeekRows = data.WeekBillboard.UserRecordList.Count,
             MonthRows = data.MonthBillboard.UserRecordList.Count,
@@ -98,6 +99,7 @@ public static class BoardExporter
     {
         var seen = new HashSet<UInt128>();
         var digest = new byte[16];
+        if (run.Options.MaxTotalRise != null) run.Previous = await PreviousRecords.Find(bucket, run.Today, ct).ConfigureAwait(false);
         foreach (var (year, yearPrefix) in await Numbered(bucket, RankKeys.RankPrefix, 4, ct).ConfigureAwait(false))
         foreach (var (month, monthPrefix) in await Numbered(bucket, yearPrefix, 2, ct).ConfigureAwait(false))
         foreach (var (dayOfMonth, dayPrefix) in await Numbered(bucket, monthPrefix, 2, ct).ConfigureAwait(false))
@@ -109,6 +111,7 @@ public static class BoardExporter
             bool future = day > run.Today.AddDays(1);
             await foreach (var o in bucket.ListObjectsAsync(dayPrefix, ct).ConfigureAwait(false))
             {
+                if (o.Key.EndsWith(Rights.RightsKeys.ReplaySuffix, StringComparison.Ordinal)) continue; // read with its record
                 run.Listed++;
                 if (future) { run.Reject("future date"); continue; }
                 if (!RankKeys.TryParseUploadKey(o.Key, out _, out string name) || !name.EndsWith(RankKeys.RecordSuffix, StringComparison.Ordinal)
@@ -121,12 +124,13 @@ public static class BoardExporter
                 MD5.HashData(Encoding.UTF8.GetBytes(userId), digest);
                 if (!seen.Add(BitConverter.ToUInt128(digest))) { run.Superseded++; continue; }
                 if (o.Size > run.Options.MaxRecordBytes) { run.Reject("too large"); continue; }
-                await writer.WriteAsync(new Item(o.Key, userId, day, o.LastModifiedUtc), ct).ConfigureAwait(false);
+                DateOnly? previous = run.Previous != null && run.Previous.TryGetValue(BitConverter.ToUInt128(digest), out var p) ? p : null;
+                await writer.WriteAsync(new Item(o.Key, userId, day, o.LastModifiedUtc, previous), ct).ConfigureAwait(false);
             }
         }
     }
 
-    private static async Task<List<(int number, string prefix)>> Numbered(IRankBucket bucket, string prefix, int maxDigits, CancellationToken ct)
+    internal static async Task<List<(int number, string prefix)>> Numbered(IRankBucket bucket, string prefix, int maxDigits, CancellationToken ct)
     {
         var list = new List<(int, string)>();
         await foreach (string folder in bucket.ListFoldersAsync(prefix, ct).ConfigureAwait(false))
@@ -155,6 +159,11 @@ public static class BoardExporter
                 if (!RecordReader.TryRead(bytes, item.UserId, item.Day, item.LastModifiedUtc, run.Options.MaxNameLength, out var record, out string reason))
                 {
                     run.Reject(reason);
+                    continue;
+                }
+                if (run.Rules != null && await run.Rules.Check(record!, item.Key, item.PreviousDay, bytes, cancel.Token).ConfigureAwait(false) is { } broken)
+                {
+                    run.Reject(broken, item.Key);
                     continue;
                 }
                 shard.Add(record!, run.Today);
@@ -196,7 +205,7 @@ public static class BoardExporter
         return info;
     }
 
-    private readonly record struct Item(string Key, string UserId, DateOnly Day, DateTime LastModifiedUtc);
+    private readonly record struct Item(string Key, string UserId, DateOnly Day, DateTime LastModifiedUtc, DateOnly? PreviousDay);
 
     // Counters shared by the lister and the workers.
     private sealed class Run(ExportOptions options, DateOnly today)
@@ -206,11 +215,15 @@ public static class BoardExporter
         public readonly ConcurrentDictionary<string, long> Bad = new(StringComparer.Ordinal);
         public long Listed, Superseded, ReadCount, BadCount;
         public volatile bool ListingDone;
+        public RecordRules? Rules;
+        public Dictionary<UInt128, DateOnly>? Previous;
+        public readonly ConcurrentQueue<string> Broken = new();
 
         public long Read => Interlocked.Read(ref ReadCount);
 
-        public void Reject(string reason)
+        public void Reject(string reason, string? key = null)
         {
+            if (key != null && Broken.Count < ExportReport.MaxListed) Broken.Enqueue($"{key}: {reason}");
             Bad.AddOrUpdate(reason, 1, (_, n) => n + 1);
             Interlocked.Increment(ref BadCount);
         }

@@ -23,6 +23,15 @@ public sealed record ExportOptions
 
     public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
 
+    /// <summary>Largest rise of totalPoint over the player's previous record (a first record rises from 0); null checks none.</summary>
+    public int? MaxTotalRise { get; init; }
+
+    /// <summary>Take only records put with a right the player signed with the key bound to their id.</summary>
+    public bool RequireSignedRecords { get; init; }
+
+    /// <summary>Re-plays the run of a record whose replay is stored beside it; null looks for no replays.</summary>
+    public IReplayCheck? ReplayCheck { get; init; }
+
     /// <summary>Told about listed and read records now and then (from worker threads).</summary>
     public IProgress<ExportProgress>? Progress { get; init; }
 }

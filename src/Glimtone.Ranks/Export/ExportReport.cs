@@ -17,6 +17,12 @@ public sealed record ExportReport
 
     public long BadTotal => Bad.Values.Sum();
 
+    /// <summary>At most this many records broken by a rule are named in <see cref="BrokenRules"/>.</summary>
+    public const int MaxListed = 50;
+
+    /// <summary>The first records rejected by a rule beyond their own contents (rise, keys, replay), as "key: reason".</summary>
+    public IReadOnlyList<string> BrokenRules { get; init; } = [];
+
     public int AllRows { get; init; }
     public int WeekRows { get; init; }
     public int MonthRows { get; init; }

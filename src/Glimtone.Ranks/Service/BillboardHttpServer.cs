@@ -14,9 +14,13 @@ public sealed class BillboardHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private Task _loop = Task.CompletedTask;
 
-    public BillboardHttpServer(BillboardService service, string host = "127.0.0.1", int port = BillboardAddress.Port)
+    private readonly Rights.UploadRightsService? _rights;
+
+    /// <param name="rights">when given, POST /rights answers requests for upload rights (JSON)</param>
+    public BillboardHttpServer(BillboardService service, string host = "127.0.0.1", int port = BillboardAddress.Port, Rights.UploadRightsService? rights = null)
     {
         _service = service;
+        _rights = rights;
         Host = host;
         Port = port;
         _listener.Prefixes.Add($"http://{host}:{port}/");
@@ -42,7 +46,14 @@ public sealed class BillboardHttpServer : IDisposable
         try
         {
             byte[] reply;
-            if (ctx.Request.HttpMethod != "POST" || ctx.Request.Url?.AbsolutePath != "/")
+            if (_rights != null && ctx.Request.HttpMethod == "POST" && ctx.Request.Url?.AbsolutePath == Rights.RightsPath.Path)
+            {
+                var (status, answer) = await Rights.RightsPath.Answer(_rights, await ReadBody(ctx.Request).ConfigureAwait(false), _stop.Token).ConfigureAwait(false);
+                response.StatusCode = status;
+                response.ContentType = "application/json";
+                reply = answer;
+            }
+            else if (ctx.Request.HttpMethod != "POST" || ctx.Request.Url?.AbsolutePath != "/")
             {
                 response.StatusCode = 404;
                 reply = BillboardService.Fail("post requests to /");
@@ -56,7 +67,7 @@ public sealed class BillboardHttpServer : IDisposable
                 response.StatusCode = 413;
                 reply = BillboardService.Fail($"requests are limited to {BillboardService.MaxRequestBytes} bytes");
             }
-            response.ContentType = "application/octet-stream";
+            if (response.ContentType == null) response.ContentType = "application/octet-stream";
             response.ContentLength64 = reply.Length;
             await response.OutputStream.WriteAsync(reply, _stop.Token).ConfigureAwait(false);
         }

@@ -27,6 +27,9 @@ public sealed class BillboardService(IRankBucket bucket)
 
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
+    /// <summary>Whether SendUserInfo stores records; off where records must come through upload rights, since it proves no identity.</summary>
+    public bool AcceptRecords { get; init; } = true;
+
     public async Task<byte[]> HandleAsync(byte[] request, CancellationToken ct = default)
     {
         if (!SocketExtend.TryReadHead(request, out int id)) return Fail("the request is shorter than its 4-byte id");
@@ -42,6 +45,7 @@ public sealed class BillboardService(IRankBucket bucket)
                     var boards = await Published(ct).ConfigureAwait(false);
                     return boards == null ? Fail("no boards are published yet") : SocketExtend.AddResponseHead(boards.Value.bytes, ProtocolStateEnum.Success);
                 case ProtocolEnum.SendUserInfo:
+                    if (!AcceptRecords) return Fail("records are uploaded with upload rights here, not sent");
                     return await Store(payload, ct).ConfigureAwait(false);
                 default:
                     return Fail($"unknown request {id}");

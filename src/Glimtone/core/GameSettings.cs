@@ -42,6 +42,9 @@ public sealed record GameSettings
     /// <summary>Send S3 upload bodies aws-chunked; some compatible stores keep the framing, so it can be turned off.</summary>
     public bool RankChunkedUploads { get; set; } = true;
 
+    /// <summary>Address of the upload rights service; set with "s3" storage, the game asks it for each upload and needs no bucket secret.</summary>
+    public string RankRightsUrl { get; set; } = "";
+
     /// <summary>Host of the billboard service.</summary>
     public string BillboardHost { get; set; } = "127.0.0.1";
 
@@ -92,7 +95,7 @@ public sealed record GameSettings
         string text = value as string ?? "";
         switch (key)
         {
-            case nameof(ContentBaseUrl) or nameof(RankEndpoint):
+            case nameof(ContentBaseUrl) or nameof(RankEndpoint) or nameof(RankRightsUrl):
                 return text.Length == 0 || IsHttpUrl(text) ? null : "that is not an http or https address";
             case nameof(RankStorage):
                 return text.Equals("folder", StringComparison.OrdinalIgnoreCase) || text.Equals("s3", StringComparison.OrdinalIgnoreCase)
@@ -114,7 +117,7 @@ public sealed record GameSettings
     public override string ToString() =>
         $"GameSettings {{ ContentBaseUrl = {ContentBaseUrl}, EmbeddedContentServer = {EmbeddedContentServer}, ContentFolder = {ContentFolder}, " +
         $"RankStorage = {RankStorage}, RankBucketFolder = {RankBucketFolder}, RankBucket = {RankBucket}, RankRegion = {RankRegion}, " +
-        $"RankEndpoint = {RankEndpoint}, CloudAppId = {CloudAppId}, CloudSecretId = {Mask(CloudSecretId)}, CloudSecretKey = {Mask(CloudSecretKey)} }}";
+        $"RankEndpoint = {RankEndpoint}, RankRightsUrl = {RankRightsUrl}, CloudAppId = {CloudAppId}, CloudSecretId = {Mask(CloudSecretId)}, CloudSecretKey = {Mask(CloudSecretKey)} }}";
 
     private static string Mask(string secret) => secret.Length == 0 ? "(none)" : "***";
 }

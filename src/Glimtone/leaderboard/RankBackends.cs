@@ -35,6 +35,7 @@ public static class RankBackends
                     AccessKey = secretId ?? "",
                     SecretKey = secretKey ?? "",
                 };
+                if (settings.RankRightsUrl.Length > 0) return Rights.RightsBackend.Create(settings, options);
                 var s3 = new S3RankBucket(options);
                 Log.Info($"rank: {s3.Describe}");
                 return new RankBucketStorage(s3);

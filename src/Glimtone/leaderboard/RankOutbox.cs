@@ -79,6 +79,7 @@ public sealed class RankOutbox : IDisposable
             bool retry = refusal.StatusCode is 0 or 408 or 429 or >= 500;
             string what = refusal.StatusCode switch
             {
+                _ when refusal.ErrorCode == Rights.RightsRankStorage.RefusedCode && !retry => "the upload rights service refused the upload",
                 403 => "the storage denied the upload (check the credentials and the bucket's policy)",
                 404 => "the storage has no such bucket",
                 _ => $"the storage refused the upload ({refusal.StatusCode} {refusal.ErrorCode})",

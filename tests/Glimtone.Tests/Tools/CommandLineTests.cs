@@ -50,6 +50,8 @@ public class CommandLineTests : EngineTest
     [InlineData("Glimtone.RankExporter", "", "give either --folder or --s3-bucket")]
     [InlineData("Glimtone.BillboardServer", "--s3-bucket b --endpoint :x", "--endpoint needs an http or https address")]
     [InlineData("Glimtone.BillboardServer", "--bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("Glimtone.BillboardServer", "--rights", "--rights and --rights-minutes go with --s3-bucket")]
+    [InlineData("Glimtone.RankExporter", "--folder . --max-rise -1", "--max-rise needs a whole number from 0 to 2147483647")]
     [InlineData("Glimtone.RankingPreview", "--tab Year", "--tab \"Year\" is not known; use one of All, Week, Month")]
     [InlineData("Glimtone.RankingPreview", "--lang xx-nope --data-dir x", "--lang \"xx-nope\" is not a culture name")]
     [InlineData("Glimtone.Desktop", "--scene Nope", "--scene \"Nope\" is not a scene; use one of ")]
