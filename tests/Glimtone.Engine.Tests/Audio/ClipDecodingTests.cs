@@ -13,7 +13,7 @@ public sealed class ClipDecodingTests
     [InlineData(8000, 1, 3.0, 8000)]
     public void Wav_decodes_to_its_real_length_and_a_mono_analysis_mix(int rate, int channels, double seconds, int analysisRate)
     {
-        var clip = new SimulatedAudioBackend().LoadClip("tone", ToneFiles.Wav(seconds, rate, channels, amplitude: 0.5), ".WAV");
+        var clip = new SimulatedAudioBackend().LoadClip("tone", Tones.Wav(seconds, rate, channels, amplitude: 0.5), ".WAV");
 
         Assert.NotNull(clip);
         Assert.Equal(seconds, clip!.Length, 4);
@@ -77,9 +77,9 @@ public sealed class ClipDecodingTests
     {
         { "empty", [], ".wav" },
         { "noise", Enumerable.Range(0, 4000).Select(i => (byte)(i * 7919 % 251)).ToArray(), ".wav" },
-        { "truncated header", ToneFiles.Wav(0.5)[..30], ".wav" },
-        { "wav named qoa", ToneFiles.Wav(0.5), ".qoa" },
-        { "unknown format", ToneFiles.Wav(0.5), ".xyz" },
+        { "truncated header", Tones.Wav(0.5)[..30], ".wav" },
+        { "wav named qoa", Tones.Wav(0.5), ".qoa" },
+        { "unknown format", Tones.Wav(0.5), ".xyz" },
     };
 
     [Theory]

@@ -23,8 +23,8 @@ public sealed class RaylibSilentModeTests
 
         Assert.True(log.Has(LogLevel.Info, "no audio device; playing silently"));
         var audio = new AudioSystem(backend);
-        var song = audio.LoadClip("song", ToneFiles.Wav(1, 22050, 2), ".wav")!;
-        var blip = audio.LoadClip("blip", ToneFiles.Wav(0.2, 22050, 1), ".wav")!;
+        var song = audio.LoadClip("song", Tones.Wav(1, 22050, 2), ".wav")!;
+        var blip = audio.LoadClip("blip", Tones.Wav(0.2, 22050, 1), ".wav")!;
         Assert.Equal(1f, song.Length, 4);
 
         // Seek and one-shot aliases are the calls raylib crashes on without a device.

@@ -2,32 +2,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace Glimtone.Engine.Tests.Audio;
 
-/// <summary>Audio fixtures made on the fly: 16-bit PCM WAV bytes, and QOA through raylib's exporter.</summary>
+/// <summary>QOA written by raylib's exporter: a second encoder to check the decoder against.</summary>
 internal static class ToneFiles
 {
-    public static byte[] Wav(double seconds, int rate = 44100, int channels = 2, double hz = 440, double amplitude = 0.5)
-    {
-        int frames = (int)Math.Round(seconds * rate);
-        int dataBytes = frames * channels * 2;
-        using var ms = new MemoryStream(44 + dataBytes);
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)channels); w.Write(rate);
-        w.Write(rate * channels * 2); w.Write((short)(channels * 2)); w.Write((short)16);
-        w.Write("data"u8); w.Write(dataBytes);
-        for (int i = 0; i < frames; i++)
-        {
-            short s = (short)Math.Round(amplitude * 32767 * Math.Sin(2 * Math.PI * hz * i / rate));
-            for (int c = 0; c < channels; c++) w.Write(s);
-        }
-        w.Flush();
-        return ms.ToArray();
-    }
-
-    /// <summary>The same tone as QOA, written by raylib into <paramref name="folder"/>.</summary>
+    /// <summary>A tone as QOA, written by raylib into <paramref name="folder"/>.</summary>
     public static byte[] Qoa(string folder, double seconds, int rate = 44100, int channels = 2, double hz = 440)
     {
-        var wave = RL.LoadWaveFromMemory(".wav", Wav(seconds, rate, channels, hz));
+        var wave = RL.LoadWaveFromMemory(".wav", Tones.Wav(seconds, rate, channels, hz));
         try
         {
             var path = Path.Combine(folder, $"tone-{Guid.NewGuid():N}.qoa");
