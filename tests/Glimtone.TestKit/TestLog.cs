@@ -7,7 +7,7 @@ namespace Glimtone.TestKit;
 
 /// <summary>
 /// Collects the log lines of the running test. An error-level line fails the test when it ends,
-/// unless the test said it expects errors.
+/// unless the test named it with <see cref="LogScope.ExpectError"/>.
 /// </summary>
 public sealed class TestLog : ILogSink
 {
@@ -29,7 +29,13 @@ public sealed class TestLog : ILogSink
 public sealed class LogScope : IDisposable
 {
     private readonly List<(LogLevel level, string message)> _lines = [];
-    public bool ErrorsExpected { get; set; }
+    private readonly List<string> _expected = [];
+
+    /// <summary>An error line containing one of <paramref name="fragments"/> is part of the test; any other still fails it.</summary>
+    public void ExpectError(params string[] fragments)
+    {
+        lock (_lines) _expected.AddRange(fragments);
+    }
 
     internal void Add(LogLevel level, string message)
     {
@@ -46,8 +52,10 @@ public sealed class LogScope : IDisposable
     /// <summary>Throws when an unexpected error line was logged.</summary>
     public void Verify()
     {
-        if (ErrorsExpected) return;
-        var errors = Lines(LogLevel.Error);
+        List<string> errors;
+        lock (_lines)
+            errors = _lines.Where(l => l.level >= LogLevel.Error && !_expected.Any(f => l.message.Contains(f, StringComparison.Ordinal)))
+                .Select(l => l.message).ToList();
         if (errors.Count > 0) Assert.Fail("error logged during the test:\n" + string.Join("\n", errors));
     }
 

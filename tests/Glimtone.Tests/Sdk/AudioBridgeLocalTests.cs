@@ -82,7 +82,7 @@ public class AudioBridgeLocalTests : SdkTest
     [Fact]
     public void AFailedOrUnsupportedDownloadFailsThePreDownloadOnce()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("下载失败：");
         var errors = new List<string>();
         _local.PreDownloadAudioFiles([Url("song.flac")], () => errors.Add("ok"), errors.Add);
         _local.PreDownloadAudioFiles([Url("missing.mp3")], () => errors.Add("ok"), errors.Add);
