@@ -14,12 +14,12 @@ public sealed class RaylibAudioDevice
 [Collection(RaylibAudioDevice.Name)]
 public sealed class RaylibSilentModeTests
 {
-    [Fact]
+    [SkippableFact]
     public void Without_a_device_every_call_is_safe_and_runs_on_real_time()
     {
         using var log = new LogCapture();
         using var backend = new RaylibAudioBackend();
-        if (backend.DeviceReady) return; // a machine with sound: RealDeviceCheck covers that path
+        Skip.If(backend.DeviceReady, "this machine has an audio device; RealDeviceCheck covers that path");
 
         Assert.True(log.Has(LogLevel.Info, "no audio device; playing silently"));
         var audio = new AudioSystem(backend);
