@@ -23,6 +23,9 @@ public sealed class TestLog : ILogSink
         return scope;
     }
 
+    /// <summary>The running test's scope, for tests that have no base class to hold it.</summary>
+    public static LogScope Scope => Current.Value ?? throw new InvalidOperationException("no log scope: the test runs outside the error guard");
+
     public void Write(LogLevel level, string message) => Current.Value?.Add(level, message);
 }
 
