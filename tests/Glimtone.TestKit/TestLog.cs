@@ -26,6 +26,8 @@ public sealed class TestLog : ILogSink
     /// <summary>The running test's scope, for tests that have no base class to hold it.</summary>
     public static LogScope Scope => Current.Value ?? throw new InvalidOperationException("no log scope: the test runs outside the error guard");
 
+    internal static LogScope? Active => Current.Value;
+
     public void Write(LogLevel level, string message) => Current.Value?.Add(level, message);
 }
 
