@@ -46,8 +46,7 @@ public sealed class ClipDecodingTests
     public void A_cut_qoa_file_is_refused_without_decoding(double keep)
     {
         using var log = new LogCapture();
-        using var temp = new TempFolder();
-        var qoa = ToneFiles.Qoa(temp.Path, 1.75, 44100, 2);
+        var qoa = Tones.Qoa(1.75, 44100, 2);
         var cut = qoa[..Math.Max(16, (int)(qoa.Length * keep))];
         if (keep > 0.99) cut = qoa[..^1];
 
