@@ -39,6 +39,8 @@ public sealed class LogScope : IDisposable
     /// <summary>An error line containing one of <paramref name="fragments"/> is part of the test; any other still fails it.</summary>
     public void ExpectError(params string[] fragments)
     {
+        // An empty fragment would match every line and silence the test again.
+        foreach (var f in fragments) ArgumentException.ThrowIfNullOrEmpty(f, nameof(fragments));
         lock (_lines) _expected.AddRange(fragments);
     }
 

@@ -30,5 +30,6 @@ public class TestLogTests
         var failure = Assert.Throws<FailException>(scope.Verify);
         Assert.Contains("the chart is malformed", failure.Message);
         Assert.DoesNotContain("disk full", failure.Message);
+        Assert.Throws<ArgumentException>(() => scope.ExpectError(""));
     }
 }
