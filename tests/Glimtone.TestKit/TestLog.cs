@@ -7,7 +7,7 @@ namespace Glimtone.TestKit;
 
 /// <summary>
 /// Collects the log lines of the running test. An error-level line fails the test when it ends,
-/// unless the test said it expects errors.
+/// unless the test named it with <see cref="LogScope.ExpectError"/>.
 /// </summary>
 public sealed class TestLog : ILogSink
 {
@@ -23,13 +23,26 @@ public sealed class TestLog : ILogSink
         return scope;
     }
 
+    /// <summary>The running test's scope, for tests that have no base class to hold it.</summary>
+    public static LogScope Scope => Current.Value ?? throw new InvalidOperationException("no log scope: the test runs outside the error guard");
+
+    internal static LogScope? Active => Current.Value;
+
     public void Write(LogLevel level, string message) => Current.Value?.Add(level, message);
 }
 
 public sealed class LogScope : IDisposable
 {
     private readonly List<(LogLevel level, string message)> _lines = [];
-    public bool ErrorsExpected { get; set; }
+    private readonly List<string> _expected = [];
+
+    /// <summary>An error line containing one of <paramref name="fragments"/> is part of the test; any other still fails it.</summary>
+    public void ExpectError(params string[] fragments)
+    {
+        // An empty fragment would match every line and silence the test again.
+        foreach (var f in fragments) ArgumentException.ThrowIfNullOrEmpty(f, nameof(fragments));
+        lock (_lines) _expected.AddRange(fragments);
+    }
 
     internal void Add(LogLevel level, string message)
     {
@@ -46,8 +59,10 @@ public sealed class LogScope : IDisposable
     /// <summary>Throws when an unexpected error line was logged.</summary>
     public void Verify()
     {
-        if (ErrorsExpected) return;
-        var errors = Lines(LogLevel.Error);
+        List<string> errors;
+        lock (_lines)
+            errors = _lines.Where(l => l.level >= LogLevel.Error && !_expected.Any(f => l.message.Contains(f, StringComparison.Ordinal)))
+                .Select(l => l.message).ToList();
         if (errors.Count > 0) Assert.Fail("error logged during the test:\n" + string.Join("\n", errors));
     }
 

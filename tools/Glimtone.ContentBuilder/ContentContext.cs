@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Glimtone.Engine.Logging;
 
 namespace Glimtone.ContentBuilder;
 
@@ -43,7 +44,19 @@ public sealed class ContentContext
         return true;
     }
 
-    public void Log(string message) => Console.WriteLine(message);
+    public void Log(string message) => Write(LogLevel.Info, message);
+
+    public void Warn(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>A source left out of the build.</summary>
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    // Printed for whoever runs the build; the engine's log carries the level to a test's error guard.
+    private static void Write(LogLevel level, string message)
+    {
+        Console.WriteLine(message);
+        Glimtone.Engine.Logging.Log.Write(level, message);
+    }
 }
 
 public sealed record CatalogEntry(string Address, string Path, string[] Labels);

@@ -10,7 +10,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public Node? OnGraphic { get; set; }
     public Node? OffGraphic { get; set; }
-    public ToggleGroup? Group { get; set; }
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     public bool IsOn
@@ -22,13 +21,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Changes the state without running listeners (for loading saved settings).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    internal void Set(bool value, bool notify, bool fromGroup = false)
+    private void Set(bool value, bool notify)
     {
         if (_isOn == value) { Refresh(); return; }
-        // In a group that must keep one on, the player cannot switch the active one off directly.
-        if (!value && !fromGroup && Group is { AllowSwitchOff: false }) { Refresh(); return; }
         _isOn = value;
-        if (value) Group?.NotifyOn(this);
         Refresh();
         if (notify) OnValueChanged.Invoke(value);
     }
@@ -45,25 +41,5 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (!IsInteractable()) return;
         IsOn = !_isOn;
-    }
-}
-
-/// <summary>Keeps at most one toggle of the group on.</summary>
-public sealed class ToggleGroup
-{
-    private readonly List<Toggle> _toggles = [];
-    public bool AllowSwitchOff { get; set; }
-    public Toggle? ActiveToggle => _toggles.FirstOrDefault(t => t.IsOn);
-
-    public void Register(Toggle t)
-    {
-        if (!_toggles.Contains(t)) _toggles.Add(t);
-        t.Group = this;
-    }
-
-    internal void NotifyOn(Toggle on)
-    {
-        foreach (var t in _toggles)
-            if (t != on && t.IsOn) t.Set(false, notify: true, fromGroup: true);
     }
 }

@@ -11,7 +11,7 @@ namespace Glimtone.Catalogue;
 public sealed class ChartTextCache
 {
     internal readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
-    internal readonly Dictionary<string, Task> downloads = new(StringComparer.Ordinal);
+    private readonly CachedDownload downloads = new("charts");
     internal readonly Dictionary<string, ResourceHandle<string>> assetLoads = new(StringComparer.Ordinal);
 
     public int Count => texts.Count;
@@ -32,18 +32,12 @@ public sealed class ChartTextCache
             }
             if (source.addressType == AddressType.Http)
             {
-                if (!downloads.TryGetValue(id, out var task))
+                if (await downloads.Join(id, () => Download(source), () => texts.ContainsKey(id)))
                 {
-                    var done = new TaskCompletionSource();
-                    task = done.Task;
-                    downloads[id] = task;
-                    _ = Download(source, done);
+                    string text = texts[id];
+                    Call(() => onLoaded?.Invoke(text), id);
                 }
-                await task;
-                if (texts.TryGetValue(id, out var text)) { Call(() => onLoaded?.Invoke(text), id); return; }
-                if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
-                // Every requester of a shared download hears a failure.
-                Call(() => onFail?.Invoke(), id);
+                else Call(() => onFail?.Invoke(), id);
                 return;
             }
             if (!assetLoads.TryGetValue(id, out var handle))
@@ -74,26 +68,15 @@ public sealed class ChartTextCache
         }
     }
 
-    private async Task Download(ChartSource source, TaskCompletionSource done)
+    private async Task<bool> Download(ChartSource source)
     {
         string id = source.musicId;
-        try
-        {
-            var (got, save) = await CachedDownload.Fetch(source.cachePath, source.httpPath, GetData, h => h != null && IsJson(h.text),
-                () => Log.Warn($"charts: the cached chart of {id} is unreadable; deleting it and downloading again"));
-            if (got != null)
-            {
-                texts[id] = got.text;
-                if (save) _ = FileWriter.SaveBytesAsync(source.cachePath, got.data);
-            }
-            else if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, $"charts: download of {id} failed");
-            if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
-        }
-        finally { done.TrySetResult(); }
+        var (got, save) = await CachedDownload.Fetch(source.cachePath, source.httpPath, GetData, h => h != null && IsJson(h.text),
+            () => Log.Warn($"charts: the cached chart of {id} is unreadable; deleting it and downloading again"));
+        if (got == null) return false;
+        texts[id] = got.text;
+        if (save) _ = FileWriter.SaveBytesAsync(source.cachePath, got.data);
+        return true;
     }
 
     private static async Task<DownloadHandler?> GetData(string url)

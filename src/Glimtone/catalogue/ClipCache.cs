@@ -15,7 +15,7 @@ public sealed class ClipCache
 
     private readonly MusicCenter owner;
     internal readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    internal readonly Dictionary<string, Task> downloads = new(StringComparer.Ordinal);
+    private readonly CachedDownload downloads = new("clips");
     internal readonly Dictionary<string, ResourceHandle<AudioClip>> assetLoads = new(StringComparer.Ordinal);
     internal readonly List<ClipSource> diskIndex = [];
 
@@ -46,18 +46,8 @@ public sealed class ClipCache
             clips.Remove(id);
             if (source.addressType == AddressType.Http)
             {
-                if (!downloads.TryGetValue(id, out var task))
-                {
-                    var done = new TaskCompletionSource();
-                    task = done.Task;
-                    downloads[id] = task;
-                    _ = Download(source, done);
-                }
-                await task;
-                if (Has(id)) { Deliver(id, onLoaded, onLoadedAt, time); return; }
-                if (downloads.TryGetValue(id, out var current) && current == task) downloads.Remove(id);
-                // Every requester of a shared download hears a failure, or a joined screen would wait forever.
-                Call(() => onFail?.Invoke(), id);
+                if (await downloads.Join(id, () => Download(source), () => Has(id))) Deliver(id, onLoaded, onLoadedAt, time);
+                else Call(() => onFail?.Invoke(), id);
                 return;
             }
             if (!assetLoads.TryGetValue(id, out var handle))
@@ -99,35 +89,24 @@ public sealed class ClipCache
     }
 
     // Fills clips[id] or leaves it empty; each waiting request then delivers or fails on its own.
-    private async Task Download(ClipSource source, TaskCompletionSource done)
+    private async Task<bool> Download(ClipSource source)
     {
         string id = source.musicId;
-        try
+        var (got, save) = await CachedDownload.Fetch(source.cachePath, source.httpPath, GetAudio, h => h != null, () =>
         {
-            var (got, save) = await CachedDownload.Fetch(source.cachePath, source.httpPath, GetAudio, h => h != null, () =>
-            {
-                Log.Warn($"clips: the cached file of {id} does not load; deleting it and downloading again");
-                diskIndex.Remove(source);
-            });
-            if (got is { audioClip: { } clip })
-            {
-                clip.Name = id;
-                clips[id] = clip;
-                if (save)
-                {
-                    _ = FileWriter.SaveBytesAsync(source.cachePath, got.data);
-                    source.cachedAtUtc = DateTime.UtcNow;
-                    AddToDiskIndex(source);
-                }
-            }
-            else if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
-        }
-        catch (Exception ex)
+            Log.Warn($"clips: the cached file of {id} does not load; deleting it and downloading again");
+            diskIndex.Remove(source);
+        });
+        if (got is not { audioClip: { } clip }) return false;
+        clip.Name = id;
+        clips[id] = clip;
+        if (save)
         {
-            Log.Exception(ex, $"clips: download of {id} failed");
-            if (downloads.TryGetValue(id, out var t) && t == done.Task) downloads.Remove(id);
+            _ = FileWriter.SaveBytesAsync(source.cachePath, got.data);
+            source.cachedAtUtc = DateTime.UtcNow;
+            AddToDiskIndex(source);
         }
-        finally { done.TrySetResult(); }
+        return true;
     }
 
     private static async Task<DownloadHandler?> GetAudio(string url)
@@ -150,7 +129,7 @@ public sealed class ClipCache
     /// <summary>Drops the song's clip: gives back an asset handle, or frees a downloaded clip.</summary>
     public void Release(string musicId)
     {
-        downloads.Remove(musicId);
+        downloads.Forget(musicId);
         if (assetLoads.Remove(musicId, out var handle))
         {
             AssetLoader.Release(handle);

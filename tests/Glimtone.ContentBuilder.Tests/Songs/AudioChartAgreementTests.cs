@@ -34,10 +34,10 @@ public class AudioChartAgreementTests(ITestOutputHelper output)
         return (onsetToNote, tileToOnset);
     }
 
-    [Fact]
-    public void FixtureTilesLandOnTheirOnsets()
+    /// <summary>Four bars each: chords, triplets, dotted notes and accents; 3/4 with swing, holds and a rest.</summary>
+    public static TheoryData<string, string> Fixtures() => new()
     {
-        const string text = """
+        { "TS003.song", """
             id: TS003
             title: Onsets
             artist: Traditional
@@ -50,17 +50,39 @@ public class AudioChartAgreementTests(ITestOutputHelper output)
             section A
             melody: @mf C5/4 E5/8 G5/8 !C6/4 r/4 | A4/8. B4/16 C5/8 D5/8 [E5 G5]/4 G4/4 | F5/8t E5/8t D5/8t C5/2. |
             accomp: @mp C3/2 G3/2 | F3/4 r/4 C3/2 | G2/2 C3/2 |
-            """;
-        var (onsetToNote, tileToOnset) = Agreement(SongParser.Parse(text, "TS003.song"));
+            """ },
+        { "TS004.song", """
+            id: TS004
+            title: Swung waltz
+            artist: Traditional
+            origin: written for the tests
+            level: normal
+            style: waltz
+            tempo: 132
+            meter: 3/4
+            swing: 0.2
+
+            section A
+            melody: @mp E4/8 F4/8 G4/2 | A4/4 G4/8 F4/8 E4/4 | [C4 E4]/2. | !G4/2 r/4 |
+            accomp: C3/4 [E3 G3]/4 [E3 G3]/4 | F2/4 [A3 C4]/4 [A3 C4]/4 | C3/4 [E3 G3]/4 [E3 G3]/4 | [C3 G3]/2. |
+            """ },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fixtures))]
+    public void FixtureTilesLandOnTheirOnsets(string file, string text)
+    {
+        var song = SongParser.Parse(text, file);
+        var (onsetToNote, tileToOnset) = Agreement(song);
         Assert.All(onsetToNote, o => Assert.InRange(o, -ToleranceMs, ToleranceMs));
         Assert.All(tileToOnset, o => Assert.InRange(o, -ToleranceMs, ToleranceMs));
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(SampleRows))]
     public void RepositorySongOnsetsLieOnTheirNotes(string? file)
     {
-        if (file is null) return; // no song sources yet
+        Skip.If(file is null, "no song sources");
         var (onsetToNote, tileToOnset) = Agreement(SongParser.ParseFile(RepositorySongs.PathOf(file)));
         // A plain energy detector is thrown off now and then in dense passages (a soft note under a ringing chord is
         // found late or not at all), so real songs are held to nine onsets in ten and most tiles found.
@@ -69,11 +91,11 @@ public class AudioChartAgreementTests(ITestOutputHelper output)
         Assert.True(tileToOnset.Count(o => Math.Abs(o) <= ToleranceMs) >= 0.7 * tileToOnset.Count, "too few tiles have an onset on them");
     }
 
-    /// <summary>Three songs spread over the sorted list: first, middle and last.</summary>
+    /// <summary>One whole song, the first of the sorted list; the fixtures above show the same faults in four bars.</summary>
     public static IEnumerable<object?[]> SampleRows()
     {
         var files = RepositorySongs.Files();
         if (files.Length == 0) return [[null]];
-        return new[] { 0, files.Length / 2, files.Length - 1 }.Distinct().Select(i => new object?[] { Path.GetFileName(files[i]) });
+        return [[Path.GetFileName(files[0])]];
     }
 }

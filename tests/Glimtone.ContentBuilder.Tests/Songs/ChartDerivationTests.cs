@@ -39,11 +39,11 @@ public class ChartDerivationTests
         return read;
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(RepositorySongs.Rows), MemberType = typeof(RepositorySongs))]
     public void EveryRepositorySongGivesAPlayableChart(string? file)
     {
-        if (file is null) return; // no song sources yet
+        Skip.If(file is null, "no song sources");
         var song = SongParser.ParseFile(RepositorySongs.PathOf(file));
         AssertPlayable(song, ChartBuilder.Build(song));
     }

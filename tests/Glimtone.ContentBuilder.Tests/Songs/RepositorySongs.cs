@@ -2,7 +2,7 @@ namespace Glimtone.ContentBuilder.Tests.Songs;
 
 /// <summary>
 /// The song sources the repository ships (assets/songs/*.song), or those in the folder named by
-/// GLIMTONE_SONG_SOURCES. Test data yields a single null row when there are none, which the tests pass over.
+/// GLIMTONE_SONG_SOURCES. Test data yields a single null row when there are none, which the tests report as skipped.
 /// </summary>
 internal static class RepositorySongs
 {

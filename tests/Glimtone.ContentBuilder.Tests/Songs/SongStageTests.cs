@@ -3,9 +3,32 @@ using Glimtone.ContentBuilder.Songs;
 
 namespace Glimtone.ContentBuilder.Tests.Songs;
 
-/// <summary>The stage end to end on a scratch assets folder: two good songs and a broken one.</summary>
+/// <summary>The stage end to end on a scratch assets folder: two good songs and a broken one, four bars each.</summary>
 public sealed class SongStageTests : IDisposable
 {
+    private static readonly string Runs = SongText.Header(level: "hard", tempo: 110) + """
+        section A
+        melody: @mf C5/16 D5/16 E5/16 F5/16 G5/8 E5/8 C5/8. D5/16 E5/4 | G5/8t F5/8t E5/8t D5/8t C5/8t B4/8t C5/2 | E5/16 F5/16 G5/16 A5/16 G5/8 F5/8 E5/8 D5/8 C5/4 | D5/8 E5/8 !F5/4 E5/16 D5/16 C5/16 B4/16 C5/4 |
+        accomp: @mp C3/8 G3/8 E3/8 G3/8 C3/8 G3/8 E3/8 G3/8 | G2/8 D3/8 B2/8 D3/8 C3/8 G3/8 E3/8 G3/8 | C3/8 G3/8 E3/8 G3/8 C3/8 G3/8 E3/8 G3/8 | G2/8 D3/8 B2/8 D3/8 [C3 E3 G3]/2 |
+        """;
+
+    // Long notes, held chords, a rest, 3/4 with swing.
+    private const string Holds = """
+        id: TS002
+        title: Holds
+        artist: Traditional
+        origin: written for the tests
+        level: normal
+        style: waltz
+        tempo: 132
+        meter: 3/4
+        swing: 0.2
+
+        section A
+        melody: @mp G4/2. | A4/4 G4/8 F4/8 E4/4 | [C4 E4]/2. | !G4/2 r/4 |
+        accomp: C3/4 [E3 G3]/4 [E3 G3]/4 | F2/4 [A3 C4]/4 [A3 C4]/4 | C3/4 [E3 G3]/4 [E3 G3]/4 | [C3 G3]/2. |
+        """;
+
     private readonly string _root = Path.Combine(Path.GetTempPath(), $"glimtone-songs-{Guid.NewGuid():N}");
     private string Assets => Path.Combine(_root, "assets");
 
@@ -14,9 +37,9 @@ public sealed class SongStageTests : IDisposable
         Directory.CreateDirectory(Path.Combine(Assets, "songs"));
         Directory.CreateDirectory(Path.Combine(Assets, "soundfonts"));
         File.Copy(RepositorySongs.SoundFont, Path.Combine(Assets, SongStage.SoundFontFile));
-        File.WriteAllText(Path.Combine(Assets, "songs", "TS002.song"), ChartFixtures.Holds);
-        File.WriteAllText(Path.Combine(Assets, "songs", "TS001.song"), ChartFixtures.Runs("hard"));
-        File.WriteAllText(Path.Combine(Assets, "songs", "TS009.song"), ChartFixtures.Holds.Replace("TS002", "TS009").Replace("G4/2. |", "G4/2 |"));
+        File.WriteAllText(Path.Combine(Assets, "songs", "TS002.song"), Holds);
+        File.WriteAllText(Path.Combine(Assets, "songs", "TS001.song"), Runs);
+        File.WriteAllText(Path.Combine(Assets, "songs", "TS009.song"), Holds.Replace("TS002", "TS009").Replace("F4/8 E4/4 |", "F4/8 |"));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -30,6 +53,7 @@ public sealed class SongStageTests : IDisposable
     [Fact]
     public void BuildsRepeatablySkipsFreshSongsAndReportsBrokenOnes()
     {
+        TestLog.Scope.ExpectError("[songs] error: TS009.song:");
         var (ctx, outcomes) = Run("a");
         Assert.Equal(3, outcomes.Count);
         var broken = Assert.Single(outcomes, o => !o.Ok);
@@ -67,6 +91,7 @@ public sealed class SongStageTests : IDisposable
     [Fact]
     public void StrictBuildsFailOnABrokenSong()
     {
+        TestLog.Scope.ExpectError("[songs] error: TS009.song:");
         var e = Assert.Throws<InvalidDataException>(() => Run("s", strict: true));
         Assert.Contains("1 song(s) failed", e.Message);
         Assert.True(File.Exists(Path.Combine(_root, "s", "bgm", "TS002.qoa")));

@@ -17,7 +17,7 @@ public sealed unsafe class QoaInteropTests
     [Fact]
     public void Raylib_decodes_our_file_to_the_samples_our_decoder_gives()
     {
-        var qoa = QoaEncoder.Encode(Tones.Stereo(Frames, Rate), 2, Rate);
+        var qoa = QoaEncoder.Encode(InteropTones.Stereo(Frames, Rate), 2, Rate);
 
         Assert.Equal(QoaDecoder.Decode(qoa).Samples, RaylibDecode(qoa));
     }
@@ -25,7 +25,7 @@ public sealed unsafe class QoaInteropTests
     [Fact]
     public void Our_decoder_reads_a_file_raylib_wrote_to_its_real_length_and_samples()
     {
-        var samples = Tones.Stereo(Frames, Rate);
+        var samples = InteropTones.Stereo(Frames, Rate);
         byte[] qoa;
         using (var temp = new TempFile(".qoa"))
         {

@@ -1,5 +1,6 @@
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Raylib.Audio;
+using Glimtone.TestKit;
 
 namespace Glimtone.Engine.Raylib.Tests.Audio;
 
@@ -13,17 +14,17 @@ public sealed class RaylibAudioDevice
 [Collection(RaylibAudioDevice.Name)]
 public sealed class RaylibSilentModeTests
 {
-    [Fact]
+    [SkippableFact]
     public void Without_a_device_every_call_is_safe_and_runs_on_real_time()
     {
         using var log = TestLog.Begin();
         using var backend = new RaylibAudioBackend();
-        if (backend.DeviceReady) return; // a machine with sound: the audio soak covers that path
+        Skip.If(backend.DeviceReady, "this machine has an audio device; the audio soak covers that path");
 
         Assert.True(log.Contains("no audio device; playing silently"));
         var audio = new AudioSystem(backend);
-        var song = audio.LoadClip("song", Tones.Qoa(1, 22050, 2), ".qoa")!;
-        var blip = audio.LoadClip("blip", Tones.Qoa(0.2, 22050, 1), ".qoa")!;
+        var song = audio.LoadClip("song", Tones.Wav(1, 22050, 2), ".wav")!;
+        var blip = audio.LoadClip("blip", Tones.Wav(0.2, 22050, 1), ".wav")!;
         Assert.Equal(1f, song.Length, 4);
 
         // Seek and one-shot aliases are the calls raylib crashes on without a device.

@@ -13,7 +13,7 @@ public sealed class ClipDecodingTests
     [InlineData(8000, 1, 3.0, 8000)]
     public void Wav_decodes_to_its_real_length_and_a_mono_analysis_mix(int rate, int channels, double seconds, int analysisRate)
     {
-        var clip = new SimulatedAudioBackend().LoadClip("tone", ToneFiles.Wav(seconds, rate, channels, amplitude: 0.5), ".WAV");
+        var clip = new SimulatedAudioBackend().LoadClip("tone", Tones.Wav(seconds, rate, channels, amplitude: 0.5), ".WAV");
 
         Assert.NotNull(clip);
         Assert.Equal(seconds, clip!.Length, 4);
@@ -29,7 +29,7 @@ public sealed class ClipDecodingTests
     public void A_qoa_file_decodes_to_its_real_length()
     {
         using var temp = new TempFolder();
-        var clip = new SimulatedAudioBackend().LoadClip("song", temp.File("song.qoa", ToneFiles.Qoa(1.75, 44100, 2)));
+        var clip = new SimulatedAudioBackend().LoadClip("song", temp.File("song.qoa", Tones.Qoa(1.75, 44100, 2)));
 
         Assert.NotNull(clip);
         Assert.Equal(1.75, clip!.Length, 4);
@@ -45,7 +45,7 @@ public sealed class ClipDecodingTests
     public void A_cut_qoa_file_is_refused_without_decoding(double keep)
     {
         using var log = new LogCapture();
-        var qoa = ToneFiles.Qoa(1.75, 44100, 2);
+        var qoa = Tones.Qoa(1.75, 44100, 2);
         var cut = qoa[..Math.Max(16, (int)(qoa.Length * keep))];
         if (keep > 0.99) cut = qoa[..^1];
 
@@ -75,9 +75,9 @@ public sealed class ClipDecodingTests
     {
         { "empty", [], ".wav" },
         { "noise", Enumerable.Range(0, 4000).Select(i => (byte)(i * 7919 % 251)).ToArray(), ".wav" },
-        { "truncated header", ToneFiles.Wav(0.5)[..30], ".wav" },
-        { "wav named qoa", ToneFiles.Wav(0.5), ".qoa" },
-        { "unknown format", ToneFiles.Wav(0.5), ".xyz" },
+        { "truncated header", Tones.Wav(0.5)[..30], ".wav" },
+        { "wav named qoa", Tones.Wav(0.5), ".qoa" },
+        { "unknown format", Tones.Wav(0.5), ".xyz" },
     };
 
     [Theory]

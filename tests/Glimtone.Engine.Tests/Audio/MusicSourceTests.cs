@@ -13,7 +13,7 @@ public sealed class MusicSourceTests
     public MusicSourceTests()
     {
         _audio = new AudioSystem(_backend);
-        _song = _audio.LoadClip("song", ToneFiles.Wav(2, 8000, 1), ".wav")!;
+        _song = _audio.LoadClip("song", Tones.Wav(2, 8000, 1), ".wav")!;
         Assert.NotNull(_song);
     }
 
@@ -130,7 +130,7 @@ public sealed class MusicSourceTests
         music.Clip = _song;
         music.Play();
         Frames(5);
-        var other = _audio.LoadClip("other", ToneFiles.Wav(1, 8000, 1), ".wav")!;
+        var other = _audio.LoadClip("other", Tones.Wav(1, 8000, 1), ".wav")!;
         music.Clip = other;
         Assert.False(music.IsPlaying);
         Assert.Equal(0f, music.Time);
@@ -149,7 +149,7 @@ public sealed class MusicSourceTests
         backend.Device.LatencySeconds = 0.05;
         var audio = new AudioSystem(backend);
         var music = audio.Music;
-        music.Clip = audio.LoadClip("song", ToneFiles.Wav(4, 8000, 1), ".wav");
+        music.Clip = audio.LoadClip("song", Tones.Wav(4, 8000, 1), ".wav");
         var times = new List<double>();
         void Run(int n) { for (int i = 0; i < n; i++) { audio.Update(Frame); times.Add(music.Position); } }
 

@@ -8,7 +8,7 @@ public sealed class SimulatedAudioBackendTests
     private static (SimulatedAudioBackend Backend, AudioClip Clip) Loaded(double seconds = 2)
     {
         var backend = new SimulatedAudioBackend();
-        var clip = backend.LoadClip("tone", ToneFiles.Wav(seconds, 8000, 1), ".wav");
+        var clip = backend.LoadClip("tone", Tones.Wav(seconds, 8000, 1), ".wav");
         Assert.NotNull(clip);
         return (backend, clip!);
     }

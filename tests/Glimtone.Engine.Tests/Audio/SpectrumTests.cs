@@ -78,7 +78,7 @@ public sealed class SpectrumTests
     {
         var backend = new SimulatedAudioBackend();
         var audio = new AudioSystem(backend);
-        var clip = audio.LoadClip("tone", ToneFiles.Wav(2, 44100, 2, hz: 1000), ".wav")!;
+        var clip = audio.LoadClip("tone", Tones.Wav(2, 44100, 2, hz: 1000), ".wav")!;
         var bins = new float[32];
         bins.AsSpan().Fill(7f);
 
@@ -100,7 +100,7 @@ public sealed class SpectrumTests
     public void Visualisers_of_one_frame_share_one_transform_whatever_their_bin_counts()
     {
         var audio = new AudioSystem(new SimulatedAudioBackend());
-        var clip = audio.LoadClip("tone", ToneFiles.Wav(2, 44100, 2, hz: 1000), ".wav")!;
+        var clip = audio.LoadClip("tone", Tones.Wav(2, 44100, 2, hz: 1000), ".wav")!;
         audio.Music.Clip = clip;
         audio.Music.Play(0.5f);
         audio.Update(1f / 60);

@@ -60,7 +60,7 @@ public class LifecycleTests : EngineTest
     [Fact]
     public void AnExceptionInUpdateIsLoggedAndTheFrameGoesOn()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("InvalidOperationException: boom");
         var root = Engine.CreateRoot("root");
         root.AddComponent<Thrower>();
         var r = root.AddComponent<Recorder>();

@@ -32,7 +32,7 @@ public class SceneTests : EngineTest
     [Fact]
     public void AnUnknownSceneIsReportedAndNothingChanges()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("Scene 'Nope' is not registered");
         Engine.Scenes.Register("A", e => e.CreateRoot("a-root"));
         Engine.Scenes.LoadImmediate("A");
         var op = Engine.Scenes.Load("Nope");

@@ -6,7 +6,7 @@ namespace Glimtone.Engine.Tests.Core;
 public class TestLogTests
 {
     [Fact]
-    public void AnErrorLineFailsTheTestUnlessExpected()
+    public void AnErrorLineFailsTheTestUnlessNamed()
     {
         using (var quiet = TestLog.Begin())
         {
@@ -16,7 +16,20 @@ public class TestLogTests
         var scope = TestLog.Begin();
         Log.Error("something broke");
         Assert.Throws<FailException>(scope.Verify);
-        scope.ErrorsExpected = true;
+        scope.ExpectError("something broke");
         scope.Verify();
+    }
+
+    [Fact]
+    public void ANamedErrorDoesNotHideAnotherOne()
+    {
+        var scope = TestLog.Begin();
+        scope.ExpectError("disk full");
+        Log.Error("saving failed: disk full");
+        Log.Error("the chart is malformed");
+        var failure = Assert.Throws<FailException>(scope.Verify);
+        Assert.Contains("the chart is malformed", failure.Message);
+        Assert.DoesNotContain("disk full", failure.Message);
+        Assert.Throws<ArgumentException>(() => scope.ExpectError(""));
     }
 }

@@ -84,6 +84,7 @@ public class FontSelectionTests
     [Fact]
     public void MissingFontsFolderStillLaysOutWithoutCrashing()
     {
+        TestLog.Scope.ExpectError("cannot load font");
         using var log = new LogCapture();
         using var engine = new TextEngine(Path.Combine(Path.GetTempPath(), "no-such-fonts-" + Guid.NewGuid()));
         Assert.Null(Record.Exception(() => engine.Measure("Hi ที่ 你好", Style)));

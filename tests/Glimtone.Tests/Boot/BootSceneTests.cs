@@ -44,7 +44,7 @@ public class BootSceneTests : ResultFlowTest
     [InlineData("TableTool/allInOne.json", "{ broken", "not a valid tables document")]
     public void Broken_content_at_boot_shows_the_error_panel_and_its_retry_reads_it_again(string file, string broken, string message)
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError(message);
         AutoPlay.RequestedByHost = false;
         var content = new ContentFixture(DataDir).Song(Song("EN076"));
         UseContent(content.Write());

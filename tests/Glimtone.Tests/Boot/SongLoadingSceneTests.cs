@@ -86,7 +86,7 @@ public class SongLoadingSceneTests : GameTest
     [Fact]
     public void WithoutAGameRootTheScreenSaysSoAndStartsIt()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("the game root is not ready");
         Engine.Scenes.Register(GameRootScene.SceneName, e => e.CreateRoot("Root"));
         SongLoadingScene.Register(Engine);
         Engine.Scenes.LoadImmediate(SongLoadingScene.Name);

@@ -140,7 +140,7 @@ public class MusicCenterTests : GameTest
     [InlineData("TableTool/allInOne.json", null, "TableTool/allInOne: the tables document is missing")]
     public void BrokenContentIsReportedOnScreenInsteadOfWaiting(string file, string? text, string message)
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError(message);
         var content = new ContentFixture(DataDir).With("EN001").Write();
         string path = Path.Combine(content.GeneratedDir, file);
         if (text == null) File.Delete(path);

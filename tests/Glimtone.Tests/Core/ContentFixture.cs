@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Glimtone.Engine.Audio.Codecs;
 
 namespace Glimtone.Tests.Core;
 
@@ -27,7 +26,7 @@ public sealed record FixtureSong(string Id)
 /// </summary>
 public sealed class ContentFixture
 {
-    private static readonly Lazy<byte[]> Tone = new(() => MakeQoa(1.0));
+    private static readonly Lazy<byte[]> Tone = new(() => Tones.Qoa(1.0, 44100, 1, amplitude: 0.25));
     private readonly List<FixtureSong> _songs = [];
     private readonly List<(string region, string order)> _labels = [];
     private readonly List<(string address, string path, string label)> _catalog = [];
@@ -81,7 +80,7 @@ public sealed class ContentFixture
         }
         foreach (var e in EffectNames)
         {
-            WriteFile($"sound/{e}.wav", Wav(0.1));
+            WriteFile($"sound/{e}.wav", Tones.Wav(0.1, 22050, 1, amplitude: 0.25));
             _catalog.Add(($"sound/{e}", $"sound/{e}.wav", "Sound"));
         }
         WriteText("TableTool/allInOne.json", TablesJson());
@@ -176,23 +175,6 @@ public sealed class ContentFixture
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }
-
-    public static byte[] Wav(double seconds, int rate = 22050)
-    {
-        int frames = (int)Math.Round(seconds * rate);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + frames * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate);
-        w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(frames * 2);
-        for (int i = 0; i < frames; i++) w.Write((short)(8000 * Math.Sin(2 * Math.PI * 440 * i / rate)));
-        w.Flush();
-        return ms.ToArray();
-    }
-
-    private static byte[] MakeQoa(double seconds) =>
-        QoaEncoder.Encode(WavReader.TryRead(Wav(seconds, 44100), out _)!.Samples, 1, 44100);
 
     private static byte[] Png(int w, int h)
     {

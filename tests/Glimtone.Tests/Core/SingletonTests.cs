@@ -24,7 +24,7 @@ public class SingletonTests : EngineTest
     [Fact]
     public void TwoLiveInstancesAreReportedAndOneKeepsServing()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("不应该存在多个单例！");
         Engine.CreateRoot("a").AddComponent<Manager>();
         Engine.CreateRoot("b").AddComponent<Manager>();
         Assert.NotNull(Manager.Instance);

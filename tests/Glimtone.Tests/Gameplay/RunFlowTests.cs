@@ -13,7 +13,7 @@ public class RunFlowTests : PlayTest
     [Fact]
     public void A_chart_with_notes_far_beyond_the_music_is_refused_at_load()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("lies beyond the song's end");
         Content.Chart = Chart("light@0 light@1e30 light@3e38");
         Content.Seconds = 30;
         Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);
@@ -44,7 +44,7 @@ public class RunFlowTests : PlayTest
     [InlineData("[{\"time\":1,\"pressKey\":\"light\"}]", "1 playable note(s)")]
     public void AChartThatCannotBePlayedIsRefusedOnScreen(string json, string message)
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError(message);
         Content.Chart = json;
         Engine.Scenes.LoadImmediate("MainGame");
         Host.Step(2);

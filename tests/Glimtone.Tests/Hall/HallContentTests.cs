@@ -31,7 +31,7 @@ public class HallContentTests : HallTest
     [InlineData("{ \"musicId\": \"EN001\" }")]
     public void AMalformedSongListIsReportedAndTheHallOpensEmpty(string json)
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("hall: MusicList/musicList: the song list is not");
         var c = SongListCatalogue.FromJson(json);
         Assert.NotNull(c.Error);
         Assert.Contains(Log.Lines(), l => l.Contains("MusicList/musicList"));

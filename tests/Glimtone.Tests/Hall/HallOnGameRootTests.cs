@@ -104,7 +104,7 @@ public class HallOnGameRootTests : GameTest
     [Fact]
     public void TheHallStartsTheBoardsDownloadWhenNothingAskedForItYet()
     {
-        Log.ErrorsExpected = true; // the test's bucket holds no board: the rank store says so
+        Log.ExpectError("billboardData does not exist"); // the test's bucket holds no board: the rank store says so
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         Start(boardsRequested: false);
         Assert.True(GameManager.Instance!.downloadRankingList);

@@ -35,7 +35,7 @@ public class RankBackendsTests : GameTest
         var store = RankStore.Instance.Init("local", "", "", new GameSettings());
         Assert.Null(RankStore.server);
         Assert.Contains("the leaderboards are off this run", Assert.Single(SetupNotices.Peek()));
-        Log.ErrorsExpected = true;
+        Log.ExpectError("rank store used before Init");
         File.WriteAllText(Path.Combine(DataDir, "userPoint.json"), "{}");
         Assert.False(Result(store.UploadFile(Path.Combine(DataDir, "userPoint.json"), "u1.json", null)));
     }

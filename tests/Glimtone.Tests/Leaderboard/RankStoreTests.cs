@@ -41,7 +41,7 @@ public class RankStoreTests : GameTest
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "billboardData"), "old");
 
-        Log.ErrorsExpected = true;
+        Log.ExpectError("billboardData does not exist");
         Assert.True(RunUntilDone(10, store.DownloadFile("billboardData", folder, "billboardData", null)));
         Assert.Equal("old", File.ReadAllText(Path.Combine(folder, "billboardData")));
         Assert.True(Log.Contains("错误："));

@@ -384,7 +384,7 @@ public class RankingScreenTests : EngineTest
     [Fact]
     public void WithoutBoardsTheLoadingObjectStays()
     {
-        Log.ErrorsExpected = true; // no export: the store logs the refusal
+        Log.ExpectError("billboardData does not exist"); // no export: the store logs the refusal
         var screen = RankingScreen.Build(Engine);
         Host.Pump(() => _context.DownloadStarted && screen.ranking.loadingobj!.ActiveSelf, 5);
         Host.RunSeconds(3);

@@ -59,7 +59,7 @@ public class RankingStoreTests : EngineTest
     [InlineData("")]
     public void NamesThatWouldLeaveTheirFolderAreRefused(string name)
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("is not a valid rank file name");
         File.WriteAllText(Path.Combine(DataDir, "r.json"), "{}");
         _store.UploadFile(Path.Combine(DataDir, "r.json"), name, null);
         Host.Await(_store.LastUpload);
@@ -71,7 +71,7 @@ public class RankingStoreTests : EngineTest
     [Fact]
     public void ARefusedDownloadIsLoggedAndKeepsTheEarlierFile()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("billboardData does not exist");
         string folder = Path.Combine(DataDir, "rankingList");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "billboardData"), "earlier");

@@ -122,7 +122,7 @@ public class RankingUploadTests : EngineTest
     [Fact]
     public void ARefusedDownloadDecodesTheEarlierFileAndABrokenFileIsReported()
     {
-        Log.ErrorsExpected = true; // the storage has no export yet: "错误：" is logged
+        Log.ExpectError("billboardData does not exist"); // the storage has no export yet
         string folder = Path.Combine(DataDir, RankingDataManager.RankingFolder);
         Directory.CreateDirectory(folder);
         var earlier = new BillboardData
@@ -197,7 +197,7 @@ public class RankUploadFailureTests : EngineTest
     [Fact]
     public void ARefusedConnectionIsLoggedOnceInPlainWordsAndTheNextResultTriesAgain()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("Connection refused");
         int port = ClosedPort();
         var s3 = new S3RankBucket(new S3BucketOptions
         {

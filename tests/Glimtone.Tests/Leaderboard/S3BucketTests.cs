@@ -6,7 +6,6 @@ using Glimtone.Ranks;
 using Glimtone.Ranks.Export;
 using Glimtone.Ranks.Storage;
 using LyrelBillboardHttpServer;
-using Xunit.Abstractions;
 
 namespace Glimtone.Tests.Leaderboard;
 
@@ -14,22 +13,9 @@ namespace Glimtone.Tests.Leaderboard;
 public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
 {
     private readonly S3MotoServer _moto;
-    private readonly ITestOutputHelper _output;
     private readonly string _bucketName = "glimtone-" + Guid.NewGuid().ToString("N")[..12];
 
-    public S3BucketTests(S3MotoServer moto, ITestOutputHelper output)
-    {
-        _moto = moto;
-        _output = output;
-    }
-
-    private bool Skipped()
-    {
-        if (_moto.Missing == null) return false;
-        _output.WriteLine("SKIPPED: " + _moto.Missing);
-        Console.WriteLine("SKIPPED: " + _moto.Missing);
-        return true;
-    }
+    public S3BucketTests(S3MotoServer moto) => _moto = moto;
 
     private S3BucketOptions Options(bool chunked = true) => new()
     {
@@ -49,12 +35,12 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
         Host.Await(client.PutBucketAsync(_bucketName));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void UploadExportDownloadRoundTrip(bool chunked)
     {
-        if (Skipped()) return;
+        Skip.If(_moto.Missing != null, _moto.Missing);
         CreateBucket();
         using var bucket = new S3RankBucket(Options(chunked));
         var store = new BucketRankStore(bucket) { UtcNow = () => DateTime.UtcNow };
@@ -80,10 +66,10 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
         Assert.Single(data.WeekBillboard.UserRecordList);
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheGameRootsRankStoreUsesS3WhenTheSettingsSaySo()
     {
-        if (Skipped()) return;
+        Skip.If(_moto.Missing != null, _moto.Missing);
         CreateBucket();
         var settings = new Glimtone.Core.GameSettings { RankStorage = "s3", RankEndpoint = _moto.Endpoint, RankRegion = "ap-guangzhou" };
         var storage = Assert.IsType<RankBucketStorage>(RankBackends.CreateStorage(settings, _bucketName, "testing", "testing", pathStyle: true));
@@ -98,10 +84,10 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
         Assert.Equal("Kai", Assert.Single(data.TotalBillboard.UserRecordList).UserName);
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheExporterFollowsListingPages()
     {
-        if (Skipped()) return;
+        Skip.If(_moto.Missing != null, _moto.Missing);
         CreateBucket();
         using var bucket = new S3RankBucket(Options() with { ListPageSize = 7 });
         var day = DateTime.UtcNow;
@@ -119,12 +105,12 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
         Assert.Equal((40L, 40L, 25), (report.Listed, report.Players, report.AllRows));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AMissingObjectIsARefusalThatKeepsTheEarlierFile()
     {
-        if (Skipped()) return;
+        Skip.If(_moto.Missing != null, _moto.Missing);
         CreateBucket();
-        Log.ErrorsExpected = true;
+        Log.ExpectError("404 NoSuchKey");
         using var bucket = new S3RankBucket(Options());
         var missing = Assert.Throws<RankServerException>(() => Run(bucket.GetAsync(RankKeys.ExportKey("billboardData"), 1000)));
         Assert.True(missing.IsMissing);
@@ -175,23 +161,14 @@ public class S3BucketTests : EngineTest, IClassFixture<S3MotoServer>
 public class S3DeniedTests : EngineTest, IClassFixture<S3MotoServerWithAuth>
 {
     private readonly S3MotoServerWithAuth _moto;
-    private readonly ITestOutputHelper _output;
 
-    public S3DeniedTests(S3MotoServerWithAuth moto, ITestOutputHelper output)
-    {
-        _moto = moto;
-        _output = output;
-    }
+    public S3DeniedTests(S3MotoServerWithAuth moto) => _moto = moto;
 
-    [Fact]
+    [SkippableFact]
     public void DeniedCredentialsAreARefusalAndAreLoggedWithoutTheSecret()
     {
-        if (_moto.Missing != null)
-        {
-            _output.WriteLine("SKIPPED: " + _moto.Missing);
-            return;
-        }
-        Log.ErrorsExpected = true;
+        Skip.If(_moto.Missing != null, _moto.Missing);
+        Log.ExpectError("403 InvalidAccessKeyId");
         using var bucket = new S3RankBucket(new S3BucketOptions
         {
             Bucket = "glimtone-denied", Endpoint = _moto.Endpoint, ForcePathStyle = true,

@@ -4,7 +4,7 @@ namespace Glimtone.Tests.Leaderboard;
 
 /// <summary>
 /// A local S3-compatible server (python's moto) on a free port for the life of a test class. When
-/// python3 or moto is missing, <see cref="Missing"/> says why and the tests return early.
+/// python3 or moto is missing, <see cref="Missing"/> says why and the tests say skipped.
 /// </summary>
 public class S3MotoServer : IDisposable
 {

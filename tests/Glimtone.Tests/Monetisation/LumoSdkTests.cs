@@ -36,7 +36,7 @@ public class LumoSdkTests : SdkTest
     [InlineData(ChannelName.Unknown, false)]
     public void LogoutEndsTheGameOnlyOnThe4399Stores(ChannelName store, bool quits)
     {
-        Log.ErrorsExpected = true;   // the publisher's logout lines go to the error log
+        Log.ExpectError("登出账号成功！", "Account logout succeeded");   // the publisher's logout lines go to the error log
         Settings.StoreChannel = store;
         Settings.LogoutAfterSeconds = 1;
         PeltoSdk.LOG_MODE = true;

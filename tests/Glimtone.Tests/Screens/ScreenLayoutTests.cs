@@ -27,6 +27,8 @@ public class ScreenLayoutTests : ResultFlowTest
     [MemberData(nameof(Languages))]
     public void EveryLabelFitsItsBox(string language)
     {
+        // Notices are process-wide: those left by earlier tests' settings files would crowd the start panel.
+        SetupNotices.Reset();
         ResourceStore.Shared = new ResourceStore(Path.Combine(RepoRoot(), "assets"), Engine.Audio.LoadClip) { UnloadAudio = Engine.Audio.Unload };
         Prefs.SetString(PrefKeys.UserLanguage, language);
         GameScenes.Register(Engine);

@@ -11,21 +11,8 @@ public class AudioBridgeLocalTests : SdkTest
     {
         _local = new PeltoH5AudioLocal();
         Engine.CreateRoot(PeltoH5AudioLocal.ObjectName).AddComponent(_local);
-        foreach (string name in new[] { "a.wav", "b.wav", "c.wav" }) _server.Bytes("/" + name, Silence(20));
+        foreach (string name in new[] { "a.wav", "b.wav", "c.wav" }) _server.Bytes("/" + name, Tones.Wav(20, 8000, 1, amplitude: 0));
         foreach (string name in new[] { "d.qoa", "E.MP3", "f.ogg" }) _server.Bytes("/" + name, new byte[100]);
-    }
-
-    /// <summary>A mono 16-bit 8 kHz WAV of silence.</summary>
-    private static byte[] Silence(int seconds)
-    {
-        const int rate = 8000;
-        int data = rate * 2 * seconds;
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + data); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(data); w.Write(new byte[data]);
-        return ms.ToArray();
     }
 
     private string Url(string name) => _server.BaseUrl + "/" + name;
@@ -95,7 +82,7 @@ public class AudioBridgeLocalTests : SdkTest
     [Fact]
     public void AFailedOrUnsupportedDownloadFailsThePreDownloadOnce()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("下载失败：");
         var errors = new List<string>();
         _local.PreDownloadAudioFiles([Url("song.flac")], () => errors.Add("ok"), errors.Add);
         _local.PreDownloadAudioFiles([Url("missing.mp3")], () => errors.Add("ok"), errors.Add);

@@ -15,7 +15,7 @@ public class FacadeBindingTests : SdkTest
     [InlineData((AppChannel)99, typeof(DemoSdk), "1.0.0.230830_unknown_release", true)]
     public void ChannelBindsItsAdapterAndNamesItInTheVersionCode(AppChannel channel, Type adapter, string versionCode, bool errorLine)
     {
-        Log.ErrorsExpected = errorLine;
+        if (errorLine) Log.ExpectError("采用默认实现：DemoSdk");
         UseChannel(channel);
         Assert.IsType(adapter, Sdk.Sdk);
         Assert.Equal(versionCode, Sdk.GetVersionCode());
@@ -31,7 +31,7 @@ public class FacadeBindingTests : SdkTest
     [InlineData(AppChannel.Test, ChannelName.HuaWei_Sea, false)]
     public void SeaAppDependsOnChannelAndForThePublisherOnTheStoreChannel(AppChannel channel, ChannelName store, bool sea)
     {
-        Log.ErrorsExpected = channel == AppChannel.Google;
+        if (channel == AppChannel.Google) Log.ExpectError("本程序不含SDK Class:Pelto.VeyGoogleSdk");
         Settings.StoreChannel = store;
         UseChannel(channel);
         Assert.Equal(sea, Sdk.IsSeaApp());
@@ -89,7 +89,7 @@ public class FacadeBindingTests : SdkTest
     [Fact]
     public void WithoutAnAdapterTheFacadeAnswersByItself()
     {
-        Log.ErrorsExpected = true;
+        Log.ExpectError("构建sdk实例失败");
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => throw new InvalidOperationException("native side missing"));
         UseChannel(AppChannel.Test);
         var sdk = Sdk;

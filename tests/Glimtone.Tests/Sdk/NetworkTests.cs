@@ -84,7 +84,7 @@ public class NetworkTests : SdkTest
     [Fact]
     public void OverseasBuildsTakeTheTimeFromTheDateHeaderAndAnswerTheAreaThemselves()
     {
-        Log.ErrorsExpected = true;   // the Google adapter is not part of this build
+        Log.ExpectError("本程序不含SDK Class:Pelto.VeyGoogleSdk");   // the Google adapter is not part of this build
         UseChannel(AppChannel.Google);
         using var server = new LocalHttpServer();
         server.Text("/", "<html/>");

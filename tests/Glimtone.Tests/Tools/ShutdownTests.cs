@@ -6,10 +6,10 @@ namespace Glimtone.Tests.Tools;
 /// <summary>The desktop game as a process: what an earlier run left queued is sent at start, and SIGTERM waits for pending work.</summary>
 public class ShutdownTests : EngineTest
 {
-    [Fact]
+    [SkippableFact]
     public void AnEarlierRunsQueuedRecordIsSentAtStartAndSigtermEndsTheGameAfterTheBoundedWait()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the game is stopped with SIGTERM, which only Linux runs here send");
         string data = Path.Combine(DataDir, "data");
         const string key = "Music_Glimtone2/remote/rank/2026/12/1/earlier-player.json";
         const string record = "{\"userId\":\"earlier-player\",\"userName\":\"E\",\"totalPoint\":5,\"weekPoint\":0,\"monthPoint\":0}\n";

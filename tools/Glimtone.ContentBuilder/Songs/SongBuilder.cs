@@ -33,7 +33,7 @@ public sealed class SongBuilder(ContentContext ctx, string soundFontHash, Lazy<S
                 return new SongOutcome(name, stamp.Entry, false, null, clock.Elapsed.TotalSeconds);
 
             var song = SongParser.Parse(Encoding.UTF8.GetString(source), name);
-            foreach (var warning in song.Warnings) ctx.Log($"[songs] warning: {name}: {warning}");
+            foreach (var warning in song.Warnings) ctx.Warn($"[songs] warning: {name}: {warning}");
             var derived = ChartBuilder.Build(song);
             var render = SongRenderer.Render(song, soundFont.Value);
             double renderSeconds = clock.Elapsed.TotalSeconds;

@@ -48,7 +48,7 @@ public sealed class SongStage : IContentStage
                 ctx.AddCatalog($"bgm/{e.Id}", SongBuilder.MusicPath(e.Id), "Music");
                 ctx.AddCatalog($"json/{e.Id}", SongBuilder.ChartPath(e.Id), "Chart");
             }
-            else ctx.Log($"[songs] error: {o.Error} (song skipped)");
+            else ctx.Error($"[songs] error: {o.Error} (song skipped)");
         }
         WriteManifest(ctx, outcomes);
 

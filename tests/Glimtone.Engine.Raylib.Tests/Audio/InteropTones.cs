@@ -1,8 +1,7 @@
-using Glimtone.Engine.Audio.Codecs;
-
 namespace Glimtone.Engine.Raylib.Tests.Audio;
 
-internal static class Tones
+/// <summary>A signal whose two channels differ, to compare two QOA codecs on.</summary>
+internal static class InteropTones
 {
     /// <summary>Interleaved 16-bit samples: a sweep on the left, a tone under noise on the right (so the channels differ).</summary>
     public static short[] Stereo(int frames, int rate)
@@ -17,14 +16,5 @@ internal static class Tones
             samples[2 * i + 1] = (short)(6000 * Math.Sin(2 * Math.PI * 660 * t) + ((int)(noise >> 16) - 32768) / 8);
         }
         return samples;
-    }
-
-    /// <summary>A 440 Hz tone as QOA.</summary>
-    public static byte[] Qoa(double seconds, int rate, int channels)
-    {
-        int frames = (int)Math.Round(seconds * rate);
-        var samples = new short[frames * channels];
-        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(8000 * Math.Sin(2 * Math.PI * 440 * (i / channels) / rate));
-        return QoaEncoder.Encode(samples, channels, rate);
     }
 }
