@@ -1,3 +1,5 @@
+using Glimtone.Catalogue;
+
 namespace Glimtone.Results;
 
 /// <summary>

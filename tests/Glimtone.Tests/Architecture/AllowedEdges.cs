@@ -28,11 +28,11 @@ public static class AllowedEdges
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
         Boot -> Catalogue, Core, Gameplay, Results, Scenes
-        Catalogue -> Boot, Core, Results
-        Core -> Boot, Catalogue, Leaderboard, Menus, Monetisation, Sdk
+        Catalogue -> Core
+        Core -> Catalogue, Leaderboard, Menus, Monetisation, Sdk
         Gameplay -> Catalogue, Core, Hall, Monetisation, Results, Sdk, Ui
         Hall -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Scenes, Sdk, Ui
-        Leaderboard -> Catalogue, Core, Menus, Monetisation, Results
+        Leaderboard -> Catalogue, Core, Menus, Monetisation
         Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Monetisation, Ui
         Monetisation -> Core, Menus, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
@@ -44,11 +44,8 @@ public static class AllowedEdges
     /// <summary>Subsystems that still use each other directly; each pair is a debt to pay, never one to add.</summary>
     public static readonly IReadOnlyList<string> KnownMutualPairs =
     [
-        "Boot<->Catalogue",
-        "Boot<->Core",
         "Boot<->Scenes",
         "Catalogue<->Core",
-        "Catalogue<->Results",
         "Core<->Leaderboard",
         "Core<->Menus",
         "Core<->Monetisation",
@@ -58,7 +55,6 @@ public static class AllowedEdges
         "Hall<->Menus",
         "Hall<->Scenes",
         "Leaderboard<->Menus",
-        "Leaderboard<->Results",
         "Menus<->Monetisation",
         "Monetisation<->Sdk",
     ];

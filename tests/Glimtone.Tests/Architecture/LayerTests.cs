@@ -42,6 +42,9 @@ public sealed class LayerTests(ITestOutputHelper output)
         var unexpected = graph.Edges.Where(e => !AllowedEdges.Subsystems.Has(e.from, e.to))
             .Select(e => $"{e.from} -> {e.to} (e.g. {example[e].FromType} uses {example[e].ToType})").ToList();
         Assert.True(unexpected.Count == 0, "new dependencies between game subsystems:\n" + string.Join("\n", unexpected));
+        // An edge the code no longer has comes out of the table, so it cannot come back unseen.
+        var stale = AllowedEdges.Subsystems.Edges.Where(e => !graph.Has(e.from, e.to)).Select(e => $"{e.from} -> {e.to}").ToList();
+        Assert.True(stale.Count == 0, "allowed but no longer used (remove from the table):\n" + string.Join("\n", stale));
     }
 
     [Fact]
