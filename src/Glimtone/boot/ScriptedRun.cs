@@ -91,7 +91,7 @@ public static class ScriptedRun
         var run = m.run;
         var report = new RunReport
         {
-            songId = RunHandover.SongId,
+            songId = m.handed?.SongId ?? "",
             score = run.score,
             maxScore = run.maxScore,
             perfect = run.perfectCount,

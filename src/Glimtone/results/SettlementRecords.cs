@@ -1,4 +1,5 @@
 using Glimtone.Catalogue;
+using Glimtone.Gameplay.Run;
 
 namespace Glimtone.Results;
 

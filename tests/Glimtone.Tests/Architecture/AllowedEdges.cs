@@ -30,7 +30,7 @@ public static class AllowedEdges
         Boot -> Catalogue, Core, Gameplay, Results, Scenes
         Catalogue -> Core
         Core -> Catalogue, Leaderboard, Menus, Monetisation, Sdk
-        Gameplay -> Catalogue, Core, Hall, Monetisation, Results, Sdk, Ui
+        Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
         Hall -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Scenes, Sdk, Ui
         Leaderboard -> Catalogue, Core, Menus, Monetisation
         Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Monetisation, Ui
@@ -51,7 +51,6 @@ public static class AllowedEdges
         "Core<->Monetisation",
         "Core<->Sdk",
         "Gameplay<->Hall",
-        "Gameplay<->Results",
         "Hall<->Menus",
         "Hall<->Scenes",
         "Leaderboard<->Menus",

@@ -1,3 +1,4 @@
+using Glimtone.Gameplay.Run;
 using System.Text.Json.Nodes;
 using Glimtone.Results;
 
