@@ -1,3 +1,4 @@
+using Glimtone.Engine.Core;
 using System.Collections;
 using System.Globalization;
 using Glimtone.Engine.IO;
@@ -33,8 +34,12 @@ public sealed class PlayerCenter
     // Every registered song id with 0, handed to the ranking manager when a period resets.
     private Dictionary<string, object> pointTable = [];
 
-    public PlayerCenter()
+    private readonly GameServices services;
+
+    /// <summary>A player state on <paramref name="services"/> (those of the running engine when none are given).</summary>
+    public PlayerCenter(GameServices? services = null)
     {
+        this.services = services ?? GameServices.Of(GameEngine.Current);
         Instance = this;
         totalPoint = SecurePrefs.GetInt(PrefKeys.TotalPoint, 0);
         weekTotalPoint = SecurePrefs.GetInt(PrefKeys.WeekTotalPoint, 0);
@@ -91,7 +96,7 @@ public sealed class PlayerCenter
             consumeMusicNum = value;
             Preferences.Shared.SetInt(PrefKeys.ConsumeMusicNum, value);
             Preferences.Shared.Save();
-            GameHooks.Analytics.SetUserProp("level_expend", value.ToString(CultureInfo.InvariantCulture));
+            services.Analytics.SetUserProp("level_expend", value.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -128,7 +133,7 @@ public sealed class PlayerCenter
         if (weekReset)
         {
             WeekTotalPoint = 0;
-            GameHooks.Ranking.ClearDataPoint("weekScore", new Dictionary<string, object>(pointTable));
+            services.Ranking.ClearDataPoint("weekScore", new Dictionary<string, object>(pointTable));
             Log.Info("ClearWeek");
         }
 
@@ -136,7 +141,7 @@ public sealed class PlayerCenter
         if (!monthKept)
         {
             MonthTotalPoint = 0;
-            GameHooks.Ranking.ClearDataPoint("monthScore", new Dictionary<string, object>(pointTable));
+            services.Ranking.ClearDataPoint("monthScore", new Dictionary<string, object>(pointTable));
             Log.Info("ClearMonth");
         }
         prefs.SetString(PrefKeys.DateLastPlayed, today.ToString(CultureInfo.InvariantCulture));
@@ -161,7 +166,7 @@ public sealed class PlayerCenter
     /// </summary>
     public IEnumerator JumpToRate(Action<bool>? onDone = null)
     {
-        var service = GameHooks.Review;
+        var service = services.Review;
         var request = service.RequestReviewFlow();
         while (!request.IsCompleted) yield return null;
         var (info, requestError) = request.IsCompletedSuccessfully ? request.Result : (null, ReviewErrorCode.ErrorUnknown);

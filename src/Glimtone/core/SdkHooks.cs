@@ -19,9 +19,9 @@ public sealed class SdkRemoteConfigSource : IRemoteConfigSource
 /// <summary>Points the game root's analytics and remote configuration at the SDK layer.</summary>
 public static class SdkHooks
 {
-    public static void Install()
+    public static void Install(GameServices services)
     {
-        GameHooks.Analytics = new AdsManagerAnalyticsHook();
-        GameHooks.RemoteConfig = new SdkRemoteConfigSource();
+        services.Analytics = new AdsManagerAnalyticsHook();
+        services.RemoteConfig = new SdkRemoteConfigSource();
     }
 }

@@ -5,10 +5,10 @@ namespace Glimtone.Leaderboard;
 /// <summary>Connects the leaderboards to the game root: the player state's calls reach the ranking data manager.</summary>
 public static class LeaderboardHooks
 {
-    public static void Install()
+    public static void Install(GameServices services)
     {
         RankingContext.Current = new GameRankingContext();
-        GameHooks.Ranking = new DataManagerHook();
+        services.Ranking = new DataManagerHook();
     }
 
     // The manager is a scene singleton made on first use, so it is looked up at each call.

@@ -27,7 +27,7 @@ public static class AllowedEdges
 
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
-        Boot -> Catalogue, Core, Gameplay, Results, Scenes
+        Boot -> Catalogue, Core, Gameplay, Leaderboard, Results, Scenes
         Catalogue -> Core
         Core -> Catalogue, Leaderboard, Menus, Monetisation, Sdk
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
