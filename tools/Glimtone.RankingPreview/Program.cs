@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Glimtone.Boot;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Cli;
 using Glimtone.Core;

@@ -27,12 +27,12 @@ public static class AllowedEdges
 
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
-        Boot -> Catalogue, Core, Gameplay, Leaderboard, Results, Scenes
+        Boot -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Results, Scenes, Sdk
         Catalogue -> Core
-        Core -> Catalogue, Leaderboard, Menus, Monetisation, Sdk
+        Core -> Catalogue, Leaderboard, Menus, Sdk
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
         Hall -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Scenes, Sdk, Ui
-        Leaderboard -> Catalogue, Core, Menus, Monetisation
+        Leaderboard -> Core, Monetisation
         Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Monetisation, Ui
         Monetisation -> Core, Menus, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
@@ -48,12 +48,10 @@ public static class AllowedEdges
         "Catalogue<->Core",
         "Core<->Leaderboard",
         "Core<->Menus",
-        "Core<->Monetisation",
         "Core<->Sdk",
         "Gameplay<->Hall",
         "Hall<->Menus",
         "Hall<->Scenes",
-        "Leaderboard<->Menus",
         "Menus<->Monetisation",
         "Monetisation<->Sdk",
     ];

@@ -22,7 +22,7 @@ public class GameRootPlayTests : GameTest
         AutoPlay.RequestedByHost = false;
         // The result screen starts in the frame that opens it and writes the boards' period records.
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
-        Glimtone.Leaderboard.LeaderboardHooks.Install(Services);
+        Glimtone.Boot.LeaderboardHooks.Install(Services);
     }
 
     public override void Dispose()

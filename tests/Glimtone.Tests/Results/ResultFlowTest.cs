@@ -30,7 +30,7 @@ public abstract class ResultFlowTest : GameTest
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         PlayServices.Reset();
         AutoPlay.RequestedByHost = true;
-        Glimtone.Leaderboard.LeaderboardHooks.Install(Services);
+        Glimtone.Boot.LeaderboardHooks.Install(Services);
     }
 
     public override void Dispose()

@@ -1,6 +1,7 @@
 using Glimtone.Core;
+using Glimtone.Leaderboard;
 
-namespace Glimtone.Leaderboard;
+namespace Glimtone.Boot;
 
 /// <summary>Connects the leaderboards to the game root: the player state's calls reach the ranking data manager.</summary>
 public static class LeaderboardHooks

@@ -1,7 +1,8 @@
+using Glimtone.Core;
 using Glimtone.Monetisation;
 using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Core;
+namespace Glimtone.Boot;
 
 /// <summary>User properties through the game ads manager.</summary>
 public sealed class AdsManagerAnalyticsHook : IAnalyticsHook
