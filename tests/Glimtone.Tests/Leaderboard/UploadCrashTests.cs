@@ -53,7 +53,8 @@ public class UploadCrashTests : EngineTest
         for (int kill = 0; kill < 5; kill++)
         {
             using var p = Start(data, bucket, output);
-            Thread.Sleep(rng.Next(60, 700));
+            // The first cut comes early enough that a fast machine cannot finish a whole run before it.
+            Thread.Sleep(kill == 0 ? rng.Next(60, 250) : rng.Next(60, 700));
             if (!p.HasExited) { p.Kill(); killed++; }
             p.WaitForExit();
         }
