@@ -62,7 +62,7 @@ command.SetAction(result =>
             // The game's own tables and language manager, without the rest of the game root.
             TableTool.Build();
             _ = new LanguageManager();
-            RankingContext.Current = new GameRankingContext();
+            engine.Services.Set<RankingContext>(new GameRankingContext());
             RankingScreen.Register(engine);
             engine.Scenes.LoadImmediate(RankingScreen.SceneName);
             var screen = engine.FindFirst<RankingScreen>()!;

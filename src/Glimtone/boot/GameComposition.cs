@@ -12,8 +12,8 @@ public static class GameComposition
     {
         var services = new GameServices();
         SdkHooks.Install(services);
-        LeaderboardHooks.Install(services);
-        engine.AppServices = services;
+        LeaderboardHooks.Install(engine, services);
+        engine.Services.Set(services);
         return services;
     }
 }

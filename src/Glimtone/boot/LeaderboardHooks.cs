@@ -1,4 +1,5 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Leaderboard;
 
 namespace Glimtone.Boot;
@@ -6,9 +7,9 @@ namespace Glimtone.Boot;
 /// <summary>Connects the leaderboards to the game root: the player state's calls reach the ranking data manager.</summary>
 public static class LeaderboardHooks
 {
-    public static void Install(GameServices services)
+    public static void Install(GameEngine engine, GameServices services)
     {
-        RankingContext.Current = new GameRankingContext();
+        engine.Services.Set<RankingContext>(new GameRankingContext());
         services.Ranking = new DataManagerHook();
     }
 

@@ -17,5 +17,5 @@ public sealed class GameServices
     public IReviewService Review { get; set; } = new DesktopReviewService();
 
     /// <summary>The services composed for <paramref name="engine"/>; the stand-alone defaults where none were.</summary>
-    public static GameServices Of(GameEngine? engine) => engine?.AppServices as GameServices ?? Alone;
+    public static GameServices Of(GameEngine? engine) => engine?.Services.Get<GameServices>() ?? Alone;
 }

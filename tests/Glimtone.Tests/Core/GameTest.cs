@@ -27,7 +27,7 @@ public abstract class GameTest : EngineTest
         SoundManager.ResetForNewEngine();
         CoinStarManager.ResetForNewEngine();
         Services = new GameServices { Analytics = Analytics };
-        Engine.AppServices = Services;
+        Engine.Services.Set(Services);
         GameSettings.Current = new GameSettings { EmbeddedContentServer = false };
         ContentBase.Reset();
         TableTool.Unload();

@@ -22,13 +22,12 @@ public class GameRootPlayTests : GameTest
         AutoPlay.RequestedByHost = false;
         // The result screen starts in the frame that opens it and writes the boards' period records.
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
-        Glimtone.Boot.LeaderboardHooks.Install(Services);
+        Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 
     public override void Dispose()
     {
         PlayServices.Reset();
-        Glimtone.Leaderboard.RankingContext.Current = null!;
         base.Dispose();
     }
 
