@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Glimtone.Boot;
+using Glimtone.Scenes;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Logging;
 

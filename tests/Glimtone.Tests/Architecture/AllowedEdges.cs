@@ -27,7 +27,7 @@ public static class AllowedEdges
 
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
-        Boot -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Results, Scenes, Sdk
+        Boot -> Catalogue, Core, Leaderboard, Menus, Monetisation, Results, Sdk
         Catalogue -> Core
         Core -> Catalogue, Leaderboard, Menus, Sdk
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
@@ -44,7 +44,6 @@ public static class AllowedEdges
     /// <summary>Subsystems that still use each other directly; each pair is a debt to pay, never one to add.</summary>
     public static readonly IReadOnlyList<string> KnownMutualPairs =
     [
-        "Boot<->Scenes",
         "Catalogue<->Core",
         "Core<->Leaderboard",
         "Core<->Menus",

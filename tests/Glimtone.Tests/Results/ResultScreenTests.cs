@@ -1,3 +1,4 @@
+using Glimtone.Scenes;
 using System.Diagnostics;
 using Glimtone.Boot;
 using Glimtone.Core;
