@@ -24,5 +24,6 @@ public static class SdkHooks
     {
         services.Analytics = new AdsManagerAnalyticsHook();
         services.RemoteConfig = new SdkRemoteConfigSource();
+        services.ReadOtherSettings = () => _ = SdkSettings.Current;
     }
 }

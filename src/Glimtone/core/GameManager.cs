@@ -87,7 +87,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         userCountryId = UserCountryId;
         languageManager = new LanguageManager(Services.Analytics);
         var settings = GameSettings.Current;
-        _ = Sdk.Facade.SdkSettings.Current; // read now, so its problems are shown with the others
+        Services.ReadOtherSettings();
         tool = RankStore.Instance.Init(settings.CloudAppId, settings.CloudSecretId, settings.CloudSecretKey);
         LyrelBillboardHttp.ProtocolFactory.Host = settings.BillboardHost;
         musicCenter = new MusicCenter { RoutineHost = this };

@@ -16,6 +16,9 @@ public sealed class GameServices
     public IRankingHook Ranking { get; set; } = new LoggingRankingHook();
     public IReviewService Review { get; set; } = new DesktopReviewService();
 
+    /// <summary>Reads the settings of the layers above (the SDK's) when the game root starts, so their problems are shown with its own.</summary>
+    public Action ReadOtherSettings { get; set; } = () => { };
+
     /// <summary>The services composed for <paramref name="engine"/>; the stand-alone defaults where none were.</summary>
     public static GameServices Of(GameEngine? engine) => engine?.Services.Get<GameServices>() ?? Alone;
 }

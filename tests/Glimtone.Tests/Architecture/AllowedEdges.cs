@@ -29,7 +29,7 @@ public static class AllowedEdges
     public static readonly DependencyGraph Subsystems = Parse("""
         Boot -> Catalogue, Core, Leaderboard, Menus, Monetisation, Results, Sdk
         Catalogue -> Core
-        Core -> Catalogue, Leaderboard, Menus, Sdk
+        Core -> Catalogue, Leaderboard, Menus
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
         Hall -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Scenes, Sdk, Ui
         Leaderboard -> Core, Monetisation
@@ -47,7 +47,6 @@ public static class AllowedEdges
         "Catalogue<->Core",
         "Core<->Leaderboard",
         "Core<->Menus",
-        "Core<->Sdk",
         "Gameplay<->Hall",
         "Hall<->Menus",
         "Hall<->Scenes",
