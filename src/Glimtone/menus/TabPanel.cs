@@ -30,6 +30,8 @@ public sealed class TabPanel : Component
     public SearchList? searchInputfield;
     public MusicList? musicList;
     public Setting? setting;
+    /// <summary>The screens behind the skins and leaderboard tabs, as the hall scene built them.</summary>
+    public IMainPanels? panels;
     public int lastClick = (int)MainTab.Songs;
     public float animtime = 0.25f;
     /// <summary>True while the switch in progress was made by code, not by a tab click.</summary>
@@ -159,7 +161,7 @@ public sealed class TabPanel : Component
             musicList?.CreateItem("");
         }
         if (index == (int)MainTab.Settings) setting?.Enter();
-        if (index == (int)MainTab.Ranking) HallServices.Panels.RankingEntered();
+        if (index == (int)MainTab.Ranking) (panels ?? HallServices.Panels).RankingEntered();
     }
 
     /// <summary>Input follows the panel at once; the alpha is tweened by the caller.</summary>

@@ -65,9 +65,11 @@ public static partial class MusicHallScene
         s.recommTitle = RecommendTitle;
 
         var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.RaisedHeight);
-        HallServices.Panels.BuildSkinPanel(skins);
+        var tabScreens = HallServices.ChosenPanels ?? new GamePanels();
+        tabs.panels = tabScreens;
+        tabScreens.BuildSkinPanel(skins);
         var ranking = Panel(main, "RankingPanel", bottomInset: TabBar.RaisedHeight);
-        HallServices.Panels.BuildRankingPanel(ranking);
+        tabScreens.BuildRankingPanel(ranking);
         var settingsPanel = Panel(main, "SettingsPanel", bottomInset: TabBar.RaisedHeight);
         var setting = SettingsScreen.Build(settingsPanel);
 

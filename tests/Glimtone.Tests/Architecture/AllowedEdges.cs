@@ -31,7 +31,7 @@ public static class AllowedEdges
         Catalogue -> Core
         Core -> Catalogue, Leaderboard, Menus
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
-        Hall -> Catalogue, Core, Gameplay, Leaderboard, Menus, Monetisation, Scenes, Sdk, Ui
+        Hall -> Catalogue, Core, Leaderboard, Menus, Monetisation, Sdk, Ui
         Leaderboard -> Core, Monetisation
         Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Monetisation, Ui
         Monetisation -> Core, Menus, Sdk
@@ -47,9 +47,7 @@ public static class AllowedEdges
         "Catalogue<->Core",
         "Core<->Leaderboard",
         "Core<->Menus",
-        "Gameplay<->Hall",
         "Hall<->Menus",
-        "Hall<->Scenes",
         "Menus<->Monetisation",
         "Monetisation<->Sdk",
     ];
