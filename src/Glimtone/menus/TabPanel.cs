@@ -32,6 +32,8 @@ public sealed class TabPanel : Component
     public Setting? setting;
     /// <summary>The screens behind the skins and leaderboard tabs, as the hall scene built them.</summary>
     public IMainPanels? panels;
+    /// <summary>Shows an interstitial for a scene name (the hall scene builder points it at the ads manager).</summary>
+    public Action<string>? showInterstitial;
     public int lastClick = (int)MainTab.Songs;
     public float animtime = 0.25f;
     /// <summary>True while the switch in progress was made by code, not by a tab click.</summary>
@@ -211,7 +213,7 @@ public sealed class TabPanel : Component
     public bool ShowInters(string scene)
     {
         if (switchByCode || userSwitches % IntersEvery != 0) return false;
-        Monetisation.RLAdsManager.Instance?.ShowInters(scene, null, null);
+        showInterstitial?.Invoke(scene);
         return true;
     }
 }

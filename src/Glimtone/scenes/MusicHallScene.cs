@@ -1,3 +1,4 @@
+using Glimtone.Monetisation;
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
@@ -67,6 +68,7 @@ public static partial class MusicHallScene
         var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.RaisedHeight);
         var tabScreens = HallServices.ChosenPanels ?? new GamePanels();
         tabs.panels = tabScreens;
+        tabs.showInterstitial = scene => RLAdsManager.Instance?.ShowInters(scene, null, null);
         tabScreens.BuildSkinPanel(skins);
         var ranking = Panel(main, "RankingPanel", bottomInset: TabBar.RaisedHeight);
         tabScreens.BuildRankingPanel(ranking);

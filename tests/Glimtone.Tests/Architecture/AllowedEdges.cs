@@ -33,7 +33,7 @@ public static class AllowedEdges
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
         Hall -> Catalogue, Core, Leaderboard, Menus, Monetisation, Sdk, Ui
         Leaderboard -> Core, Monetisation
-        Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Monetisation, Ui
+        Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Ui
         Monetisation -> Core, Menus, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
         Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
@@ -48,7 +48,6 @@ public static class AllowedEdges
         "Core<->Leaderboard",
         "Core<->Menus",
         "Hall<->Menus",
-        "Menus<->Monetisation",
         "Monetisation<->Sdk",
     ];
 
