@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Glimtone.Scenes;
 using Glimtone.Engine.Hosts;
 using Glimtone.Engine.Logging;
+using Glimtone.Scenes;
 
 namespace Glimtone.Desktop;
 

@@ -1,6 +1,6 @@
-using Glimtone.Engine.Core;
 using System.Collections;
 using System.Globalization;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;

@@ -1,7 +1,7 @@
-using Glimtone.Engine.Core;
 using System.Globalization;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;

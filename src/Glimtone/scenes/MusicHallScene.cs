@@ -1,4 +1,3 @@
-using Glimtone.Monetisation;
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
@@ -6,6 +5,7 @@ using Glimtone.Engine.Ui;
 using Glimtone.Hall;
 using Glimtone.Hall.Services;
 using Glimtone.Menus;
+using Glimtone.Monetisation;
 using Glimtone.Ui;
 
 namespace Glimtone.Scenes;

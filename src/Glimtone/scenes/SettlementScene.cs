@@ -1,10 +1,10 @@
-using Glimtone.Gameplay.Run;
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Run;
 using Glimtone.Menus;
 using Glimtone.Results;
 using Glimtone.Ui;

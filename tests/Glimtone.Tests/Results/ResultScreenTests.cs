@@ -1,4 +1,3 @@
-using Glimtone.Scenes;
 using System.Diagnostics;
 using Glimtone.Boot;
 using Glimtone.Core;
@@ -7,6 +6,7 @@ using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Run;
 using Glimtone.Gameplay.Services;
 using Glimtone.Results;
+using Glimtone.Scenes;
 
 namespace Glimtone.Tests.Results;
 

@@ -1,5 +1,5 @@
-using Glimtone.Gameplay.Run;
 using System.Text.Json.Nodes;
+using Glimtone.Gameplay.Run;
 using Glimtone.Results;
 
 namespace Glimtone.Tests.Results;
