@@ -2,7 +2,6 @@ using Glimtone.Catalogue;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
-using Glimtone.Menus;
 
 namespace Glimtone.Core;
 

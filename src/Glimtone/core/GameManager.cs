@@ -5,7 +5,6 @@ using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
-using Glimtone.Menus;
 
 namespace Glimtone.Core;
 

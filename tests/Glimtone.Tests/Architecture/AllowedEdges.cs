@@ -27,14 +27,14 @@ public static class AllowedEdges
 
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
-        Boot -> Catalogue, Core, Leaderboard, Menus, Monetisation, Results, Sdk
+        Boot -> Catalogue, Core, Leaderboard, Monetisation, Results, Sdk
         Catalogue -> Core
-        Core -> Catalogue, Leaderboard, Menus
+        Core -> Catalogue, Leaderboard
         Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
-        Hall -> Catalogue, Core, Leaderboard, Menus, Monetisation, Sdk, Ui
+        Hall -> Catalogue, Core, Leaderboard, Monetisation, Sdk, Ui
         Leaderboard -> Core, Monetisation
-        Menus -> Catalogue, Core, Gameplay, Hall, Leaderboard, Ui
-        Monetisation -> Core, Menus, Sdk
+        Menus -> Core, Gameplay, Hall, Leaderboard, Ui
+        Monetisation -> Core, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
         Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
         Sdk -> Core, Monetisation
@@ -46,8 +46,6 @@ public static class AllowedEdges
     [
         "Catalogue<->Core",
         "Core<->Leaderboard",
-        "Core<->Menus",
-        "Hall<->Menus",
         "Monetisation<->Sdk",
     ];
 

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Glimtone.Catalogue.Tables;
-using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Menus;
+namespace Glimtone.Core;
 
 /// <summary>
 /// Decides the interface language at start-up (the stored choice, else the system language), looks texts up
