@@ -21,8 +21,7 @@ public static class DesktopScenes
     public static void RegisterAll(GameEngine engine)
     {
         EngineDemoScene.Register(engine);
-        Glimtone.Core.SdkHooks.Install();
-        Glimtone.Leaderboard.LeaderboardHooks.Install();
+        Glimtone.Boot.GameComposition.Compose(engine);
         Glimtone.Scenes.GameScenes.Register(engine);
         Glimtone.Monetisation.AdPreviewScenes.Register(engine);
         Glimtone.Scenes.GameplayPreviewScenes.Register(engine);

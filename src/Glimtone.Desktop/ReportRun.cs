@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Glimtone.Boot;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Raylib.Hosts;
+using Glimtone.Scenes;
 
 namespace Glimtone.Desktop;
 

@@ -71,8 +71,9 @@ public sealed class LogScope : IDisposable
 
 /// <summary>
 /// Base for tests that drive a headless engine: a private data folder, and a failure on
-/// unexpected error-level log lines.
+/// unexpected error-level log lines. One at a time: see <see cref="TestCollections.ProcessState"/>.
 /// </summary>
+[Collection(TestCollections.ProcessState)]
 public abstract class EngineTest : IDisposable
 {
     protected readonly LogScope Log = TestLog.Begin();
@@ -93,8 +94,13 @@ public abstract class EngineTest : IDisposable
     {
         Host.Dispose();
         AppFolders.Configure(null);
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        Log.Verify();
         GC.SuppressFinalize(this);
+        // Verified before the folder goes: background work of the game that is still running (an export)
+        // would otherwise fail on files deleted under it and log that into this test.
+        try { Log.Verify(); }
+        finally
+        {
+            try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 }

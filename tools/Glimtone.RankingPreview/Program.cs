@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Glimtone.Boot;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Cli;
 using Glimtone.Core;
@@ -61,7 +62,7 @@ command.SetAction(result =>
             // The game's own tables and language manager, without the rest of the game root.
             TableTool.Build();
             _ = new LanguageManager();
-            RankingContext.Current = new GameRankingContext();
+            engine.Services.Set<RankingContext>(new GameRankingContext());
             RankingScreen.Register(engine);
             engine.Scenes.LoadImmediate(RankingScreen.SceneName);
             var screen = engine.FindFirst<RankingScreen>()!;

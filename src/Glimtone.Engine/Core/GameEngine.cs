@@ -29,6 +29,12 @@ public sealed class GameEngine : IDisposable
     public RoutineRunner Routines { get; }
     public TweenManager Tweens { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>
+    /// The application's services, composed once at start-up and set here, so the managers an engine makes
+    /// reach the services of that engine (each test builds its own) rather than a static.
+    /// </summary>
+    public ServiceSet Services { get; } = new();
     public Drawing.DrawPass Draw { get; }
     public Color ClearColor { get; set; } = new(0.04f, 0.05f, 0.09f, 1f);
     public bool QuitRequested { get; private set; }

@@ -1,3 +1,5 @@
+using Glimtone.Catalogue;
+using Glimtone.Core;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Logging;
 using Glimtone.Results;

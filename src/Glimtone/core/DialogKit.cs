@@ -3,7 +3,6 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Resources;
 using Glimtone.Engine.Ui;
-using Glimtone.Menus;
 
 namespace Glimtone.Core;
 

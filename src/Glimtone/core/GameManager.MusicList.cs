@@ -2,7 +2,6 @@ using Glimtone.Catalogue;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
-using Glimtone.Menus;
 
 namespace Glimtone.Core;
 
@@ -32,7 +31,7 @@ public sealed partial class GameManager
         {
             rc_musiclist = "mmxl_list_default";
             prefs.SetString(PrefKeys.MusicList, DefaultMusicList);
-            GameHooks.Analytics.SetUserProp(PrefKeys.RcMusicList, "default_" + DefaultMusicList);
+            Services.Analytics.SetUserProp(PrefKeys.RcMusicList, "default_" + DefaultMusicList);
             return;
         }
         if (region == "US" && InterfaceIsSpanish)
@@ -42,7 +41,7 @@ public sealed partial class GameManager
         }
         if (LabelOrder(region) is not { } order) return;
         prefs.SetString(PrefKeys.MusicList, order);
-        GameHooks.Analytics.SetUserProp(PrefKeys.RcMusicList, "default" + region.ToUpperInvariant() + "_" + order);
+        Services.Analytics.SetUserProp(PrefKeys.RcMusicList, "default" + region.ToUpperInvariant() + "_" + order);
         prefs.SetInt(AppVersion.Text, 1);
     }
 
@@ -53,7 +52,7 @@ public sealed partial class GameManager
         rc_musiclist = "mmxl_list_defaultMX";
         prefs.SetString(PrefKeys.RcMusicList, "mmxl_list_defaultMX");
         prefs.SetString(PrefKeys.MusicList, order);
-        GameHooks.Analytics.SetUserProp(PrefKeys.RcMusicList, "defaultMX_" + order);
+        Services.Analytics.SetUserProp(PrefKeys.RcMusicList, "defaultMX_" + order);
     }
 
     // The region label row's order; a missing row leaves the order as it is.
@@ -92,7 +91,7 @@ public sealed partial class GameManager
             else if (first == "US" && InterfaceIsSpanish) ApplySpanishUsOrder();
             else
             {
-                GameHooks.Analytics.SetUserProp(PrefKeys.RcMusicList, first + "_" + order);
+                Services.Analytics.SetUserProp(PrefKeys.RcMusicList, first + "_" + order);
                 rc_musiclist = "mmxl_list_" + first.ToLowerInvariant();
                 prefs.SetString(PrefKeys.MusicList, order);
                 prefs.SetString(PrefKeys.RcMusicList, rc_musiclist);
@@ -104,7 +103,7 @@ public sealed partial class GameManager
         }
         else
         {
-            GameHooks.Analytics.SetUserProp(PrefKeys.RcMusicList, "firebase_" + order);
+            Services.Analytics.SetUserProp(PrefKeys.RcMusicList, "firebase_" + order);
             rc_musiclist = "mmxl_list_firebase";
             prefs.SetString(PrefKeys.RcMusicList, rc_musiclist);
             prefs.SetString(PrefKeys.MusicList, order);

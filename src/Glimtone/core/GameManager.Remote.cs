@@ -15,7 +15,7 @@ public sealed partial class GameManager
 
     /// <summary>Asks for the remote configuration and hands the member <paramref name="key"/> to <paramref name="success"/>.</summary>
     public void GetRemoteInfo(string key, Action<string> success, Action? onDefault = null) =>
-        GameHooks.RemoteConfig.RequestRemoteConfig(RemoteConfigTimeout, json => ParseRemoteInfo(json, key, success, onDefault));
+        Services.RemoteConfig.RequestRemoteConfig(RemoteConfigTimeout, json => ParseRemoteInfo(json, key, success, onDefault));
 
     /// <summary>
     /// The member <paramref name="key"/> of the JSON object, as text, goes to <paramref name="success"/>;

@@ -5,7 +5,6 @@ using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
-using Glimtone.Menus;
 
 namespace Glimtone.Core;
 
@@ -72,6 +71,9 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         }
     }
 
+    /// <summary>The services composed for this engine (<see cref="GameServices"/>).</summary>
+    public GameServices Services => GameServices.Of(Engine);
+
     /// <summary>Builds the managers in order, then loads the boot scene.</summary>
     public void init()
     {
@@ -82,14 +84,14 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         }
         Engine.ApplicationPause += OnApplicationPause;
         userCountryId = UserCountryId;
-        languageManager = new LanguageManager();
+        languageManager = new LanguageManager(Services.Analytics);
         var settings = GameSettings.Current;
-        _ = Sdk.Facade.SdkSettings.Current; // read now, so its problems are shown with the others
+        Services.ReadOtherSettings();
         tool = RankStore.Instance.Init(settings.CloudAppId, settings.CloudSecretId, settings.CloudSecretKey);
         LyrelBillboardHttp.ProtocolFactory.Host = settings.BillboardHost;
         musicCenter = new MusicCenter { RoutineHost = this };
         configCenter = new ConfigCenter();
-        playerCenter = new PlayerCenter();
+        playerCenter = new PlayerCenter(Services);
         configCenter.LoadFlags();
         checkLoginTime = configCenter.IsNewPlayer ? 2 : 1;
         IsInitialised = true;
@@ -126,7 +128,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
     public void OnApplicationPause(bool paused)
     {
         if (!paused || configCenter == null) return;
-        if (!configCenter.IsNewPlayer) GameHooks.Ranking.Upload();
+        if (!configCenter.IsNewPlayer) Services.Ranking.Upload();
     }
 
     protected override void OnDestroy()

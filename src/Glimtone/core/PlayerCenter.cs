@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
@@ -34,8 +35,12 @@ public sealed class PlayerCenter
     // Every registered song id with 0, handed to the ranking manager when a period resets.
     private Dictionary<string, object> pointTable = [];
 
-    public PlayerCenter()
+    private readonly GameServices services;
+
+    /// <summary>A player state on <paramref name="services"/> (those of the running engine when none are given).</summary>
+    public PlayerCenter(GameServices? services = null)
     {
+        this.services = services ?? GameServices.Of(GameEngine.Current);
         Instance = this;
         totalPoint = SecurePrefs.GetInt(PrefKeys.TotalPoint, 0);
         weekTotalPoint = SecurePrefs.GetInt(PrefKeys.WeekTotalPoint, 0);
@@ -92,7 +97,7 @@ public sealed class PlayerCenter
             consumeMusicNum = value;
             Preferences.Shared.SetInt(PrefKeys.ConsumeMusicNum, value);
             Preferences.Shared.Save();
-            GameHooks.Analytics.SetUserProp("level_expend", value.ToString(CultureInfo.InvariantCulture));
+            services.Analytics.SetUserProp("level_expend", value.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -129,7 +134,7 @@ public sealed class PlayerCenter
         if (weekReset)
         {
             WeekTotalPoint = 0;
-            GameHooks.Ranking.ClearDataPoint("weekScore", new Dictionary<string, object>(pointTable));
+            services.Ranking.ClearDataPoint("weekScore", new Dictionary<string, object>(pointTable));
             Log.Info("ClearWeek");
         }
 
@@ -137,7 +142,7 @@ public sealed class PlayerCenter
         if (!monthKept)
         {
             MonthTotalPoint = 0;
-            GameHooks.Ranking.ClearDataPoint("monthScore", new Dictionary<string, object>(pointTable));
+            services.Ranking.ClearDataPoint("monthScore", new Dictionary<string, object>(pointTable));
             Log.Info("ClearMonth");
         }
         prefs.SetString(PrefKeys.DateLastPlayed, today.ToString(CultureInfo.InvariantCulture));
@@ -162,7 +167,7 @@ public sealed class PlayerCenter
     /// </summary>
     public IEnumerator JumpToRate(Action<bool>? onDone = null)
     {
-        var service = GameHooks.Review;
+        var service = services.Review;
         var request = service.RequestReviewFlow();
         while (!request.IsCompleted) yield return null;
         var (info, requestError) = request.IsCompletedSuccessfully ? request.Result : (null, ReviewErrorCode.ErrorUnknown);

@@ -20,14 +20,14 @@ public class RankingContext
 {
     public const string BucketFolderName = "rank-bucket";
 
-    private static RankingContext _current = new();
+    private static readonly RankingContext Alone = new();
     private IRankStore? _store;
 
-    public static RankingContext Current
-    {
-        get => _current;
-        set => _current = value ?? new RankingContext();
-    }
+    /// <summary>
+    /// The context composed for <paramref name="engine"/> (set as <c>engine.Services.Set&lt;RankingContext&gt;</c>);
+    /// without one, a plain context made once for that engine (or one shared where no engine runs).
+    /// </summary>
+    public static RankingContext Of(GameEngine? engine) => engine == null ? Alone : engine.Services.GetOrAdd(() => new RankingContext());
 
     /// <summary>The rank store (the game root's); by default the rank store built from the game's own storage settings.</summary>
     public virtual IRankStore? Store => _store ??= DefaultStore();

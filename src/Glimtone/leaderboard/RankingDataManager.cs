@@ -36,7 +36,7 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
     /// <summary>The decode started by the last download (tests wait for it).</summary>
     public Task LoadTask { get; private set; } = Task.CompletedTask;
 
-    private static RankingContext Context => RankingContext.Current;
+    private RankingContext Context => RankingContext.Of(Node.Engine);
 
     /// <summary>Downloads the exported boards into the data folder and starts decoding them.</summary>
     public async Task DownloadRankingList()

@@ -17,7 +17,7 @@ public sealed class AvatarList : Component
     public void InitAvatarList()
     {
         list.SetActive(true);
-        var ids = RankingList.instance?.avatarId ?? [.. RankingContext.Current.SongIds];
+        var ids = RankingList.instance?.avatarId ?? [.. RankingContext.Of(GameEngine.Current).SongIds];
         uiList.Bind(ids.Count, avatarTemplate, (unit, i) => unit.Init(ids[i]));
     }
 
@@ -30,9 +30,9 @@ public sealed class AvatarList : Component
         RankingUi.Picture(root, (Sprite?)null, new Color(0, 0, 0, 0.72f), raycast: true);
         var panel = RankingUi.Fill(root, "Panel", 50, 260, 50, 260);
         RankingUi.Panel(panel, RankingUi.PanelColor, 56);
-        RankingUi.Label(RankingUi.TopStrip(panel, "Title", 40, 100), RankingContext.Current.GetText("picker.avatar_title"), 60, bold: true);
+        RankingUi.Label(RankingUi.TopStrip(panel, "Title", 40, 100), RankingContext.Of(GameEngine.Current).GetText("picker.avatar_title"), 60, bold: true);
         var view = RankingLists.Create(RankingUi.Fill(panel, "List", 30, 200, 30, 170), rowHeight: 240, columns: 4);
-        RankingUi.TextButton(panel, "Close", new Vector2(0.5f, 0), 0, 100, 420, 130, RankingContext.Current.GetText("返回"),
+        RankingUi.TextButton(panel, "Close", new Vector2(0.5f, 0), 0, 100, 420, 130, RankingContext.Of(GameEngine.Current).GetText("返回"),
             new Color(0.3f, 0.34f, 0.6f, 1), () => picker?.Hide());
         picker = root.AddComponent(new AvatarList { list = root, uiList = view, avatarTemplate = AvatarUnit.Create });
         root.SetActive(false);

@@ -23,8 +23,8 @@ public sealed class CountryItem : UIComponent
     // The label follows the game language while the picker is open, like every keyed label.
     protected override void Awake()
     {
-        _retext = () => text.Content = RankingContext.Current.GetText(textKey);
-        _listening = RankingContext.Current;
+        _retext = () => text.Content = RankingContext.Of(GameEngine.Current).GetText(textKey);
+        _listening = RankingContext.Of(GameEngine.Current);
         _listening.AddLanguageListener(_retext);
     }
 
@@ -68,7 +68,7 @@ public sealed class CountryItem : UIComponent
     private void SetKey(string key)
     {
         textKey = key;
-        text.Content = RankingContext.Current.GetText(key);
+        text.Content = RankingContext.Of(GameEngine.Current).GetText(key);
     }
 
     public static CountryItem Create(Node parent)

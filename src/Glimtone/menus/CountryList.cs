@@ -46,7 +46,7 @@ public sealed class CountryList : Component
 
     private void Build()
     {
-        var context = RankingContext.Current;
+        var context = RankingContext.Of(GameEngine.Current);
         var entries = Entries;
         entries.Clear();
         string? heading = null;
@@ -100,7 +100,7 @@ public sealed class CountryList : Component
         RankingUi.Picture(root, (Sprite?)null, new Color(0, 0, 0, 0.72f), raycast: true);
         var panel = RankingUi.Fill(root, "Panel", 40, 150, 40, 150);
         RankingUi.Panel(panel, RankingUi.PanelColor, 56);
-        RankingUi.Label(RankingUi.TopStrip(panel, "Title", 40, 100), RankingContext.Current.GetText("picker.country_title"), 60, bold: true);
+        RankingUi.Label(RankingUi.TopStrip(panel, "Title", 40, 100), RankingContext.Of(GameEngine.Current).GetText("picker.country_title"), 60, bold: true);
         var view = RankingLists.Create(RankingUi.Fill(panel, "List", 20, 200, 130, 170), rowHeight: 130);
         var letters = RankingUi.Fill(panel, "Letters", 0, 200, 0, 170);
         letters.SetAnchors(new Vector2(1, 0), new Vector2(1, 1));
@@ -118,7 +118,7 @@ public sealed class CountryList : Component
             var b = cell.AddComponent(new Button { TargetGraphic = pic });
             buttons.Add(b);
         }
-        RankingUi.TextButton(panel, "Close", new Vector2(0.5f, 0), -60, 100, 420, 130, RankingContext.Current.GetText("返回"),
+        RankingUi.TextButton(panel, "Close", new Vector2(0.5f, 0), -60, 100, 420, 130, RankingContext.Of(GameEngine.Current).GetText("返回"),
             new Color(0.3f, 0.34f, 0.6f, 1), () => picker?.Hide());
         picker = root.AddComponent(new CountryList { list = root, uiList = view, countryTemplate = CountryItem.Create, btns = buttons });
         root.SetActive(false);

@@ -30,7 +30,7 @@ public sealed class PersonalPage : Component
     private bool _placed;
     private (int ranking, double selfranking) _allTime;
 
-    private static RankingContext Context => RankingContext.Current;
+    private static RankingContext Context => RankingContext.Of(GameEngine.Current);
 
     /// <summary>The leaderboard screen's record of the player.</summary>
     public RankingInfo Info

@@ -42,7 +42,7 @@ public sealed class RankingList : Component
 
     private Routine? _building;
 
-    private static RankingContext Context => RankingContext.Current;
+    private static RankingContext Context => RankingContext.Of(GameEngine.Current);
 
     /// <summary>The name of a player who never chose one: "玩家-" (in the player's language) and the id's first 4 characters.</summary>
     public static string DefaultName(string userId) => Context.GetText("玩家-") + userId[..Math.Min(4, userId.Length)];

@@ -53,7 +53,7 @@ internal static class RankingRows
 
         var rankNode = Anchored(body, "Rank", Left, new Vector2(0.5f, 0.5f), 120, 0, 200, 200);
         RankingUi.Picture(rankNode, (Sprite?)null, Color.Clear, raycast: true);
-        RankingUi.Label(RankingUi.Box(rankNode, "Caption", new Vector2(0.5f, 1), 0, -40, 200, 60), RankingContext.Current.GetText("ranking.you"), 36, RankingUi.Lilac);
+        RankingUi.Label(RankingUi.Box(rankNode, "Caption", new Vector2(0.5f, 1), 0, -40, 200, 60), RankingContext.Of(GameEngine.Current).GetText("ranking.you"), 36, RankingUi.Lilac);
         var rank = RankingUi.Label(RankingUi.Box(rankNode, "Value", new Vector2(0.5f, 0.5f), 0, -20, 200, 90), "", 54, RankingUi.Accent, bold: true);
         var userButton = RankingUi.Clickable(rankNode, openProfile);
 
@@ -75,7 +75,7 @@ internal static class RankingRows
 
         var hint = RankingUi.Box(unit, "HintPanel", new Vector2(0.5f, 1), 0, 90, 900, 120);
         RankingUi.Panel(hint, new Color(0.05f, 0.06f, 0.14f, 0.95f), 40);
-        RankingUi.Label(RankingUi.Fill(hint, "Text", 30, 0, 30, 0), RankingContext.Current.GetText("ranking.edit_hint"), 40, RankingUi.Accent);
+        RankingUi.Label(RankingUi.Fill(hint, "Text", 30, 0, 30, 0), RankingContext.Of(GameEngine.Current).GetText("ranking.edit_hint"), 40, RankingUi.Accent);
         var hintGroup = hint.AddComponent(new GroupAlpha { Alpha = 0, BlocksRaycasts = false });
         hint.SetActive(false);
 

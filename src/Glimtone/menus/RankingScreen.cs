@@ -31,7 +31,7 @@ public sealed class RankingScreen : Component
     {
         var canvas = Canvas.Create(engine, "RankingCanvas");
         var root = canvas.Node;
-        var context = RankingContext.Current;
+        var context = RankingContext.Of(GameEngine.Current);
         RankingUi.Picture(RankingUi.Fill(root, "Background"), RankingUi.Gradient(new Color(0.11f, 0.13f, 0.32f, 1), new Color(0.02f, 0.02f, 0.06f, 1)));
         var glow = RankingUi.Box(root, "Glow", new Vector2(0.5f, 1), 0, -260, 1400, 900);
         RankingUi.Picture(glow, ProceduralTextures.Glow(256), RankingUi.Accent.WithAlpha(0.16f));

@@ -47,7 +47,7 @@ public sealed class RankingUIItem : UIComponent
 
     public RankingInfo? Info { get; private set; }
 
-    private static RankingContext Context => RankingContext.Current;
+    private static RankingContext Context => RankingContext.Of(GameEngine.Current);
 
     protected override void Awake()
     {

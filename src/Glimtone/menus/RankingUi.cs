@@ -113,12 +113,12 @@ internal static class RankingUi
     public static void ShowCover(string? songId, Image? target)
     {
         if (target == null || string.IsNullOrWhiteSpace(songId)) return;
-        RankingContext.Current.RequestCover(songId, t =>
+        RankingContext.Of(GameEngine.Current).RequestCover(songId, t =>
         {
             if (!target.Destroyed) target.Sprite = new Sprite(RankingAvatars.Round(t));
         });
     }
 
     /// <summary>A packaged picture as a sprite, null when it is not there.</summary>
-    public static Sprite? Art(string path) => RankingContext.Current.Picture(path) is { } t ? new Sprite(t) : null;
+    public static Sprite? Art(string path) => RankingContext.Of(GameEngine.Current).Picture(path) is { } t ? new Sprite(t) : null;
 }

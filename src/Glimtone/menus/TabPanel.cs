@@ -30,6 +30,10 @@ public sealed class TabPanel : Component
     public SearchList? searchInputfield;
     public MusicList? musicList;
     public Setting? setting;
+    /// <summary>The screens behind the skins and leaderboard tabs, as the hall scene built them.</summary>
+    public IMainPanels? panels;
+    /// <summary>Shows an interstitial for a scene name (the hall scene builder points it at the ads manager).</summary>
+    public Action<string>? showInterstitial;
     public int lastClick = (int)MainTab.Songs;
     public float animtime = 0.25f;
     /// <summary>True while the switch in progress was made by code, not by a tab click.</summary>
@@ -159,7 +163,7 @@ public sealed class TabPanel : Component
             musicList?.CreateItem("");
         }
         if (index == (int)MainTab.Settings) setting?.Enter();
-        if (index == (int)MainTab.Ranking) HallServices.Panels.RankingEntered();
+        if (index == (int)MainTab.Ranking) (panels ?? HallServices.Panels).RankingEntered();
     }
 
     /// <summary>Input follows the panel at once; the alpha is tweened by the caller.</summary>
@@ -209,7 +213,7 @@ public sealed class TabPanel : Component
     public bool ShowInters(string scene)
     {
         if (switchByCode || userSwitches % IntersEvery != 0) return false;
-        Monetisation.RLAdsManager.Instance?.ShowInters(scene, null, null);
+        showInterstitial?.Invoke(scene);
         return true;
     }
 }

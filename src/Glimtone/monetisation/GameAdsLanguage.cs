@@ -1,4 +1,4 @@
-using Glimtone.Menus;
+using Glimtone.Core;
 
 namespace Glimtone.Monetisation;
 

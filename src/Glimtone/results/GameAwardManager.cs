@@ -1,3 +1,5 @@
+using Glimtone.Catalogue;
+
 namespace Glimtone.Results;
 
 /// <summary>The result screen's award song: chosen when the screen opens, offered on every third result.</summary>

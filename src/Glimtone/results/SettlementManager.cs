@@ -7,7 +7,7 @@ using Glimtone.Engine.Input;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Practice;
-using Glimtone.Gameplay.Services;
+using Glimtone.Gameplay.Run;
 using Glimtone.Leaderboard;
 using Glimtone.Menus;
 using Glimtone.Monetisation;
@@ -61,6 +61,9 @@ public sealed partial class SettlementManager : Component, INextSongHolder
     /// <summary>The run shown; an empty run when the screen opened without one.</summary>
     public RunResult run { get; private set; } = new();
     public SettlementOutcome? outcome { get; private set; }
+    /// <summary>What the play screen handed over through the scene load; null when the screen opened without a run.</summary>
+    public RunOutcome? handed;
+
     /// <summary>False when the run is only shown (the autoplay switch played it).</summary>
     public bool recorded { get; private set; }
 
@@ -99,8 +102,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
 
     public void LoadSettlement()
     {
-        run = RunHandover.Last ?? new RunResult();
-        recorded = RunHandover.Last != null && RunHandover.Recorded;
+        run = handed?.Result ?? new RunResult();
+        recorded = handed is { Recorded: true };
         var real = new GameResultStore(game);
         IPeriodRecords periods;
         if (recorded)
@@ -125,7 +128,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
 
         if (RecordImg != null) RecordImg.Sprite = Glimtone.Ui.UiSprites.Get(result.recordPicture) ?? RecordImg.Sprite;
         RecordText?.SettingKey(result.recordText);
-        ShowPracticeLine(RunHandover.Last != null ? RunHandover.Rate : 1);
+        ShowPracticeLine(handed?.Rate ?? 1);
         statusText?.SettingKey(result.status);
         nextBtnText?.SettingKey(result.mainButtonText);
 

@@ -1,3 +1,6 @@
+using Glimtone.Catalogue;
+using Glimtone.Gameplay.Run;
+
 namespace Glimtone.Results;
 
 /// <summary>

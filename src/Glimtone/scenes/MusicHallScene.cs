@@ -5,6 +5,7 @@ using Glimtone.Engine.Ui;
 using Glimtone.Hall;
 using Glimtone.Hall.Services;
 using Glimtone.Menus;
+using Glimtone.Monetisation;
 using Glimtone.Ui;
 
 namespace Glimtone.Scenes;
@@ -65,9 +66,12 @@ public static partial class MusicHallScene
         s.recommTitle = RecommendTitle;
 
         var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.RaisedHeight);
-        HallServices.Panels.BuildSkinPanel(skins);
+        var tabScreens = HallServices.ChosenPanels ?? new GamePanels();
+        tabs.panels = tabScreens;
+        tabs.showInterstitial = scene => RLAdsManager.Instance?.ShowInters(scene, null, null);
+        tabScreens.BuildSkinPanel(skins);
         var ranking = Panel(main, "RankingPanel", bottomInset: TabBar.RaisedHeight);
-        HallServices.Panels.BuildRankingPanel(ranking);
+        tabScreens.BuildRankingPanel(ranking);
         var settingsPanel = Panel(main, "SettingsPanel", bottomInset: TabBar.RaisedHeight);
         var setting = SettingsScreen.Build(settingsPanel);
 

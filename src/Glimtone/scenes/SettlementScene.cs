@@ -4,6 +4,7 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Run;
 using Glimtone.Menus;
 using Glimtone.Results;
 using Glimtone.Ui;
@@ -24,9 +25,12 @@ public static class SettlementScene
     private static readonly Color Card = new(1f, 1f, 1f, 0.06f);
     private static readonly Color Dim = new(1f, 1f, 1f, 0.7f);
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, (e, argument) => Build(e, argument as RunOutcome));
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine) => Build(engine, null);
+
+    /// <summary>The screen for <paramref name="outcome"/>, the run the play screen handed over (none when opened alone).</summary>
+    public static void Build(GameEngine engine, RunOutcome? outcome)
     {
         var canvas = Canvas.Create(engine, "Canvas", new Vector2(Width, Height));
         var root = canvas.Node;
@@ -39,6 +43,7 @@ public static class SettlementScene
 
         var screen = UiBuild.Fill(root, "Screen");
         var m = screen.AddComponent<SettlementManager>();
+        m.handed = outcome;
         m.referenceHeight = Height;
 
         TopBar(screen, m);

@@ -30,6 +30,19 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void TheArgumentOfALoadReachesOnlyTheBuilderOfThatLoad()
+    {
+        var seen = new List<object?>();
+        Engine.Scenes.Register("R", (e, argument) => { seen.Add(argument); e.CreateRoot("r-root"); });
+        var outcome = new object();
+        Engine.Scenes.Load("R", outcome);
+        Host.Step();
+        Engine.Scenes.Load("R");
+        Host.Step();
+        Assert.Equal([outcome, null], seen);
+    }
+
+    [Fact]
     public void AnUnknownSceneIsReportedAndNothingChanges()
     {
         Log.ExpectError("Scene 'Nope' is not registered");

@@ -2,6 +2,7 @@ using Glimtone.Engine.IO;
 
 namespace Glimtone.Engine.Tests.Services;
 
+[Collection(TestCollections.ProcessState)]
 public sealed class AppFoldersTests
 {
     private static readonly string Root = Path.Combine(Path.GetTempPath(), "folders");
@@ -47,7 +48,7 @@ public sealed class AppFoldersTests
     }
 }
 
-[Collection("Process-wide state")]
+[Collection(TestCollections.ProcessState)]
 public sealed class AppFoldersConfigureTests
 {
     [Fact]

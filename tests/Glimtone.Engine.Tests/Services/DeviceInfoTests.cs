@@ -3,6 +3,7 @@ using Glimtone.Engine.Device;
 
 namespace Glimtone.Engine.Tests.Services;
 
+[Collection(TestCollections.ProcessState)]
 public sealed class DeviceInfoTests
 {
     [Theory]

@@ -60,5 +60,6 @@ public static class Pictures
     }
 }
 
-[CollectionDefinition("Process-wide state", DisableParallelization = true)]
+// One at a time among themselves, in parallel with the other classes.
+[CollectionDefinition(TestCollections.ProcessState)]
 public sealed class ProcessWideState;

@@ -125,7 +125,7 @@ public sealed class WebRequestsTests : IDisposable
     }
 }
 
-[Collection("Process-wide state")]
+[Collection(TestCollections.ProcessState)]
 public sealed class WebCallbackTests
 {
     [Fact]

@@ -112,10 +112,10 @@ public class BootSceneTests : ResultFlowTest
             Prefs.SetString(PrefKeys.SelectedMusic, "EN200");
             Boot(Song("EN076"), new FixtureSong("EN200") { Packaged = false });
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var outcome = Glimtone.Boot.ScriptedRun.Play(Host, "EN200", () => clock.Elapsed);
+            var outcome = Glimtone.Scenes.ScriptedRun.Play(Host, "EN200", () => clock.Elapsed);
             Assert.Null(outcome.Report);
             Assert.Contains("failed after every retry", outcome.Error);
-            Assert.True(clock.Elapsed < Glimtone.Boot.ScriptedRun.LoadLimit / 2, $"took {clock.Elapsed}");
+            Assert.True(clock.Elapsed < Glimtone.Scenes.ScriptedRun.LoadLimit / 2, $"took {clock.Elapsed}");
         }
         finally { Glimtone.Catalogue.WebLoader.Timeout = Glimtone.Catalogue.WebLoader.DefaultTimeout; }
     }

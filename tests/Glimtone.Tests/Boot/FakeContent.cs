@@ -1,4 +1,6 @@
 using Glimtone.Boot;
+using Glimtone.Catalogue;
+using Glimtone.Core;
 using Glimtone.Engine.Audio;
 
 namespace Glimtone.Tests.Boot;

@@ -89,7 +89,7 @@ public class GameManagerTests : GameTest
     public void PauseUploadsOnlyForReturningPlayersAndNotOnResume()
     {
         var ranking = new CountingRanking();
-        GameHooks.Ranking = ranking;
+        Services.Ranking = ranking;
         var gm = GameManager.Instance!;
         gm.init();
         gm.OnApplicationPause(true);

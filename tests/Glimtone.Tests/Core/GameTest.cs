@@ -9,12 +9,13 @@ using Glimtone.Menus;
 namespace Glimtone.Tests.Core;
 
 /// <summary>
-/// A headless engine with a fresh preference store, no tables, no content server, default hooks with a
-/// recorder for analytics, and singletons forgotten, so every test starts as a fresh install.
+/// A headless engine with a fresh preference store, no tables, no content server, its own game services
+/// (defaults, with a recorder for analytics), and singletons forgotten, so every test starts as a fresh install.
 /// </summary>
 public abstract class GameTest : EngineTest
 {
     protected readonly RecordingAnalytics Analytics = new();
+    protected readonly GameServices Services;
     protected readonly Preferences Prefs;
     private readonly ResourceStore _previousStore = ResourceStore.Shared;
 
@@ -25,8 +26,8 @@ public abstract class GameTest : EngineTest
         GameManager.ResetForNewEngine();
         SoundManager.ResetForNewEngine();
         CoinStarManager.ResetForNewEngine();
-        GameHooks.Reset();
-        GameHooks.Analytics = Analytics;
+        Services = new GameServices { Analytics = Analytics };
+        Engine.Services.Set(Services);
         GameSettings.Current = new GameSettings { EmbeddedContentServer = false };
         ContentBase.Reset();
         TableTool.Unload();

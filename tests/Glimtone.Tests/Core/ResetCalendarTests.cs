@@ -16,7 +16,7 @@ public class ResetCalendarTests : GameTest
 
     private PlayerCenter Player(string? lastPlayed, DateTime today, bool weekFile = true, bool monthFile = true)
     {
-        GameHooks.Ranking = _ranking;
+        Services.Ranking = _ranking;
         if (weekFile) File.WriteAllText(Path.Combine(DataDir, PlayerCenter.WeekScoreFile), "{}");
         if (monthFile) File.WriteAllText(Path.Combine(DataDir, PlayerCenter.MonthScoreFile), "{}");
         if (lastPlayed != null) Prefs.SetString(PrefKeys.DateLastPlayed, lastPlayed);

@@ -14,9 +14,9 @@ public class AutoplayRunTests : PlayTest
                      "endHigh@2750 tag03@2750 tag04@3870 light@4120 light@4370", seconds: 6);
         Assert.True(m.autoPlay.Enabled);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 60), "the run never reached the results");
-        var r = RunHandover.Last!;
+        var r = m.Outcome!.Result;
         Assert.True(r.if_success);
-        Assert.True(RunHandover.Recorded);
+        Assert.True(m.Outcome.Recorded);
         Assert.Equal(r.perfectCount, r.touchOffsetsMs.Count);
         Assert.All(r.touchOffsetsMs, ms => Assert.InRange(ms, 0f, 17f));
         Assert.Equal(0, r.missCount + r.greatCount);
@@ -31,8 +31,8 @@ public class AutoplayRunTests : PlayTest
         var m = Open("light@0 light@250 light@500", seconds: 3);
         m.SetAutoplay(true);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 60), "the run never reached the results");
-        Assert.True(RunHandover.Last!.if_success);
-        Assert.False(RunHandover.Recorded);
+        Assert.True(m.Outcome!.Result.if_success);
+        Assert.False(m.Outcome.Recorded);
         Assert.Equal(0, Records.Plays);
     }
 }

@@ -22,13 +22,12 @@ public class GameRootPlayTests : GameTest
         AutoPlay.RequestedByHost = false;
         // The result screen starts in the frame that opens it and writes the boards' period records.
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
-        Glimtone.Leaderboard.LeaderboardHooks.Install();
+        Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 
     public override void Dispose()
     {
         PlayServices.Reset();
-        Glimtone.Leaderboard.RankingContext.Current = null!;
         base.Dispose();
     }
 
@@ -81,8 +80,8 @@ public class GameRootPlayTests : GameTest
                     t.PointerDown(new Vector2(540, m.decisionLineHeight));
             return Engine.Scenes.ActiveScene == MainGameManager.SettlementScene;
         }, 30));
-        Assert.Equal(40, RunHandover.Last!.score);
-        Assert.True(RunHandover.Last.if_success);
+        Assert.Equal(40, m.Outcome!.Result.score);
+        Assert.True(m.Outcome.Result.if_success);
         Assert.Equal(1, GameManager.Instance.musicCenter.musicById["EN076"].musicData!.PlayNum);
         Assert.Equal(1, GameManager.Instance.playerCenter.ConsumeMusicNum);
     }

@@ -30,8 +30,8 @@ public class LivesAndReviveTests : PlayTest
         Assert.Contains("失败红色琴键", Platform.Effects);
         // Before half the song: no revive, straight to the results.
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 5));
-        Assert.False(RunHandover.Last!.if_success);
-        Assert.Equal(3, RunHandover.Last.missCount);
+        Assert.False(m.Outcome!.Result.if_success);
+        Assert.Equal(3, m.Outcome.Result.missCount);
         Assert.Empty(Platform.Videos);
     }
 
@@ -89,7 +89,7 @@ public class LivesAndReviveTests : PlayTest
         // The next stop has no revive left.
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 20));
         Assert.Equal(["game"], Platform.Videos);
-        Assert.False(RunHandover.Last!.if_success);
+        Assert.False(m.Outcome!.Result.if_success);
     }
 
     private static string[] Words(Glimtone.Engine.Core.Node panel, params string[] labels) =>

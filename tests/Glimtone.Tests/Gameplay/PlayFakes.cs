@@ -89,9 +89,9 @@ internal sealed class FakePlatform(GameEngine engine) : IPlayPlatform
     public void DoEventMultiple(string eventName, params object[] keyValues) => Events.Add(eventName + " " + string.Join(",", keyValues));
     public void SetUserProp(params string[] keyValues) => Events.Add("prop " + string.Join(",", keyValues));
 
-    public void LoadScene(string name)
+    public void LoadScene(string name, object? argument = null)
     {
         Scenes.Add(name);
-        if (engine.Scenes.IsRegistered(name)) engine.Scenes.Load(name);
+        if (engine.Scenes.IsRegistered(name)) engine.Scenes.Load(name, argument);
     }
 }

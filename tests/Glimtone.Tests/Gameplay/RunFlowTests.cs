@@ -121,8 +121,8 @@ public class RunFlowTests : PlayTest
         Assert.Contains("金币获得", Platform.Effects);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", 30));
         Assert.Equal(7, Records.Coins);
-        var r = RunHandover.Last!;
-        Assert.Equal((true, 7, 90, true), (r.if_success, r.coins, r.score, RunHandover.Recorded));
+        var r = m.Outcome!.Result;
+        Assert.Equal((true, 7, 90, true), (r.if_success, r.coins, r.score, m.Outcome.Recorded));
         Assert.Contains("level level_status,胜利,level_name,Test Song", Platform.Events);
         Assert.Equal(1, Records.Plays);
         Assert.Equal(1, Records.Consumed);

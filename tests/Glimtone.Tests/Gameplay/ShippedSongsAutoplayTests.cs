@@ -54,7 +54,7 @@ public class ShippedSongsAutoplayTests : PlayTest
         Host.Step();
         Assert.True(m.ChartLoaded, m.LoadError);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", seconds + 30), $"{id} never reached the results");
-        var r = RunHandover.Last!;
+        var r = m.Outcome!.Result;
         Assert.True(r.if_success);
         Assert.Equal((0, 0), (r.missCount, r.greatCount));
         Assert.Equal(m.starLine.max_total_point, r.score);

@@ -71,7 +71,7 @@ public class HallOnGameRootTests : GameTest
         Assert.Equal(["EN076", "EN092", "EN108"], rows.Select(r => r.info!.musicId).Order());
         Assert.All(rows, r => Assert.Equal(r.info!.musicId, r.cover!.Texture?.Name));
         // Avatars are named by song id (the rank files carry that id), and show the same picture.
-        var ranking = new Glimtone.Leaderboard.GameRankingContext();
+        var ranking = new Glimtone.Boot.GameRankingContext();
         foreach (var id in GameManager.Instance!.musicCenter.musicIds)
         {
             Glimtone.Engine.Graphics.Texture? avatar = null;

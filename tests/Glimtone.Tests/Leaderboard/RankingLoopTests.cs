@@ -16,20 +16,18 @@ public class RankingLoopTests : EngineTest
     {
         RankingDataManager.ResetForNewEngine();
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
-        RankingContext.Current = new RankingContext();
     }
 
     public override void Dispose()
     {
-        RankingContext.Current = new RankingContext();
         Preferences.Shared.Dispose();
         base.Dispose();
     }
 
     // With no game root the context builds the rank store from the settings, as the game does.
-    private static (RankStore store, EmbeddedBoardService boards) Embedded()
+    private (RankStore store, EmbeddedBoardService boards) Embedded()
     {
-        var store = Assert.IsType<RankStoreBridge>(RankingContext.Current.Store).Store;
+        var store = Assert.IsType<RankStoreBridge>(RankingContext.Of(Engine).Store).Store;
         return (store, Assert.IsType<EmbeddedBoardService>(Assert.IsType<RankBucketStorage>(RankStore.server).Bucket));
     }
 
@@ -60,7 +58,7 @@ public class RankingLoopTests : EngineTest
         Assert.Equal(0, boards.LastReport!.BadTotal);
 
         // The next run downloads again and finds the player third of all time and first this week.
-        RankingContext.Current.DownloadStarted = false;
+        RankingContext.Of(Engine).DownloadStarted = false;
         Host.Await(manager.DownloadRankingList());
         Host.Await(manager.LoadTask);
         all = BoardJson.TryParse(manager.GetRankingList("All"))!;
@@ -82,7 +80,7 @@ public class RankingLoopTests : EngineTest
         var storage = RankBackends.CreateStorage(settings, "glimtone-local", "", "");
         var store = RankStore.Instance.Init("local", "", "", settings, storage);
         var context = new BridgedContext(new RankStoreBridge(store));
-        RankingContext.Current = context;
+        Engine.Services.Set<RankingContext>(context);
         var manager = RankingDataManager.Instance!;
         Host.Await(manager.DownloadRankingList());
         Host.Await(manager.LoadTask);

@@ -22,12 +22,11 @@ public class RankingScreenTests : EngineTest
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
         _bucket = new FolderRankBucket(Path.Combine(DataDir, "bucket"));
         _context = new RankingTestContext(_bucket);
-        RankingContext.Current = _context;
+        Engine.Services.Set<RankingContext>(_context);
     }
 
     public override void Dispose()
     {
-        RankingContext.Current = new RankingContext();
         Preferences.Shared.Dispose();
         base.Dispose();
     }

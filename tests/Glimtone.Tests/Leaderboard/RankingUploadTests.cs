@@ -22,14 +22,13 @@ public class RankingUploadTests : EngineTest
         _bucket = new FolderRankBucket(Path.Combine(DataDir, "bucket"));
         _context = new RankingTestContext(_bucket);
         _context.RankStore.UtcNow = () => Now;
-        RankingContext.Current = _context;
+        Engine.Services.Set<RankingContext>(_context);
         _manager = RankingDataManager.Instance!;
         _manager.UtcNow = () => Now;
     }
 
     public override void Dispose()
     {
-        RankingContext.Current = new RankingContext();
         Preferences.Shared.Dispose();
         base.Dispose();
     }
@@ -180,7 +179,6 @@ public class RankUploadFailureTests : EngineTest
 
     public override void Dispose()
     {
-        RankingContext.Current = new RankingContext();
         Preferences.Shared.Dispose();
         base.Dispose();
     }
@@ -206,7 +204,7 @@ public class RankUploadFailureTests : EngineTest
         });
         var context = new RankingTestContext(s3);
         context.RankStore.UtcNow = () => Now;
-        RankingContext.Current = context;
+        Engine.Services.Set<RankingContext>(context);
         var manager = RankingDataManager.Instance!;
         manager.UtcNow = () => Now;
         context.SetPoints(10, 1, 1);

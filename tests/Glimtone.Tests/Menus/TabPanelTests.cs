@@ -107,7 +107,7 @@ public class TabPanelContentTests : HallTest
     [Fact]
     public void TheSkinsTabShowsTheSkinSelectionAndTakingASkinStaysOnTheTab()
     {
-        HallServices.Panels = new GamePanels();
+        HallServices.Panels = new Glimtone.Scenes.GamePanels();
         OpenHall();
         Parts.Tabs.ClickTab((int)MainTab.Skins);
         Host.RunSeconds(0.6f);
@@ -124,7 +124,7 @@ public class TabPanelContentTests : HallTest
     [Fact]
     public void TheLeaderboardTabOpensTheRankingScene()
     {
-        HallServices.Panels = new GamePanels();
+        HallServices.Panels = new Glimtone.Scenes.GamePanels();
         Engine.Scenes.Register(Glimtone.Menus.RankingScreen.SceneName, e => e.CreateRoot("Ranking"));
         OpenHall();
         Parts.Tabs.ClickTab((int)MainTab.Ranking);

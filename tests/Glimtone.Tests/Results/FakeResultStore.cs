@@ -1,3 +1,4 @@
+using Glimtone.Catalogue;
 using Glimtone.Results;
 
 namespace Glimtone.Tests.Results;

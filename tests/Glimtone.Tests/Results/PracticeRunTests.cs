@@ -26,7 +26,7 @@ public class PracticeRunTests : ResultFlowTest
         Assert.True(practice.run.if_success);
         Assert.True(practice.run.score > 0);
         Assert.Equal(1.0, Engine.Audio.Music.Tempo);
-        Assert.False(RunHandover.Recorded);
+        Assert.False(practice.recorded);
         Assert.True(Best("EN076") < practice.run.score);
         Assert.Equal((0, 0, 0), (game.playerCenter.TotalPoint, game.playerCenter.WeekTotalPoint, game.playerCenter.MonthTotalPoint));
         string week = Path.Combine(DataDir, "weekScore.json");
@@ -40,7 +40,7 @@ public class PracticeRunTests : ResultFlowTest
         practice.PlayAgain();
         var normal = RunToResults();
         Assert.Equal("EN076", normal.playedSong);
-        Assert.True(RunHandover.Recorded);
+        Assert.True(normal.recorded);
         Assert.Equal(normal.run.score, Best("EN076"));
         Assert.Equal(normal.run.score, game.playerCenter.WeekTotalPoint);
         Assert.Contains("EN076", File.ReadAllText(week));

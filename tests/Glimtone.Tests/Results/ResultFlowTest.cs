@@ -30,14 +30,13 @@ public abstract class ResultFlowTest : GameTest
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         PlayServices.Reset();
         AutoPlay.RequestedByHost = true;
-        Glimtone.Leaderboard.LeaderboardHooks.Install();
+        Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 
     public override void Dispose()
     {
         PlayServices.Reset();
         AutoPlay.RequestedByHost = false;
-        Glimtone.Leaderboard.RankingContext.Current = null!;
         PeltoSdk.SetInstanceNull();
         AppConfig.Use(null);
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());

@@ -6,6 +6,7 @@ using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Run;
 using Glimtone.Gameplay.Services;
 using Glimtone.Results;
+using Glimtone.Scenes;
 
 namespace Glimtone.Tests.Results;
 
@@ -129,7 +130,7 @@ public class ResultScreenTests : ResultFlowTest
         Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20));
         MainGameManager.Instance!.autoPlay.Enabled = true; // the watch switch
         var m = RunToResults();
-        Assert.False(RunHandover.Recorded);
+        Assert.False(m.recorded);
         Assert.True(m.run.score > 0 && m.run.starcount > 0);
         Assert.Equal("记录", m.RecordText!.Key);
         Assert.Equal("0", m.Star!.Content);

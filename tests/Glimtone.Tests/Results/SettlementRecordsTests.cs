@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Glimtone.Gameplay.Run;
 using Glimtone.Results;
 
 namespace Glimtone.Tests.Results;

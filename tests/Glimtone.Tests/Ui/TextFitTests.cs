@@ -3,6 +3,8 @@ using Glimtone.Ui;
 
 namespace Glimtone.Tests.Ui;
 
+// TextFit keeps its measurements in a process-wide cache for the UI thread.
+[Collection(TestCollections.ProcessState)]
 public class TextFitTests
 {
     private static float Width(string text, float size) =>
@@ -23,6 +25,7 @@ public class TextFitTests
     }
 }
 
+[Collection(TestCollections.ProcessState)]
 public class TextShortenTests
 {
     private static float Width(string text, float size) =>

@@ -389,7 +389,7 @@ public sealed partial class MainGameManager
 
     private void LoadSettlement(bool success)
     {
-        var result = new Glimtone.Results.RunResult
+        var result = new RunResult
         {
             score = pointCount.point,
             starcount = starLine.starcount,
@@ -406,9 +406,9 @@ public sealed partial class MainGameManager
             minGapMs = mintime * 1000f,
             songLength = musicClip?.Length ?? 0,
         };
-        RunHandover.Set(result, musicId, Recorded, playRate);
+        Outcome = new RunOutcome(result, musicId, Recorded, playRate);
         Platform.HideBanner();
-        Platform.LoadScene(SettlementScene);
+        Platform.LoadScene(SettlementScene, Outcome);
     }
 
     public void ReturnToHall()

@@ -130,6 +130,9 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public double playRate = 1;
     /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, not at a practice rate.</summary>
     public bool Recorded => autoPlay.Recorded && playRate == 1;
+
+    /// <summary>The run's outcome once it has ended, as handed to the result screen.</summary>
+    public RunOutcome? Outcome { get; private set; }
     /// <summary>Field scrolling with the music (the run's main motion).</summary>
     public bool Scrolling { get; private set; }
     /// <summary>Music time the field is drawn at (negative before the music starts).</summary>

@@ -56,11 +56,11 @@ public sealed class DefaultPlayPlatform : IPlayPlatform
 
     public void SetUserProp(params string[] keyValues) => Log.Debug("analytics: user property " + string.Join(" ", keyValues));
 
-    public void LoadScene(string name)
+    public void LoadScene(string name, object? argument = null)
     {
         var engine = GameEngine.Current;
         if (engine == null) return;
-        if (engine.Scenes.IsRegistered(name)) engine.Scenes.Load(name);
+        if (engine.Scenes.IsRegistered(name)) engine.Scenes.Load(name, argument);
         else Log.Warn($"play: scene \"{name}\" is not part of this build; staying here");
     }
 }

@@ -58,5 +58,5 @@ public sealed class GamePlayPlatform : IPlayPlatform
 
     public void DoEventMultiple(string eventName, params object[] keyValues) => RLAdsManager.Instance?.DoEventMultiple(eventName, keyValues);
     public void SetUserProp(params string[] keyValues) => RLAdsManager.Instance?.SetUserProp(keyValues);
-    public void LoadScene(string name) => _local.LoadScene(name);
+    public void LoadScene(string name, object? argument = null) => _local.LoadScene(name, argument);
 }

@@ -30,6 +30,6 @@ public interface IPlayPlatform
     /// <summary>Analytics user properties as alternating names and values.</summary>
     void SetUserProp(params string[] keyValues);
 
-    /// <summary>Loads a scene by name at the end of the frame.</summary>
-    void LoadScene(string name);
+    /// <summary>Loads a scene by name at the end of the frame; <paramref name="argument"/> goes to its builder.</summary>
+    void LoadScene(string name, object? argument = null);
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Glimtone.Catalogue.Tables;
-using Glimtone.Menus;
+using Glimtone.Core;
 
 namespace Glimtone.Hall.Services;
 

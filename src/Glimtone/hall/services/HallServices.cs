@@ -118,11 +118,15 @@ public static class HallServices
         set => chosen.MoreGames = value;
     }
 
+    /// <summary>The panels that were set; without them the hall scene builds the game's own (<c>Glimtone.Scenes.GamePanels</c>).</summary>
     public static IMainPanels Panels
     {
-        get => chosen.Panels ?? (Defaults.Panels ??= new GamePanels());
+        get => chosen.Panels ?? (Defaults.Panels ??= new PlaceholderPanels());
         set => chosen.Panels = value;
     }
+
+    /// <summary>The panels a test or tool set, or null.</summary>
+    public static IMainPanels? ChosenPanels => chosen.Panels;
 
     /// <summary>Forgets every service that was set and every default made.</summary>
     public static void Reset()

@@ -7,7 +7,7 @@ using Glimtone.Gameplay.Run;
 using Glimtone.Gameplay.Services;
 using Glimtone.Results;
 
-namespace Glimtone.Boot;
+namespace Glimtone.Scenes;
 
 /// <summary>
 /// Drives a headless host that has loaded the game's first scene through boot, one song and its result screen,
@@ -67,11 +67,11 @@ public static class ScriptedRun
         while (!(engine.Scenes.ActiveScene == "MainGame" && MainGameManager.Instance is { ChartLoaded: true, musicClip: not null }))
         {
             if (MainGameManager.Instance is { LoadError.Length: > 0 } broken) return Failed(broken.LoadError);
-            if (Glimtone.Scenes.LoadingGameScene.Instance?.flow is { GaveUp: true })
+            if (LoadingGameScene.Instance?.flow is { GaveUp: true })
                 return Failed($"the music or chart of \"{songId}\" failed after every retry");
             if (loadClock.Elapsed > LoadLimit) return Failed($"the music or chart of \"{songId}\" could not be loaded");
             // The boot screen's bar hold waits on the simulated clock alone: nothing to give real time to.
-            Step(loading: Glimtone.Scenes.LoadingGameScene.Instance is not { finished: true });
+            Step(loading: LoadingGameScene.Instance is not { finished: true });
         }
         double firstPlayFrame = wall().TotalSeconds;
         var play = MainGameManager.Instance!;
@@ -91,7 +91,7 @@ public static class ScriptedRun
         var run = m.run;
         var report = new RunReport
         {
-            songId = RunHandover.SongId,
+            songId = m.handed?.SongId ?? "",
             score = run.score,
             maxScore = run.maxScore,
             perfect = run.perfectCount,

@@ -1,7 +1,8 @@
+using Glimtone.Core;
 using Glimtone.Monetisation;
 using Glimtone.Sdk.Facade;
 
-namespace Glimtone.Core;
+namespace Glimtone.Boot;
 
 /// <summary>User properties through the game ads manager.</summary>
 public sealed class AdsManagerAnalyticsHook : IAnalyticsHook
@@ -19,9 +20,10 @@ public sealed class SdkRemoteConfigSource : IRemoteConfigSource
 /// <summary>Points the game root's analytics and remote configuration at the SDK layer.</summary>
 public static class SdkHooks
 {
-    public static void Install()
+    public static void Install(GameServices services)
     {
-        GameHooks.Analytics = new AdsManagerAnalyticsHook();
-        GameHooks.RemoteConfig = new SdkRemoteConfigSource();
+        services.Analytics = new AdsManagerAnalyticsHook();
+        services.RemoteConfig = new SdkRemoteConfigSource();
+        services.ReadOtherSettings = () => _ = SdkSettings.Current;
     }
 }

@@ -1,14 +1,16 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
+using Glimtone.Leaderboard;
 
-namespace Glimtone.Leaderboard;
+namespace Glimtone.Boot;
 
 /// <summary>Connects the leaderboards to the game root: the player state's calls reach the ranking data manager.</summary>
 public static class LeaderboardHooks
 {
-    public static void Install()
+    public static void Install(GameEngine engine, GameServices services)
     {
-        RankingContext.Current = new GameRankingContext();
-        GameHooks.Ranking = new DataManagerHook();
+        engine.Services.Set<RankingContext>(new GameRankingContext());
+        services.Ranking = new DataManagerHook();
     }
 
     // The manager is a scene singleton made on first use, so it is looked up at each call.

@@ -1,4 +1,4 @@
-namespace Glimtone.Results;
+namespace Glimtone.Catalogue;
 
 /// <summary>The next-song rule of the song list (the music centre's picker).</summary>
 public interface INextSongRule

@@ -1,4 +1,4 @@
-namespace Glimtone.Boot;
+namespace Glimtone.Core;
 
 /// <summary>The game root's song selection and network check.</summary>
 public interface ISongSelection

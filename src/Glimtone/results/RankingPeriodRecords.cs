@@ -1,6 +1,6 @@
-using Glimtone.Results;
+using Glimtone.Leaderboard;
 
-namespace Glimtone.Leaderboard;
+namespace Glimtone.Results;
 
 /// <summary>The result screen's per-period song bests, kept by the ranking data manager.</summary>
 public sealed class RankingPeriodRecords(RankingDataManager manager) : IPeriodRecords

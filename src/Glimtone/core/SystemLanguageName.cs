@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glimtone.Menus;
+namespace Glimtone.Core;
 
 /// <summary>
 /// The OS locale ("zh-CN", "pt-BR") as a system-language name: the language's English name, with

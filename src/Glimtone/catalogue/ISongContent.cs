@@ -1,6 +1,6 @@
 using Glimtone.Engine.Audio;
 
-namespace Glimtone.Boot;
+namespace Glimtone.Catalogue;
 
 /// <summary>The music centre and its clip and chart caches, as the loading screens see them.</summary>
 public interface ISongContent

@@ -1,4 +1,4 @@
-namespace Glimtone.Menus;
+namespace Glimtone.Core;
 
 /// <summary>The interface languages; the value is the language-type row id and the picker row index.</summary>
 public enum GameLanguage

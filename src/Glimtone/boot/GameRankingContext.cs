@@ -3,9 +3,10 @@ using Glimtone.Catalogue;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Core;
 using Glimtone.Engine.Graphics;
+using Glimtone.Leaderboard;
 using Glimtone.Menus;
 
-namespace Glimtone.Leaderboard;
+namespace Glimtone.Boot;
 
 /// <summary>
 /// The leaderboards inside the game: the game root's rank store and flags, the protected points, the

@@ -2,10 +2,10 @@ using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Services;
+using Glimtone.Hall.Services;
 using Glimtone.Menus;
-using Glimtone.Scenes;
 
-namespace Glimtone.Hall.Services;
+namespace Glimtone.Scenes;
 
 /// <summary>
 /// The game's own screens behind the tabs: the play screen's skin selection, laid out in the skins panel, and

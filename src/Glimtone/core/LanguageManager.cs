@@ -1,11 +1,11 @@
 using System.Globalization;
 using Glimtone.Catalogue.Tables;
-using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Menus;
+namespace Glimtone.Core;
 
 /// <summary>
 /// Decides the interface language at start-up (the stored choice, else the system language), looks texts up
@@ -26,8 +26,12 @@ public sealed class LanguageManager
     private readonly List<Action> changeListeners = [];
     public GameLanguage currentLanguage = GameLanguage.English;
 
-    public LanguageManager()
+    private readonly IAnalyticsHook analytics;
+
+    /// <summary>The language state; the change of language is reported to <paramref name="analytics"/> (those of the running engine when none is given).</summary>
+    public LanguageManager(IAnalyticsHook? analytics = null)
     {
+        this.analytics = analytics ?? GameServices.Of(GameEngine.Current).Analytics;
         Instance = this;
         Init();
     }
@@ -131,6 +135,6 @@ public sealed class LanguageManager
     {
         Preferences.Shared.SetString(PrefKeys.UserLanguage, name);
         storedLanguageName = name;
-        GameHooks.Analytics.SetUserProp("language", name);
+        analytics.SetUserProp("language", name);
     }
 }

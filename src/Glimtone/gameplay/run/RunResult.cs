@@ -1,4 +1,4 @@
-namespace Glimtone.Results;
+namespace Glimtone.Gameplay.Run;
 
 /// <summary>What the play screen hands to the result screen.</summary>
 public sealed record RunResult

@@ -1,0 +1,63 @@
+namespace Glimtone.Tests.Architecture;
+
+/// <summary>
+/// The dependencies the code may have, one line per node: what it may use. A project or subsystem that
+/// is not listed may use nothing of ours. Change a line only with the code that needs it.
+/// </summary>
+public static class AllowedEdges
+{
+    /// <summary>Project references that compile against the other's output (build-order references are free).</summary>
+    public static readonly DependencyGraph Projects = Parse("""
+        Glimtone -> Glimtone.Engine
+        Glimtone.Desktop -> Glimtone, Glimtone.Engine
+        Glimtone.ContentBuilder -> Glimtone.Engine
+        Glimtone.ContentServer -> Glimtone
+        Glimtone.RankExporter -> Glimtone
+        Glimtone.BillboardServer -> Glimtone
+        Glimtone.RankingPreview -> Glimtone
+        Glimtone.AudioSoak -> Glimtone.Engine
+        Glimtone.ScreenAtlas -> Glimtone.Engine
+        Glimtone.Bench -> Glimtone, Glimtone.Engine
+        Glimtone.TestKit -> Glimtone.Engine
+        Glimtone.Engine.Tests -> Glimtone.Engine, Glimtone.TestKit
+        Glimtone.Tests -> Glimtone, Glimtone.TestKit
+        Glimtone.ContentBuilder.Tests -> Glimtone.ContentBuilder
+        Glimtone.UploadChild -> Glimtone
+        """);
+
+    /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
+    public static readonly DependencyGraph Subsystems = Parse("""
+        Boot -> Catalogue, Core, Leaderboard, Monetisation, Results, Sdk
+        Catalogue -> Core
+        Core -> Catalogue, Leaderboard
+        Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
+        Hall -> Catalogue, Core, Leaderboard, Monetisation, Sdk, Ui
+        Leaderboard -> Core, Monetisation
+        Menus -> Core, Gameplay, Hall, Leaderboard, Ui
+        Monetisation -> Core, Sdk
+        Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
+        Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
+        Sdk -> Core, Monetisation
+        Ui -> Core
+        """);
+
+    /// <summary>Subsystems that still use each other directly; each pair is a debt to pay, never one to add.</summary>
+    public static readonly IReadOnlyList<string> KnownMutualPairs =
+    [
+        "Catalogue<->Core",
+        "Core<->Leaderboard",
+        "Monetisation<->Sdk",
+    ];
+
+    private static DependencyGraph Parse(string table)
+    {
+        var graph = new DependencyGraph();
+        foreach (var line in table.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var sides = line.Split("->");
+            foreach (var target in sides[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                graph.Add(sides[0].Trim(), target);
+        }
+        return graph;
+    }
+}
