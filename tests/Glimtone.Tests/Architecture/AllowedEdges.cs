@@ -8,20 +8,22 @@ public static class AllowedEdges
 {
     /// <summary>Project references that compile against the other's output (build-order references are free).</summary>
     public static readonly DependencyGraph Projects = Parse("""
-        Glimtone -> Glimtone.Engine
-        Glimtone.Desktop -> Glimtone, Glimtone.Engine
-        Glimtone.ContentBuilder -> Glimtone.Engine
+        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks
+        Glimtone.Engine.Raylib -> Glimtone.Engine
+        Glimtone.Desktop -> Glimtone, Glimtone.Engine.Raylib
+        Glimtone.ContentBuilder -> Glimtone.Engine, Glimtone.Charts
         Glimtone.ContentServer -> Glimtone
-        Glimtone.RankExporter -> Glimtone
+        Glimtone.RankExporter -> Glimtone.Ranks
         Glimtone.BillboardServer -> Glimtone
-        Glimtone.RankingPreview -> Glimtone
-        Glimtone.AudioSoak -> Glimtone.Engine
+        Glimtone.RankingPreview -> Glimtone, Glimtone.Engine.Raylib
+        Glimtone.AudioSoak -> Glimtone.Engine.Raylib
         Glimtone.ScreenAtlas -> Glimtone.Engine
         Glimtone.Bench -> Glimtone, Glimtone.Engine
         Glimtone.TestKit -> Glimtone.Engine
         Glimtone.Engine.Tests -> Glimtone.Engine, Glimtone.TestKit
+        Glimtone.Engine.Raylib.Tests -> Glimtone.Engine.Raylib, Glimtone.TestKit
         Glimtone.Tests -> Glimtone, Glimtone.TestKit
-        Glimtone.ContentBuilder.Tests -> Glimtone.ContentBuilder
+        Glimtone.ContentBuilder.Tests -> Glimtone.ContentBuilder, Glimtone.TestKit
         Glimtone.UploadChild -> Glimtone
         """);
 
