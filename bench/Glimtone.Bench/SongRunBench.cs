@@ -56,20 +56,22 @@ internal static class SongRunBench
         return 0;
     }
 
-    private static RunReport? Once(string game, string song, List<RunReport> into)
+    internal static RunReport? Once(string game, string song, List<RunReport> into, List<double>? processSeconds = null)
     {
         string data = Path.Combine(Path.GetTempPath(), $"glimtone-bench-{Guid.NewGuid():N}");
         try
         {
+            var clock = Stopwatch.StartNew();
             var report = Report(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(game)!, "..", "..")), game, song, data);
             if (report != null) into.Add(report);
+            processSeconds?.Add(clock.Elapsed.TotalSeconds);
             return report;
         }
         finally { TryDelete(data); }
     }
 
     /// <summary>Publishes the desktop game of a source tree into its out/bench-game; the path of its entry assembly.</summary>
-    private static string? Publish(string tree)
+    internal static string? Publish(string tree)
     {
         string output = Path.Combine(tree, "out", "bench-game");
         string project = Path.Combine(tree, "src", "Glimtone.Desktop");
@@ -102,27 +104,27 @@ internal static class SongRunBench
         return RunReport.FromJson(stdout.Trim());
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var v = values.Order().ToArray();
         return v.Length == 0 ? 0 : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    private static int Exec(string dir, string file, string args)
+    internal static int Exec(string dir, string file, string args)
     {
         using var p = Process.Start(new ProcessStartInfo(file, args) { WorkingDirectory = dir })!;
         p.WaitForExit();
         return p.ExitCode;
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Glimtone.slnx"))) return d.FullName;
         throw new InvalidOperationException("run the bench from inside the repository");
     }
 
-    private static void TryDelete(string dir)
+    internal static void TryDelete(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
         catch (IOException) { }
