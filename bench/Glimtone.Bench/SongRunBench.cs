@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Glimtone.Results;
 
 namespace Glimtone.Bench;
 
 /// <summary>
-/// "--song-runs [N] [--against DIR]": publishes the game as it ships (Release, precompiled) and starts it N times
+/// "--song-runs [N] [--against DIR]": publishes the game as it ships (self-contained, Release, precompiled) and starts it N times
 /// per song as "--headless --autoplay --song ID --report -" with a fresh data folder, printing the median time
 /// from process start to the first play frame and to the written results. With <c>--against DIR</c> (a worktree
 /// of an earlier commit whose content is built) that tree's game is published too, the two are started in turn,
@@ -70,28 +71,32 @@ internal static class SongRunBench
         finally { TryDelete(data); }
     }
 
-    /// <summary>Publishes the desktop game of a source tree into its out/bench-game; the path of its entry assembly.</summary>
+    /// <summary>
+    /// Publishes the desktop game of a source tree into its out/bench-game as it ships (self-contained for this
+    /// machine, Release); the path of its executable.
+    /// </summary>
     internal static string? Publish(string tree)
     {
         string output = Path.Combine(tree, "out", "bench-game");
         string project = Path.Combine(tree, "src", "Glimtone.Desktop");
-        if (Exec(tree, "dotnet", $"publish \"{project}\" -c Release -p:SkipGameContent=true -o \"{output}\" -v q -nologo") != 0)
+        TryDelete(output);
+        if (Exec(tree, "dotnet", $"publish \"{project}\" -c Release -r {RuntimeInformation.RuntimeIdentifier} --self-contained -p:SkipGameContent=true -o \"{output}\" -v q -nologo") != 0)
         {
             Console.Error.WriteLine($"could not publish the game of {tree}");
             return null;
         }
-        return Path.Combine(output, "Glimtone.Desktop.dll");
+        return Path.Combine(output, OperatingSystem.IsWindows() ? "Glimtone.Desktop.exe" : "Glimtone.Desktop");
     }
 
     private static RunReport? Report(string root, string game, string song, string data)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(game)
         {
             WorkingDirectory = root,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { game, "--headless", "--autoplay", "--song", song, "--report", "-", "--data-dir", data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--headless", "--autoplay", "--song", song, "--report", "-", "--data-dir", data }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
