@@ -50,7 +50,7 @@ public static class GameplayBench
         return m;
     }
 
-    private sealed class MemoryContent(string chart, float seconds) : IPlayContent
+    internal sealed class MemoryContent(string chart, float seconds) : IPlayContent
     {
         private readonly AudioClip _clip = BenchMusic.Clip("EN076", seconds);
 

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Glimtone.Results;
 
 namespace Glimtone.Bench;
 
 /// <summary>
-/// "--song-runs [N] [--against DIR]": publishes the game as it ships (Release, precompiled) and starts it N times
+/// "--song-runs [N] [--against DIR]": publishes the game as it ships (self-contained, Release, precompiled) and starts it N times
 /// per song as "--headless --autoplay --song ID --report -" with a fresh data folder, printing the median time
 /// from process start to the first play frame and to the written results. With <c>--against DIR</c> (a worktree
 /// of an earlier commit whose content is built) that tree's game is published too, the two are started in turn,
@@ -56,40 +57,46 @@ internal static class SongRunBench
         return 0;
     }
 
-    private static RunReport? Once(string game, string song, List<RunReport> into)
+    internal static RunReport? Once(string game, string song, List<RunReport> into, List<double>? processSeconds = null)
     {
         string data = Path.Combine(Path.GetTempPath(), $"glimtone-bench-{Guid.NewGuid():N}");
         try
         {
+            var clock = Stopwatch.StartNew();
             var report = Report(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(game)!, "..", "..")), game, song, data);
             if (report != null) into.Add(report);
+            processSeconds?.Add(clock.Elapsed.TotalSeconds);
             return report;
         }
         finally { TryDelete(data); }
     }
 
-    /// <summary>Publishes the desktop game of a source tree into its out/bench-game; the path of its entry assembly.</summary>
-    private static string? Publish(string tree)
+    /// <summary>
+    /// Publishes the desktop game of a source tree into its out/bench-game as it ships (self-contained for this
+    /// machine, Release); the path of its executable.
+    /// </summary>
+    internal static string? Publish(string tree)
     {
         string output = Path.Combine(tree, "out", "bench-game");
         string project = Path.Combine(tree, "src", "Glimtone.Desktop");
-        if (Exec(tree, "dotnet", $"publish \"{project}\" -c Release -p:SkipGameContent=true -o \"{output}\" -v q -nologo") != 0)
+        TryDelete(output);
+        if (Exec(tree, "dotnet", $"publish \"{project}\" -c Release -r {RuntimeInformation.RuntimeIdentifier} --self-contained -p:SkipGameContent=true -o \"{output}\" -v q -nologo") != 0)
         {
             Console.Error.WriteLine($"could not publish the game of {tree}");
             return null;
         }
-        return Path.Combine(output, "Glimtone.Desktop.dll");
+        return Path.Combine(output, OperatingSystem.IsWindows() ? "Glimtone.Desktop.exe" : "Glimtone.Desktop");
     }
 
     private static RunReport? Report(string root, string game, string song, string data)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(game)
         {
             WorkingDirectory = root,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { game, "--headless", "--autoplay", "--song", song, "--report", "-", "--data-dir", data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--headless", "--autoplay", "--song", song, "--report", "-", "--data-dir", data }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
@@ -102,27 +109,27 @@ internal static class SongRunBench
         return RunReport.FromJson(stdout.Trim());
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var v = values.Order().ToArray();
         return v.Length == 0 ? 0 : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    private static int Exec(string dir, string file, string args)
+    internal static int Exec(string dir, string file, string args)
     {
         using var p = Process.Start(new ProcessStartInfo(file, args) { WorkingDirectory = dir })!;
         p.WaitForExit();
         return p.ExitCode;
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Glimtone.slnx"))) return d.FullName;
         throw new InvalidOperationException("run the bench from inside the repository");
     }
 
-    private static void TryDelete(string dir)
+    internal static void TryDelete(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
         catch (IOException) { }

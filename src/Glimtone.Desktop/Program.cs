@@ -23,6 +23,7 @@ else if (options.Scene == Glimtone.Menus.RankingScreen.SceneName)
 DataFolderCheck.EnsureUsable();
 var fileLog = new RollingFileLogSink(AppFolders.LogDir);
 Log.AddSink(fileLog);
+Glimtone.Desktop.StartupWarmup.Begin();
 
 using var signals = ShutdownSignals.Install();
 try

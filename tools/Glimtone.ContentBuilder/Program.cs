@@ -12,7 +12,7 @@ var forceOption = new Option<bool>("--force") { Description = "rebuild everythin
 var onlyOption = CommandLineRun.OneOf("--only", "run one stage", stageNames);
 var base64Option = new Option<bool>("--tables-base64") { Description = "write the data tables as Base64" };
 var strictOption = new Option<bool>("--strict") { Description = "fail on a bad source instead of leaving it out" };
-var jobsOption = CommandLineRun.Int("--jobs", "songs rendered at the same time (default: the number of cores)", 1, 256, Environment.ProcessorCount);
+var jobsOption = CommandLineRun.Int("--jobs", "songs rendered at the same time (default: the number of cores; fewer when memory is short)", 1, 256, Environment.ProcessorCount);
 var root = new RootCommand("Builds assets/generated (songs, art, sounds, tables) from the sources in the assets folder.")
 {
     assetsOption, outOption, forceOption, onlyOption, base64Option, strictOption, jobsOption,

@@ -5,6 +5,7 @@ namespace Glimtone.ContentBuilder.Audio;
 /// Brings a render to the target loudness with a true peak under the ceiling, then codes it as QOA.
 /// Gain comes first; the limiter works only when the gained signal still peaks over. Loudness and peak
 /// are measured again on the decoded QOA, the file the game plays, and the limiter tightens if coding pushed a peak over.
+/// Only the render is held whole; gain, limiting, coding and measuring stream through it in blocks.
 /// </summary>
 public static class AudioMaster
 {
@@ -24,30 +25,67 @@ public static class AudioMaster
         double limit = CeilingDbtp - Margin;
         for (int attempt = 0; ; attempt++)
         {
-            var audio = Copy(render);
-            audio.Scale(Math.Pow(10, gainDb / 20));
-            double limiterDb = Limit(audio, limit);
-            var qoa = QoaEncoder.Encode(Pcm16.Interleave(audio), 2, SampleClock.SampleRate);
-            var decoded = Pcm16.Deinterleave(QoaDecoder.Decode(qoa).Samples);
-            double peak = TruePeak.Db(decoded), final = Loudness.IntegratedLufs(decoded);
+            float gain = (float)Math.Pow(10, gainDb / 20);
+            var (qoa, limiterDb) = Code(render, gain, limit);
+            var peakMeter = new TruePeakMeter();
+            var loudnessMeter = new LoudnessMeter();
+            long frames = QoaSink.Decode(qoa, new TeeSink(peakMeter, loudnessMeter));
+            double peak = peakMeter.Db, final = loudnessMeter.Lufs;
             bool peakOk = peak < CeilingDbtp, loudOk = Math.Abs(final - TargetLufs) <= LoudnessTolerance;
             if ((peakOk && loudOk) || attempt == MaxAttempts)
-                return new MasteredAudio(qoa, decoded.Length, final, peak, gainDb, limiterDb);
+                return new MasteredAudio(qoa, checked((int)frames), final, peak, gainDb, limiterDb);
             // Limiting takes a little loudness away: make it up and limit again. A peak over the ceiling after coding tightens the limit.
             if (!loudOk) gainDb += TargetLufs - final;
             if (!peakOk) limit -= peak - CeilingDbtp + 0.1;
         }
     }
 
-    /// <summary>Limits only when the signal peaks over; a second pass settles what the gain curve's bending left over.</summary>
-    private static double Limit(StereoBuffer audio, double limitDb)
+    /// <summary>
+    /// Gains, limits and codes the render in streaming passes. The limiter works only when the gained signal peaks
+    /// over; a second limiter settles what the first one's gain curve bending left over. Each pass re-reads the render
+    /// instead of keeping a gained or limited copy of it.
+    /// </summary>
+    private static (byte[] Qoa, double LimiterDb) Code(StereoBuffer render, float gain, double limitDb)
     {
-        if (TruePeak.Db(audio) <= limitDb) return 0;
-        double reduction = PeakLimiter.Apply(audio, limitDb);
-        double residual = TruePeak.Db(audio) - limitDb;
-        if (residual > 0) reduction = Math.Min(reduction, PeakLimiter.Apply(audio, limitDb - residual));
-        return reduction;
+        var gained = new TruePeakMeter();
+        Feed(render, gain, gained);
+        if (gained.Db <= limitDb)
+        {
+            var plain = new QoaSink(render.Length);
+            Feed(render, gain, plain);
+            return (plain.File, 0);
+        }
+
+        // Code the once-limited signal while metering it: most songs need nothing more.
+        var limitedPeak = new TruePeakMeter();
+        var once = new QoaSink(render.Length);
+        var first = new PeakLimiter(limitDb, new TeeSink(limitedPeak, once));
+        Feed(render, gain, first);
+        double residual = limitedPeak.Db - limitDb;
+        if (residual <= 0) return (once.File, first.ReductionDb);
+
+        var twice = new QoaSink(render.Length);
+        var second = new PeakLimiter(limitDb - residual, twice);
+        Feed(render, gain, new PeakLimiter(limitDb, second));
+        return (twice.File, Math.Min(first.ReductionDb, second.ReductionDb));
     }
 
-    private static StereoBuffer Copy(StereoBuffer a) => new((float[])a.Left.Clone(), (float[])a.Right.Clone());
+    /// <summary>Sends the render, scaled, through <paramref name="sink"/> a block at a time.</summary>
+    private static void Feed(StereoBuffer render, float gain, IStereoSink sink)
+    {
+        const int Block = 4096;
+        var left = new float[Block];
+        var right = new float[Block];
+        for (int start = 0; start < render.Length; start += Block)
+        {
+            int n = Math.Min(Block, render.Length - start);
+            for (int i = 0; i < n; i++)
+            {
+                left[i] = render.Left[start + i] * gain;
+                right[i] = render.Right[start + i] * gain;
+            }
+            sink.Write(left.AsSpan(0, n), right.AsSpan(0, n));
+        }
+        sink.Complete();
+    }
 }

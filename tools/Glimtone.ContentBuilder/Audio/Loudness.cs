@@ -13,9 +13,14 @@ public static class Loudness
     /// <returns>LUFS, or negative infinity when no block is louder than the absolute gate.</returns>
     public static double IntegratedLufs(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int sampleRate)
     {
-        var quarters = QuarterBlockEnergies(left, sampleRate);
-        var rightQuarters = QuarterBlockEnergies(right, sampleRate);
-        int step = sampleRate / 10;
+        var meter = new LoudnessMeter(sampleRate);
+        meter.Write(left, right);
+        return meter.Lufs;
+    }
+
+    /// <summary>The gated loudness from each channel's sums of squared K-weighted samples over 100 ms stretches of <paramref name="step"/> samples.</summary>
+    internal static double FromQuarters(double[] quarters, double[] rightQuarters, int step)
+    {
         int blocks = quarters.Length - 3;
         if (blocks <= 0) return double.NegativeInfinity;
 
@@ -45,27 +50,8 @@ public static class Loudness
     private static double LufsOf(double energy) => -0.691 + 10 * Math.Log10(energy);
     private static double EnergyOf(double lufs) => Math.Pow(10, (lufs + 0.691) / 10);
 
-    /// <summary>Sum of squared K-weighted samples over each 100 ms stretch; four of them make a gating block.</summary>
-    private static double[] QuarterBlockEnergies(ReadOnlySpan<float> samples, int sampleRate)
-    {
-        var (shelf, highPass) = KWeighting(sampleRate);
-        int step = sampleRate / 10;
-        var sums = new double[samples.Length / step];
-        for (int q = 0; q < sums.Length; q++)
-        {
-            double sum = 0;
-            for (int i = q * step, end = i + step; i < end; i++)
-            {
-                double y = highPass.Process(shelf.Process(samples[i]));
-                sum += y * y;
-            }
-            sums[q] = sum;
-        }
-        return sums;
-    }
-
     /// <summary>The two K-weighting stages (high shelf, then high pass), designed for any sample rate.</summary>
-    private static (Biquad Shelf, Biquad HighPass) KWeighting(int sampleRate)
+    internal static (Biquad Shelf, Biquad HighPass) KWeighting(int sampleRate)
     {
         double f0 = 1681.974450955533, gain = 3.999843853973347, q = 0.7071752369554196;
         double k = Math.Tan(Math.PI * f0 / sampleRate);

@@ -25,5 +25,5 @@ public static class Pcm16
         return audio;
     }
 
-    private static short ToShort(float x) => (short)Math.Clamp(Math.Round(x * 32768.0, MidpointRounding.ToEven), short.MinValue, short.MaxValue);
+    internal static short ToShort(float x) => (short)Math.Clamp(Math.Round(x * 32768.0, MidpointRounding.ToEven), short.MinValue, short.MaxValue);
 }

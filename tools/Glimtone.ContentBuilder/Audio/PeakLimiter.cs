@@ -1,72 +1,127 @@
 namespace Glimtone.ContentBuilder.Audio;
 
 /// <summary>
-/// An offline look-ahead limiter on the true-peak envelope, both channels linked. The gain needed at each sample
-/// is spread backwards over the look-ahead as a linear ramp (a moving minimum followed by a moving average of
-/// the same length, which never lets a peak through) and recovers with a slow release, so it stays transparent.
+/// A look-ahead limiter on the true-peak envelope, both channels linked, fed block by block and passing the limited
+/// track on to the next sink. The gain needed at each sample is spread backwards over the look-ahead as a linear ramp
+/// (a moving minimum followed by a moving average of the same length, which never lets a peak through) and recovers
+/// with a slow release, so it stays transparent. It holds only the look-ahead, never the track.
 /// </summary>
-public static class PeakLimiter
+public sealed class PeakLimiter : IStereoSink
 {
     public const double LookAheadSeconds = 0.005;
     public const double ReleaseSeconds = 0.1;
+    private const int MaxBlock = 2048;
+    private const int Capacity = 8192; // look-ahead, gap latency and one block, rounded up to a power of two
+    private const int Mask = Capacity - 1;
 
-    /// <returns>The deepest gain reduction applied, in dB (0 when nothing was over).</returns>
-    public static double Apply(StereoBuffer audio, double ceilingDb)
+    private static readonly int Window = (int)(LookAheadSeconds * SampleClock.SampleRate);
+    private static readonly double Release = 1 - Math.Exp(-1.0 / (ReleaseSeconds * SampleClock.SampleRate));
+
+    private readonly IStereoSink _next;
+    private readonly float _ceiling;
+    private readonly GapPeakStream _gapsLeft = new(MaxBlock), _gapsRight = new(MaxBlock);
+    // Rings indexed by sample number: the input until it is sent on, and the gain each sample needs.
+    private readonly float[] _left = new float[Capacity], _right = new float[Capacity], _need = new float[Capacity];
+    private readonly float[] _gapLeft = new float[Capacity], _gapRight = new float[Capacity];
+    private readonly long[] _minimum = new long[Capacity]; // indices of need with rising values: the moving minimum
+    private readonly float[] _released; // the last Window + 1 released gains, for the moving average
+    private readonly float[] _outLeft = new float[MaxBlock], _outRight = new float[MaxBlock];
+    private long _in, _gapsIn, _needIn, _minimumIn, _out;
+    private int _head, _tail, _pending;
+    private double _level = 1, _sum = Window + 1, _deepest = 1; // the samples before the start count as unity gain
+
+    public PeakLimiter(double ceilingDb, IStereoSink next)
     {
-        float ceiling = (float)Math.Pow(10, ceilingDb / 20);
-        var envelope = TruePeak.Envelope(audio);
-        int n = audio.Length;
-        var need = new float[n];
-        bool any = false;
-        for (int i = 0; i < n; i++)
-        {
-            need[i] = envelope[i] > ceiling ? ceiling / envelope[i] : 1f;
-            any |= need[i] < 1f;
-        }
-        if (!any) return 0;
-
-        int window = (int)(LookAheadSeconds * SampleClock.SampleRate);
-        var held = ForwardMinimum(need, window + 1);
-
-        double release = 1 - Math.Exp(-1.0 / (ReleaseSeconds * SampleClock.SampleRate));
-        double level = 1;
-        for (int i = 0; i < n; i++)
-        {
-            level = Math.Min(held[i], level + (1 - level) * release);
-            held[i] = (float)level;
-        }
-
-        double sum = window + 1, deepest = 1; // the samples before the start count as unity gain
-        var gains = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            sum += held[i];
-            sum -= i > window ? held[i - window - 1] : 1.0;
-            double g = Math.Min(sum / (window + 1), need[i]); // the ramp never exceeds the need; min() guards rounding
-            gains[i] = (float)g;
-            deepest = Math.Min(deepest, g);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            audio.Left[i] *= gains[i];
-            audio.Right[i] *= gains[i];
-        }
-        return TruePeak.ToDb(deepest);
+        _ceiling = (float)Math.Pow(10, ceilingDb / 20);
+        _next = next;
+        _released = new float[Window + 1];
     }
 
-    /// <summary>m[i] = min(x[i .. i + length - 1]) with a monotonic queue.</summary>
-    private static float[] ForwardMinimum(float[] x, int length)
+    /// <summary>The deepest gain reduction applied so far, in dB (0 when nothing was over).</summary>
+    public double ReductionDb => TruePeak.ToDb(_deepest);
+
+    public void Write(ReadOnlySpan<float> left, ReadOnlySpan<float> right)
     {
-        var result = new float[x.Length];
-        var queue = new int[x.Length];
-        int head = 0, tail = 0;
-        for (int i = x.Length - 1; i >= 0; i--)
+        for (int start = 0; start < left.Length; start += MaxBlock)
         {
-            while (tail > head && x[queue[tail - 1]] >= x[i]) tail--;
-            queue[tail++] = i;
-            while (queue[head] >= i + length) head++;
-            result[i] = x[queue[head]];
+            int n = Math.Min(MaxBlock, left.Length - start);
+            var l = left.Slice(start, n);
+            var r = right.Slice(start, n);
+            for (int i = 0; i < n; i++)
+            {
+                _left[(_in + i) & Mask] = l[i];
+                _right[(_in + i) & Mask] = r[i];
+            }
+            _in += n;
+            TakeGaps(_gapsLeft.Push(l), _gapsRight.Push(r));
+            Send(_needIn - Window); // a gain is final once the whole look-ahead after it is known
         }
-        return result;
+    }
+
+    public void Complete()
+    {
+        TakeGaps(_gapsLeft.Flush(), _gapsRight.Flush());
+        Send(_in);
+        Emit();
+        _next.Complete();
+    }
+
+    private void TakeGaps(ReadOnlySpan<float> left, ReadOnlySpan<float> right)
+    {
+        for (int i = 0; i < left.Length; i++)
+        {
+            _gapLeft[(_gapsIn + i) & Mask] = left[i];
+            _gapRight[(_gapsIn + i) & Mask] = right[i];
+        }
+        _gapsIn += left.Length;
+        for (; _needIn < _gapsIn; _needIn++)
+        {
+            long n = _needIn;
+            // The envelope: the louder channel's largest oversampled value within one sample of n.
+            float env = Math.Max(Near(_left, _gapLeft, n), Near(_right, _gapRight, n));
+            _need[n & Mask] = env > _ceiling ? _ceiling / env : 1f;
+        }
+    }
+
+    private static float Near(float[] samples, float[] gaps, long n)
+    {
+        float here = Math.Max(Math.Abs(samples[n & Mask]), gaps[n & Mask]);
+        return n > 0 ? Math.Max(here, gaps[(n - 1) & Mask]) : here;
+    }
+
+    /// <summary>Applies the gain to every sample before <paramref name="end"/> and sends it on.</summary>
+    private void Send(long end)
+    {
+        for (; _out < end; _out++)
+        {
+            long i = _out;
+            // The moving minimum covers need[i .. i + Window], cut at the end of the track.
+            for (; _minimumIn <= i + Window && _minimumIn < _needIn; _minimumIn++)
+            {
+                float need = _need[_minimumIn & Mask];
+                while (_tail > _head && _need[_minimum[(_tail - 1) & Mask] & Mask] >= need) _tail--;
+                _minimum[_tail++ & Mask] = _minimumIn;
+            }
+            while (_minimum[_head & Mask] < i) _head++;
+            float held = _need[_minimum[_head & Mask] & Mask];
+            _level = Math.Min(held, _level + (1 - _level) * Release);
+            float released = (float)_level;
+            int slot = (int)(i % (Window + 1));
+            _sum += released;
+            _sum -= i > Window ? _released[slot] : 1.0;
+            _released[slot] = released;
+            double g = Math.Min(_sum / (Window + 1), _need[i & Mask]); // the ramp never exceeds the need; min() guards rounding
+            _deepest = Math.Min(_deepest, g);
+            _outLeft[_pending] = _left[i & Mask] * (float)g;
+            _outRight[_pending] = _right[i & Mask] * (float)g;
+            if (++_pending == MaxBlock) Emit();
+        }
+    }
+
+    private void Emit()
+    {
+        if (_pending == 0) return;
+        _next.Write(_outLeft.AsSpan(0, _pending), _outRight.AsSpan(0, _pending));
+        _pending = 0;
     }
 }

@@ -9,14 +9,4 @@ public sealed class StereoBuffer(float[] left, float[] right)
     public double Seconds => Length / (double)SampleClock.SampleRate;
 
     public StereoBuffer(int length) : this(new float[length], new float[length]) { }
-
-    public void Scale(double gain)
-    {
-        float g = (float)gain;
-        for (int i = 0; i < Length; i++)
-        {
-            Left[i] *= g;
-            Right[i] *= g;
-        }
-    }
 }

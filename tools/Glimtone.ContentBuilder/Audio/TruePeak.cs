@@ -8,8 +8,8 @@ namespace Glimtone.ContentBuilder.Audio;
 /// </summary>
 public static class TruePeak
 {
-    private const int HalfTaps = 8; // taps n-7 .. n+8 around each gap
-    private static readonly float[][] Phases = BuildPhases();
+    internal const int HalfTaps = 8; // taps n-7 .. n+8 around each gap
+    internal static readonly float[][] Phases = BuildPhases();
 
     public static double Db(StereoBuffer audio) => ToDb(Math.Max(Max(audio.Left), Max(audio.Right)));
 
@@ -22,26 +22,6 @@ public static class TruePeak
         float peak = 0;
         for (int n = 0; n < x.Length; n++) peak = Math.Max(peak, Math.Max(Math.Abs(x[n]), gaps[n]));
         return peak;
-    }
-
-    /// <summary>
-    /// For each sample, the largest absolute value of the oversampled signal within one sample of it, taking the
-    /// louder channel: what a limiter must keep under its ceiling at that sample.
-    /// </summary>
-    public static float[] Envelope(StereoBuffer audio)
-    {
-        var env = new float[audio.Length];
-        foreach (var channel in new[] { audio.Left, audio.Right })
-        {
-            var gaps = GapPeaks(channel);
-            for (int n = 0; n < channel.Length; n++)
-            {
-                float here = Math.Max(Math.Abs(channel[n]), gaps[n]);
-                if (n > 0) here = Math.Max(here, gaps[n - 1]);
-                if (here > env[n]) env[n] = here;
-            }
-        }
-        return env;
     }
 
     /// <summary>For each n, the largest absolute interpolated value strictly between samples n and n + 1.</summary>

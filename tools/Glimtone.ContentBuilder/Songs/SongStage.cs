@@ -38,7 +38,8 @@ public sealed class SongStage : IContentStage
         // Longest sources first so the last worker is not left with a long song.
         var order = Enumerable.Range(0, files.Length).OrderByDescending(i => new FileInfo(files[i]).Length).ThenBy(i => i).ToArray();
         var outcomes = new SongOutcome[files.Length];
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, ctx.Parallelism) },
+        int workers = Workers(ctx.Parallelism, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers },
             i => outcomes[i] = builder.Build(files[i]));
 
         foreach (var o in outcomes)
@@ -61,6 +62,16 @@ public sealed class SongStage : IContentStage
             throw new InvalidDataException($"{outcomes.Length - ok.Count} song(s) failed to build");
         return outcomes;
     }
+
+    /// <summary>
+    /// A song in flight holds its render (8 bytes a sample frame: a six-minute song is about 130 MB with the
+    /// synthesiser and the coded file); the songs in flight may take a quarter of the memory there is.
+    /// </summary>
+    public const long BytesPerWorker = 160L << 20;
+
+    /// <summary>Songs built at the same time: as many as asked (the cores by default), fewer when memory is short.</summary>
+    public static int Workers(int requested, long availableBytes) =>
+        (int)Math.Clamp(Math.Min(requested, availableBytes / 4 / BytesPerWorker), 1, Math.Max(1, requested));
 
     private static void WriteManifest(ContentContext ctx, IEnumerable<SongOutcome> outcomes)
     {

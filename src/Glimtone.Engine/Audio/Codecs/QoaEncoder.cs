@@ -14,23 +14,12 @@ public static class QoaEncoder
     {
         if (channels is < 1 or > 8) throw new ArgumentOutOfRangeException(nameof(channels));
         if (interleaved.Length % channels != 0) throw new ArgumentException("sample count is not a multiple of the channel count");
-        int samples = interleaved.Length / channels;
-        int frames = (samples + QoaTables.FrameLength - 1) / QoaTables.FrameLength;
-        var output = new byte[8 + frames * QoaTables.FrameSize(channels, QoaTables.SlicesPerFrame)];
-        int p = 0;
-        Write(output, ref p, ((ulong)QoaTables.Magic << 32) | (uint)samples);
-
-        var lms = new QoaLms[channels];
-        for (int c = 0; c < channels; c++) lms[c] = QoaLms.Initial;
-        for (int start = 0; start < samples; start += QoaTables.FrameLength)
-        {
-            int frameLength = Math.Min(QoaTables.FrameLength, samples - start);
-            EncodeFrame(interleaved.Slice(start * channels, frameLength * channels), channels, sampleRate, frameLength, lms, output, ref p);
-        }
-        return output.AsSpan(0, p).ToArray();
+        var encoder = new QoaStreamEncoder(channels, sampleRate, interleaved.Length / channels);
+        encoder.Write(interleaved);
+        return encoder.Finish();
     }
 
-    private static void EncodeFrame(ReadOnlySpan<short> data, int channels, int sampleRate, int frameLength, QoaLms[] lms, byte[] output, ref int p)
+    internal static void EncodeFrame(ReadOnlySpan<short> data, int channels, int sampleRate, int frameLength, QoaLms[] lms, byte[] output, ref int p)
     {
         int slices = (frameLength + QoaTables.SliceLength - 1) / QoaTables.SliceLength;
         int frameSize = QoaTables.FrameSize(channels, slices);
@@ -103,7 +92,7 @@ public static class QoaEncoder
         return (int)n;
     }
 
-    private static void Write(byte[] output, ref int p, ulong value)
+    internal static void Write(byte[] output, ref int p, ulong value)
     {
         BinaryPrimitives.WriteUInt64BigEndian(output.AsSpan(p), value);
         p += 8;
