@@ -2,7 +2,9 @@ using Glimtone.Catalogue;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Text;
-using Glimtone.Sdk;
+using Glimtone.Sdk.Analytics;
+using Glimtone.Sdk.Facade;
+using Glimtone.Sdk.Http;
 
 namespace Glimtone.Desktop;
 

@@ -18,7 +18,7 @@ public static class AllowedEdges
         Glimtone.RankingPreview -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.AudioSoak -> Glimtone.Engine.Raylib
         Glimtone.ScreenAtlas -> Glimtone.Engine
-        Glimtone.Bench -> Glimtone, Glimtone.Engine
+        Glimtone.Bench -> Glimtone, Glimtone.Engine, Glimtone.Engine.Raylib
         Glimtone.TestKit -> Glimtone.Engine
         Glimtone.Engine.Tests -> Glimtone.Engine, Glimtone.TestKit
         Glimtone.Engine.Raylib.Tests -> Glimtone.Engine.Raylib, Glimtone.TestKit
