@@ -39,7 +39,7 @@ public static class AllowedEdges
         Monetisation -> Core, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
         Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
-        Sdk -> Core, Monetisation
+        Sdk -> Core
         Ui -> Core
         """);
 
@@ -48,7 +48,6 @@ public static class AllowedEdges
     [
         "Catalogue<->Core",
         "Core<->Leaderboard",
-        "Monetisation<->Sdk",
     ];
 
     private static DependencyGraph Parse(string table)

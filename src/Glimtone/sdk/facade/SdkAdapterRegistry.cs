@@ -5,7 +5,7 @@ namespace Glimtone.Sdk.Facade;
 
 /// <summary>
 /// Adapters are created by class full name; this table holds a factory for each adapter the build
-/// contains: the publisher adapter, the test adapter and the fallback.
+/// contains: the test adapter and the fallback here, the publisher adapter registered by its own module.
 /// </summary>
 public static class SdkAdapterRegistry
 {
@@ -13,7 +13,6 @@ public static class SdkAdapterRegistry
 
     static SdkAdapterRegistry()
     {
-        Register("Pelto.LumoSdk", () => new Glimtone.Monetisation.Lumo.LumoSdk());
         Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());
         Register(DemoSdkName, () => new DemoSdk());
     }
