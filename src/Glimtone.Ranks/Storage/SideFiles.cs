@@ -58,7 +58,8 @@ public static class SideFiles
         catch (InvalidOperationException) { return false; }
     }
 
-    private static bool TryDelete(string file)
+    /// <summary>Deletes a file if it is there; false when it was not, or could not be deleted.</summary>
+    public static bool TryDelete(string file)
     {
         try
         {

@@ -44,7 +44,7 @@ public sealed class OutboxFolder
         }
         finally
         {
-            TryDelete(temp);
+            SideFiles.TryDelete(temp);
         }
         return new OutboxEntry(final, key, seq);
     }
@@ -67,7 +67,7 @@ public sealed class OutboxFolder
         return list;
     }
 
-    public static void Remove(OutboxEntry entry) => TryDelete(entry.Path);
+    public static void Remove(OutboxEntry entry) => SideFiles.TryDelete(entry.Path);
 
     /// <summary>Deletes side files of processes that no longer run; returns how many.</summary>
     public int SweepTemps() => SweepTemps(Folder, recursive: false);
@@ -86,20 +86,6 @@ public sealed class OutboxFolder
             long last = Interlocked.Read(ref _lastSequence);
             long next = Math.Max(DateTime.UtcNow.Ticks, last + 1);
             if (Interlocked.CompareExchange(ref _lastSequence, next, last) == last) return next;
-        }
-    }
-
-    private static bool TryDelete(string file)
-    {
-        try
-        {
-            if (!File.Exists(file)) return false;
-            File.Delete(file);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 }
