@@ -7,14 +7,17 @@ using Glimtone.Engine.Hosts;
 var quick = new Option<bool>("--quick") { Description = "print a rough per-frame figure without BenchmarkDotNet (a sanity check, not a measurement)" };
 var songRuns = CommandLineRun.Int("--song-runs", "start the Release game N times per song as a headless report run and print the medians", 1, 1000, null);
 var against = CommandLineRun.Text("--against", "with --song-runs: an earlier tree whose game runs beside this one, each figure printed against it");
+var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
+var assets = CommandLineRun.Text("--assets", "with --import-accuracy: the assets folder (songs and generated content)", "assets");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against,
+    quick, songRuns, against, importAccuracy, assets,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
 {
     if (result.GetValue(quick)) return Quick();
+    if (result.GetValue(importAccuracy)) return ImportAccuracyBench.Run(result.GetValue(assets)!);
     if (result.GetResult(songRuns) != null) return SongRunBench.Run(result.GetValue(songRuns), result.GetValue(against));
     BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run([.. result.UnmatchedTokens]);
     return 0;

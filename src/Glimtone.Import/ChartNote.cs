@@ -1,0 +1,7 @@
+namespace Glimtone.Import;
+
+/// <summary>One note of a made chart: milliseconds of the music, and the kind (the game's press key names).</summary>
+public readonly record struct ChartNote(double TimeMs, string Kind)
+{
+    public const string Tap = "light", Pair = "heavy", HoldStart = "tag01", HoldEnd = "tag02";
+}
