@@ -40,6 +40,8 @@ internal static class ImportCommand
         if (outcome.Song is { } song)
         {
             Console.Error.WriteLine(Format(language.GetText("import.done"), song.Title) + $" ({song.Id}, {ImportLevels.Name(song.Level)})");
+            // Back in the hall the player finds it among their own songs.
+            Engine.Prefs.Preferences.Shared.SetString(Hall.MusicList.CategoryKey, Catalogue.MusicCenter.MineCategory);
             return song.Id;
         }
         Console.Error.WriteLine($"{CommandLine.Tool}: " + Format(language.GetText(outcome.Refusal!.Key), name));

@@ -69,6 +69,13 @@ public static class MusicRowTemplate
         play.AddComponent<Button>();
         item.afterunlock = after;
 
+        var delete = UiBuild.Box(row, "Delete", new Vector2(1, 0.5f), new Vector2(-124, 60), new Vector2(190, 56));
+        UiBuild.Flat(delete, new Color(1, 1, 1, 0.001f), raycast: true);
+        KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(delete, "Text", 6, 4, 6, 4), "", 28, HallLook.TextSoft, shadow: false), "import.delete", 18);
+        delete.AddComponent<Button>();
+        delete.SetActive(false);
+        item.deleteButton = delete;
+
         var before = UiBuild.Fill(row, "beforeunlock");
         var beforeDifficulty = UiBuild.Box(before, "Difficulty", new Vector2(0, 0.5f), new Vector2(234, -58), new Vector2(300, 44), new Vector2(0, 0.5f));
         item.beforeDifficulty = UiBuild.Label(beforeDifficulty, "", 30, HallLook.Easy, TextAnchor.MiddleLeft, shadow: false);

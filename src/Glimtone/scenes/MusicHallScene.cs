@@ -104,6 +104,9 @@ public static partial class MusicHallScene
         };
         screen.AddComponent(keyboard);
 
+        var runner = screen.AddComponent<ImportRunner>();
+        runner.hall = hall;
+        runner.panel = ImportPanel.Build(root, runner.Begin);
         var panels = GlobalPanels(root);
         var toast = Toast(root);
         DiagnosticsOverlay.Install(engine);

@@ -1,0 +1,118 @@
+using Glimtone.Catalogue;
+using Glimtone.Core;
+using Glimtone.Engine.Core;
+using Glimtone.Engine.Logging;
+using Glimtone.Hall.Services;
+using Glimtone.Import;
+using Glimtone.Imports;
+using Glimtone.Ui;
+
+namespace Glimtone.Hall;
+
+/// <summary>
+/// Runs one import at a time from the hall (a dropped file, the add card's path) on a worker thread, shows its
+/// progress on the import card, and when it is done puts the song into "My songs"; also deletes those songs.
+/// </summary>
+public sealed class ImportRunner : Component
+{
+    public ImportPanel? panel;
+    public MusicList? hall;
+    public ImportLevel level = ImportLevel.Normal;
+
+    private Task<ImportOutcome>? running;
+    private string runningName = "";
+    private long progressBits;
+    private Action<IReadOnlyList<string>>? onDrop;
+
+    public static ImportRunner? Current { get; private set; }
+    public bool Busy => running != null;
+
+    protected override void Awake()
+    {
+        Current = this;
+        onDrop = OnFilesDropped;
+        Engine.Input.FilesDropped += onDrop;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onDrop != null && Node.Engine is { } engine) engine.Input.FilesDropped -= onDrop;
+        if (Current == this) Current = null;
+    }
+
+    private void OnFilesDropped(IReadOnlyList<string> paths)
+    {
+        // Of several files the first audio file is taken; a single file of another kind gets its refusal.
+        string first = paths.FirstOrDefault(p => Glimtone.Engine.Audio.Codecs.AudioFileDecoders.Extensions.Contains(Path.GetExtension(p).ToLowerInvariant())) ?? paths[0];
+        Begin(first);
+    }
+
+    public void OpenAddCard() => panel?.OpenForImport();
+
+    public void Begin(string path)
+    {
+        if (running != null)
+        {
+            ToastMgr.Instance?.Show(HallServices.Language.GetText("import.busy"));
+            return;
+        }
+        runningName = Path.GetFileName(path);
+        Interlocked.Exchange(ref progressBits, BitConverter.DoubleToInt64Bits(0));
+        var library = ImportLibrary.Current;
+        var chosen = level;
+        running = Task.Run(() => SongImporter.Import(library, path, chosen, p => Interlocked.Exchange(ref progressBits, BitConverter.DoubleToInt64Bits(p))));
+        panel?.ShowProgress(runningName, 0);
+    }
+
+    protected override void Update()
+    {
+        if (running == null) return;
+        panel?.ShowProgress(runningName, BitConverter.Int64BitsToDouble(Interlocked.Read(ref progressBits)));
+        if (!running.IsCompleted) return;
+        var task = running;
+        running = null;
+        ImportOutcome outcome;
+        try { outcome = task.GetAwaiter().GetResult(); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Exception(ex, $"imports: {runningName} failed");
+            outcome = ImportOutcome.Refused(ImportRefusal.Broken, ex.Message);
+        }
+        catch (OutOfMemoryException)
+        {
+            outcome = ImportOutcome.Refused(ImportRefusal.TooLong, "out of memory");
+        }
+        if (outcome.Song is { } song)
+        {
+            panel?.Close();
+            ShowMine();
+            ToastMgr.Instance?.Show(HallServices.Language.GetText("import.done").Replace("{0}", song.Title, StringComparison.Ordinal));
+        }
+        else panel?.ShowRefusal(outcome.Refusal!.Key, runningName);
+    }
+
+    /// <summary>Asks, then deletes a song of the player's own and shows the category again.</summary>
+    public void AskDelete(HallSong song)
+    {
+        if (!ImportLibrary.IsImportedId(song.musicId) || panel == null) return;
+        string id = song.musicId;
+        panel.OpenForDelete(song.musicName, () =>
+        {
+            if (GameManager.HasInstance && GameManager.Instance!.backgroundPlaying == id)
+            {
+                Engine.Audio.Music.Stop();
+                GameManager.Instance.backgroundPlaying = "";
+            }
+            ImportLibrary.Current.Delete(id);
+            ShowMine();
+        });
+    }
+
+    private void ShowMine()
+    {
+        if (GameManager.HasInstance && GameManager.Instance!.musicCenter is { } centre) centre.RefreshImports();
+        if (hall == null) return;
+        hall.categories = HallServices.Catalogue.Categories;
+        hall.CreateItem(MusicCenter.MineCategory);
+    }
+}
