@@ -42,10 +42,12 @@ internal static class OnsetDetector
         }
 
         var attacks = new AttackRefiner(signal);
+        // The flux of a Hann window rises most when an attack is a third of the window before its centre.
+        double lead = envelope.FftSize / (double)envelope.Rate / 3;
         var onsets = new List<Onset>(picked.Count);
         foreach (var (frame, strength) in picked)
         {
-            double t = attacks.Refine(frame * hop);
+            double t = attacks.Refine(frame * hop, lead);
             if (onsets.Count > 0 && t - onsets[^1].Time < MinSpacingSeconds) continue;
             onsets.Add(new Onset(t, strength));
         }
