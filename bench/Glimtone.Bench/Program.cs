@@ -8,16 +8,19 @@ var quick = new Option<bool>("--quick") { Description = "print a rough per-frame
 var songRuns = CommandLineRun.Int("--song-runs", "start the Release game N times per song as a headless report run and print the medians", 1, 1000, null);
 var against = CommandLineRun.Text("--against", "with --song-runs: an earlier tree whose game runs beside this one, each figure printed against it");
 var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
-var assets = CommandLineRun.Text("--assets", "with --import-accuracy: the assets folder (songs and generated content)", "assets");
+var assets = CommandLineRun.Text("--assets", "with --import-accuracy or --import-time: the assets folder (songs and generated content)", "assets");
+var importTime = new Option<bool>("--import-time") { Description = "time the whole import of a 4-minute MP3 (made from the shipped music with lame, or --mp3 FILE)" };
+var mp3 = CommandLineRun.Text("--mp3", "with --import-time: the MP3 to import instead of the one made from the shipped music");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against, importAccuracy, assets,
+    quick, songRuns, against, importAccuracy, assets, importTime, mp3,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
 {
     if (result.GetValue(quick)) return Quick();
     if (result.GetValue(importAccuracy)) return ImportAccuracyBench.Run(result.GetValue(assets)!);
+    if (result.GetValue(importTime)) return ImportTimeBench.Run(result.GetValue(assets)!, result.GetValue(mp3), 3);
     if (result.GetResult(songRuns) != null) return SongRunBench.Run(result.GetValue(songRuns), result.GetValue(against));
     BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run([.. result.UnmatchedTokens]);
     return 0;

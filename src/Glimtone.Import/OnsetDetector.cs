@@ -7,6 +7,8 @@ namespace Glimtone.Import;
 internal static class OnsetDetector
 {
     public const double MinSpacingSeconds = 0.03;
+    /// <summary>The smallest flux an onset may have: a soft piano note gives tens, a held tone's wobble well under one.</summary>
+    public const float AbsoluteFloor = 2f;
 
     public static List<Onset> Detect(SpectralFlux.Envelope envelope, MonoSignal signal)
     {
@@ -19,7 +21,8 @@ internal static class OnsetDetector
         // Running sum for the local mean.
         var prefix = new double[n + 1];
         for (int i = 0; i < n; i++) prefix[i + 1] = prefix[i] + f[i];
-        float delta = 0.06f * Percentile(f, 0.98);
+        // Relative to the song's own strong onsets, but never down into the numeric noise of a steady sound.
+        float delta = Math.Max(0.06f * Percentile(f, 0.98), AbsoluteFloor);
 
         var picked = new List<(int Frame, float Strength)>();
         for (int k = 1; k < n - 1; k++)

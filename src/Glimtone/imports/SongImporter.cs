@@ -21,6 +21,8 @@ public static class SongImporter
     public const double SilencePeakDb = -50;
     /// <summary>Larger files cannot be songs of 15 minutes in any format the game reads.</summary>
     public const long MaxFileBytes = 700L * 1024 * 1024;
+    /// <summary>Fewer onsets than one in this many seconds is no rhythm to play.</summary>
+    public const double MaxSecondsPerOnset = 4;
 
     /// <param name="progress">0..1 as the import goes on; called from worker threads too.</param>
     public static ImportOutcome Import(ImportLibrary library, string path, ImportLevel level, Action<double>? progress = null)
@@ -64,6 +66,8 @@ public static class SongImporter
         progress(0.35);
 
         var analysis = SongAnalyser.Analyse(signal, p => progress(0.35 + 0.5 * p));
+        if (analysis.Onsets.Count < signal.Seconds / MaxSecondsPerOnset)
+            return ImportOutcome.Refused(ImportRefusal.NoRhythm, $"{analysis.Onsets.Count} onsets in {signal.Seconds:0} s");
         var charts = new Dictionary<ImportLevel, string>();
         foreach (var (chartLevel, notes) in SongAnalyser.Charts(analysis))
         {
