@@ -208,11 +208,12 @@ public sealed partial class MusicCenter : ISongContent
         else onFail();
     }
 
-    /// <summary>Every registered song id with 0, in registration order.</summary>
+    /// <summary>Every registered shipped song id with 0, in registration order.</summary>
     public Dictionary<string, object> NewPointTable()
     {
         var table = new Dictionary<string, object>(musicIds.Count, StringComparer.Ordinal);
-        foreach (var id in musicIds) table[id] = 0;
+        // A player's own songs have no period points.
+        foreach (var id in musicIds) if (!Imports.ImportLibrary.IsImportedId(id)) table[id] = 0;
         return table;
     }
 }
