@@ -28,8 +28,14 @@ public sealed class CoverCache
         return (sum & 0x7fffffff) % CoverCount + 1;
     }
 
+    /// <summary>The cover file of a player's own song, or null for a song with a packaged cover.</summary>
+    public Func<string, string?>? OwnCoverPath { get; set; }
+
+    private readonly Dictionary<string, Texture?> ownCovers = new(StringComparer.Ordinal);
+
     public Texture? Get(string musicId)
     {
+        if (OwnCoverPath?.Invoke(musicId) is { } file && OwnCover(musicId, file) is { } own) return own;
         string address = AddressFor(musicId);
         int n = address[^1] - '1';
         var handle = pictures[n];
@@ -40,6 +46,17 @@ public sealed class CoverCache
             pictures[n] = handle;
         }
         return handle.Result;
+    }
+
+    // Read once; a cover that does not read falls back to the packaged picture the id gives.
+    private Texture? OwnCover(string musicId, string file)
+    {
+        if (ownCovers.TryGetValue(musicId, out var known) && known is not { Destroyed: true }) return known;
+        Texture? texture = null;
+        try { texture = Glimtone.Engine.Web.ImageDecoder.Decode(musicId, File.ReadAllBytes(file), out _); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        ownCovers[musicId] = texture;
+        return texture;
     }
 
     public void Request(CoverInfo coverInfo, Action<Texture?> onLoaded, Action? onFail = null) => onLoaded(Get(coverInfo.MusicId));

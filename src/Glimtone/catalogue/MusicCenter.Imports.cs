@@ -32,6 +32,8 @@ public sealed partial class MusicCenter
             };
             if (Register(record)) importedById[song.Id] = song;
         }
+        coverCache.OwnCoverPath = id => importedById.TryGetValue(id, out var own) && own.CoverFile.Length > 0
+            ? Path.Combine(library.FolderOf(id), own.CoverFile) : null;
     }
 
     private void AddImportedSources()

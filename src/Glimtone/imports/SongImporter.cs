@@ -80,6 +80,7 @@ public static class SongImporter
         progress(0.9);
 
         var tags = AudioTags.Read(file);
+        byte[]? cover = tags.Cover is { } picture ? CoverPicture.Square(picture) : null;
         string id = library.NextId();
         var song = new ImportedSong
         {
@@ -90,16 +91,14 @@ public static class SongImporter
             Seconds = signal.Seconds,
             Bpm = analysis.Bpm,
             SourceName = Path.GetFileName(path),
-            CoverFile = tags.Cover is { } cover ? CoverName(cover) ?? "" : "",
+            CoverFile = cover != null ? CoverFile : "",
         };
-        if (Write(library, song, qoa, charts, tags.Cover) is { } failure) return ImportOutcome.Refused(ImportRefusal.SaveFailed, failure);
+        if (Write(library, song, qoa, charts, cover) is { } failure) return ImportOutcome.Refused(ImportRefusal.SaveFailed, failure);
         progress(1);
         return ImportOutcome.Done(song);
     }
 
-    private static string? CoverName(byte[] picture) =>
-        picture.AsSpan().StartsWith(new byte[] { 0x89, 0x50, 0x4E, 0x47 }) ? "cover.png"
-        : picture.AsSpan().StartsWith(new byte[] { 0xFF, 0xD8, 0xFF }) ? "cover.jpg" : null;
+    public const string CoverFile = "cover.png";
 
     /// <summary>Everything into a fresh temporary folder, then one move into place; null when it worked, else why not.</summary>
     private static string? Write(ImportLibrary library, ImportedSong song, byte[] qoa, Dictionary<ImportLevel, string> charts, byte[]? cover)

@@ -81,10 +81,21 @@ public class SongImporterTests : EngineTest
         Assert.Equal(Math.Round(qoa.Seconds, 3), Math.Round(song.Seconds, 3));
 
         byte[] Latin(string id, string text) => [.. System.Text.Encoding.ASCII.GetBytes(id), 0, 0, 0, (byte)(text.Length + 1), 0, 0, 0, .. System.Text.Encoding.Latin1.GetBytes(text)];
-        byte[] frames = [.. Latin("TIT2", "Tagged"), .. Latin("TPE1", "Band")];
-        byte[] id3 = [0x49, 0x44, 0x33, 3, 0, 0, 0, 0, 0, (byte)frames.Length, .. frames];
+        // A wide cover: the middle square is kept.
+        using var wide = new SkiaSharp.SKBitmap(600, 300);
+        wide.Erase(SkiaSharp.SKColors.Orange);
+        using var widePng = SkiaSharp.SKImage.FromBitmap(wide).Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        byte[] apicBody = [0, .. "image/png"u8.ToArray(), 0, 3, 0, .. widePng.ToArray()];
+        byte[] apic = [.. "APIC"u8.ToArray(), (byte)(apicBody.Length >> 24), (byte)(apicBody.Length >> 16), (byte)(apicBody.Length >> 8), (byte)apicBody.Length, 0, 0, .. apicBody];
+        byte[] frames = [.. Latin("TIT2", "Tagged"), .. Latin("TPE1", "Band"), .. apic];
+        int n = frames.Length;
+        byte[] id3 = [0x49, 0x44, 0x33, 3, 0, 0, (byte)(n >> 21 & 0x7F), (byte)(n >> 14 & 0x7F), (byte)(n >> 7 & 0x7F), (byte)(n & 0x7F), .. frames];
         var mp3 = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Imports", "Fixtures", "tune.mp3"));
         var tagged = SongImporter.Import(Library, Write("file-name.mp3", [.. id3, .. mp3]), ImportLevel.Normal).Song!;
         Assert.Equal(("Tagged", "Band"), (tagged.Title, tagged.Artist));
+        var cover = new Glimtone.Catalogue.CoverCache { OwnCoverPath = id => id == tagged.Id ? Path.Combine(Library.FolderOf(id), tagged.CoverFile) : null }.Get(tagged.Id);
+        Assert.Equal((300, 300), (cover!.Width, cover.Height));
+        // The plain WAV had no cover: its picture is a packaged one.
+        Assert.Equal("", song.CoverFile);
     }
 }
