@@ -19,7 +19,8 @@ public sealed class ImportPanel : Component
     public Node? importButton, deleteButton, pathBox, hint;
     public Node? bar;
     public Image? barFill;
-    public KeyedLabel? status, title;
+    public KeyedLabel? status, title, level;
+    public Node? levelButton;
 
     private Action? confirmDelete;
 
@@ -68,8 +69,12 @@ public sealed class ImportPanel : Component
         Node.SetActive(false);
     }
 
+    /// <summary>Shows the level new imports get ("Easy" ... "Crazy", the difficulty keys).</summary>
+    public void ShowLevel(string levelKey) => level?.SettingKey(levelKey);
+
     private void SetMode(bool import)
     {
+        levelButton?.SetActive(import);
         pathBox?.SetActive(import);
         hint?.SetActive(import);
         importButton?.SetActive(import);
@@ -82,7 +87,8 @@ public sealed class ImportPanel : Component
         status.Node.SetActive(key != null);
         if (key == null) return;
         status.Args = args;
-        status.SettingKey(key);
+        if (status.Key == key) status.Refresh();
+        else status.SettingKey(key);
     }
 
     private void ConfirmDelete()
@@ -93,7 +99,7 @@ public sealed class ImportPanel : Component
     }
 
     /// <summary>Builds the card (closed) over <paramref name="root"/>; <paramref name="startImport"/> gets the typed path.</summary>
-    public static ImportPanel Build(Node root, Action<string> startImport)
+    public static ImportPanel Build(Node root, Action<string> startImport, Action nextLevel)
     {
         var node = UiBuild.Fill(root, "ImportPanel");
         UiBuild.Flat(node, new Color(0, 0, 0, 0.6f), raycast: true);
@@ -125,7 +131,13 @@ public sealed class ImportPanel : Component
         panel.path.OnSubmit.AddListener(text => { if (!string.IsNullOrWhiteSpace(text)) startImport(text.Trim().Trim('"')); });
         panel.pathBox = box;
 
-        var barNode = UiBuild.Box(card, "Progress", new Vector2(0.5f, 1), new Vector2(0, -500), new Vector2(820, 36));
+        var levelNode = UiBuild.Box(card, "Level", new Vector2(0.5f, 1), new Vector2(0, -490), new Vector2(360, 80));
+        UiBuild.Flat(levelNode, new Color(1, 1, 1, 0.08f), raycast: true);
+        panel.level = KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(levelNode, "Text", 10, 4, 10, 4), "", 36, HallLook.Normal, bold: true, shadow: false), "Normal", 20);
+        levelNode.AddComponent<Button>().OnClick.AddListener(nextLevel);
+        panel.levelButton = levelNode;
+
+        var barNode = UiBuild.Box(card, "Progress", new Vector2(0.5f, 1), new Vector2(0, -590), new Vector2(820, 36));
         UiBuild.Flat(barNode, new Color(1, 1, 1, 0.12f));
         var fill = UiBuild.Fill(barNode, "Fill");
         panel.barFill = UiBuild.Flat(fill, HallLook.Accent);
@@ -134,7 +146,7 @@ public sealed class ImportPanel : Component
         barNode.SetActive(false);
         panel.bar = barNode;
 
-        var statusNode = UiBuild.Box(card, "Status", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(820, 150));
+        var statusNode = UiBuild.Box(card, "Status", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(820, 150));
         panel.status = KeyedLabel.Attach(UiBuild.Label(statusNode, "", 34, HallLook.TextMain, wrap: true), "import.progress", "");
         statusNode.SetActive(false);
 

@@ -47,7 +47,20 @@ public sealed class ImportRunner : Component
         Begin(first);
     }
 
-    public void OpenAddCard() => panel?.OpenForImport();
+    public void OpenAddCard()
+    {
+        panel?.OpenForImport();
+        panel?.ShowLevel(LevelKey(level));
+    }
+
+    /// <summary>The level the next import is played at, stepped round by the card's level button.</summary>
+    public void NextImportLevel()
+    {
+        level = ImportLevels.All[(Array.IndexOf(ImportLevels.All, level) + 1) % ImportLevels.All.Length];
+        panel?.ShowLevel(LevelKey(level));
+    }
+
+    private static string LevelKey(ImportLevel level) => level.ToString(); // "Easy" ... "Crazy", the difficulty keys
 
     public void Begin(string path)
     {
@@ -106,6 +119,15 @@ public sealed class ImportRunner : Component
             ImportLibrary.Current.Delete(id);
             ShowMine();
         });
+    }
+
+    /// <summary>The next level (easy, normal, hard, crazy, round again) for a song of the player's own.</summary>
+    public void NextLevel(HallSong song)
+    {
+        if (!GameManager.HasInstance || GameManager.Instance!.musicCenter is not { } centre) return;
+        if (!centre.ImportedSongs.TryGetValue(song.musicId, out var own)) return;
+        var next = ImportLevels.All[(Array.IndexOf(ImportLevels.All, own.Level) + 1) % ImportLevels.All.Length];
+        if (ImportLibrary.Current.SetLevel(own, next)) ShowMine();
     }
 
     private void ShowMine()

@@ -23,6 +23,8 @@ public static class MusicRowTemplate
         row.Size = Size;
         var item = new MusicUIItem();
         item.background = UiBuild.Picture(row, HallLook.RowDefault, raycast: true);
+        // A tap anywhere on the add card opens it; song rows act only through their cover and play button.
+        row.AddComponent<Button>().OnClick.AddListener(() => { if (item.info is { IsAddCard: true }) ImportRunner.Current?.OpenAddCard(); });
 
         var album = UiBuild.Box(row, "Albumicon", new Vector2(0, 0.5f), new Vector2(22 + CoverSize / 2, 0), new Vector2(CoverSize, CoverSize));
         item.cover = album.AddComponent<RawImage>();
@@ -61,6 +63,9 @@ public static class MusicRowTemplate
         var afterDifficulty = UiBuild.Box(after, "Difficulty", new Vector2(0, 0.5f), new Vector2(392, -58), new Vector2(300, 44), new Vector2(0, 0.5f));
         item.afterDifficulty = UiBuild.Label(afterDifficulty, "", 30, HallLook.Easy, TextAnchor.MiddleLeft, bold: true, shadow: false);
         KeyedLabel.Attach(item.afterDifficulty, "Easy");
+        // Only a player's own song changes its level here (it has a chart for each).
+        item.afterDifficulty.RaycastTarget = true;
+        afterDifficulty.AddComponent<Button>();
         var play = UiBuild.Box(after, MusicUIItem.PlayButtonName, new Vector2(1, 0.5f), new Vector2(-124, -22), new Vector2(190, 104));
         UiBuild.Picture(play, "ui/button_cyan", raycast: true);
         var playLabel = UiBuild.Fill(play, "Text", 18, 8, 18, 4);

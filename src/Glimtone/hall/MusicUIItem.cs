@@ -115,6 +115,7 @@ public sealed partial class MusicUIItem : UIComponent
             for (int i = 0; i < 3; i++) stars[i] = afterunlock.FindDeep("Star" + (i + 1))?.GetComponent<Image>()!;
         }
         deleteButton?.GetComponent<Button>()?.OnClick.AddListener(OnDelete);
+        afterDifficulty?.Node.GetComponent<Button>()?.OnClick.AddListener(OnLevel);
         if (titleText != null) (titleBold, titleSize) = (titleText.Bold, titleText.FontSize);
         if (singerText != null) singerSize = singerText.FontSize;
         if (beforeDifficulty != null) beforeKey = beforeDifficulty.Node.GetComponent<KeyedLabel>();
@@ -133,6 +134,11 @@ public sealed partial class MusicUIItem : UIComponent
         if (cover != null) cover.Texture = UiSprites.Get(HallLook.DefaultCover)?.Texture;
         SetLabel(titleText, "+  " + HallServices.Language.GetText("import.add"), ref titleFont, titleBold, titleSize, titleMinSize);
         SetLabel(singerText, "MP3 · Ogg · WAV", ref singerFont, false, singerSize, singerMinSize);
+    }
+
+    private void OnLevel()
+    {
+        if (info != null && Imports.ImportLibrary.IsImportedId(info.musicId)) ImportRunner.Current?.NextLevel(info);
     }
 
     private void OnDelete()

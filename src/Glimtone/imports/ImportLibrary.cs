@@ -104,6 +104,23 @@ public sealed class ImportLibrary
             File.WriteAllText(CounterPath, n.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Plays the song at another of its four charts from now on; false (logged) when its description cannot be rewritten.</summary>
+    public bool SetLevel(ImportedSong song, ImportLevel level)
+    {
+        string path = Path.Combine(FolderOf(song.Id), SongFile), temporary = path + ".new";
+        try
+        {
+            File.WriteAllText(temporary, (song with { Level = level }).ToJson());
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"imports: cannot set the level of {song.Id}: {ex.Message}");
+            return false;
+        }
+    }
+
     /// <summary>Removes the song's folder; false (logged) when it could not be removed.</summary>
     public bool Delete(string id)
     {

@@ -106,7 +106,7 @@ public static partial class MusicHallScene
 
         var runner = screen.AddComponent<ImportRunner>();
         runner.hall = hall;
-        runner.panel = ImportPanel.Build(root, runner.Begin);
+        runner.panel = ImportPanel.Build(root, runner.Begin, runner.NextImportLevel);
         var panels = GlobalPanels(root);
         var toast = Toast(root);
         DiagnosticsOverlay.Install(engine);

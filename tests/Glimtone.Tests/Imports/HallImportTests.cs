@@ -46,6 +46,7 @@ public class HallImportTests : GameTest
         Host.Step();
         Assert.True(runner.Busy);
         Assert.True(runner.panel!.bar!.ActiveSelf, "no progress bar while analysing");
+        Assert.Equal(("import.progress", "Dropped.wav"), (runner.panel.status!.Key, runner.panel.status.Args![0]));
         Assert.True(RunUntilReal(() => !runner.Busy, 30), "the import did not end");
         Assert.False(runner.panel.IsOpen);
         var song = parts.Hall.shownSongs[1];
@@ -67,7 +68,14 @@ public class HallImportTests : GameTest
         runner.panel.Close();
 
         Host.RunSeconds(1f); // the rows slide in
-        Host.Tap(row.deleteButton);
+        // Its level badge steps through the four charts.
+        Host.Tap(row.afterDifficulty!.Node);
+        Host.Step();
+        Assert.Equal("hard", parts.Hall.shownSongs[1].ex_level);
+        Assert.EndsWith("chart-hard.json", GameManager.Instance!.musicCenter.chartSourceById[song.musicId].loadPath);
+        Host.RunSeconds(1f);
+        row = Rows(parts).Single(r => r.info == parts.Hall.shownSongs[1]);
+        Host.Tap(row.deleteButton!);
         Host.Step();
         Assert.Equal("import.delete_confirm", runner.panel.status.Key);
         Host.Tap(runner.panel.deleteButton!);
