@@ -29,7 +29,18 @@ public static class SongImporter
     {
         var clock = Stopwatch.StartNew();
         string name = Path.GetFileName(path);
-        var outcome = Run(library, path, level, p => progress?.Invoke(Math.Clamp(p, 0, 1)));
+        ImportOutcome outcome;
+        try { outcome = Run(library, path, level, p => progress?.Invoke(Math.Clamp(p, 0, 1))); }
+        catch (OutOfMemoryException)
+        {
+            outcome = ImportOutcome.Refused(ImportRefusal.TooLong, "out of memory while decoding");
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException)
+        {
+            // A decoder meeting data it was never written for must not take the game down with it.
+            Log.Exception(ex, $"imports: {name} could not be read");
+            outcome = ImportOutcome.Refused(ImportRefusal.Broken, ex.GetType().Name + ": " + ex.Message);
+        }
         if (outcome.Song is { } song) Log.Info($"imports: {name} became {song} in {clock.Elapsed.TotalSeconds:0.00} s");
         else Log.Warn($"imports: {name} refused ({outcome.Refusal!.Key}): {outcome.Refusal.Detail}");
         return outcome;
