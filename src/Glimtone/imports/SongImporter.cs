@@ -62,7 +62,7 @@ public static class SongImporter
         }
         progress(0.02);
 
-        var decoded = AudioFileDecoders.Default.TryDecode(file, out var error);
+        var decoded = AudioFileDecoders.Default.TryDecode(file, out var error, p => progress(0.02 + 0.18 * p));
         if (decoded == null) return ImportOutcome.Refused(ImportRefusal.Broken, error ?? "it does not decode");
         double seconds = (double)decoded.Frames / decoded.SampleRate;
         if (seconds < MinSeconds) return ImportOutcome.Refused(ImportRefusal.TooShort, $"{seconds:0.0} s");

@@ -13,11 +13,11 @@ public sealed class AudioFileDecoders : IAudioDecoder
     /// <summary>The extensions a player may bring, lower case with the dot.</summary>
     public static readonly string[] Extensions = [".mp3", ".ogg", ".oga", ".wav"];
 
-    public DecodedPcm? TryDecode(byte[] file, out string? error)
+    public DecodedPcm? TryDecode(byte[] file, out string? error, Action<double>? progress = null)
     {
         foreach (var decoder in _decoders)
             if (decoder.Recognises(file))
-                return decoder.TryDecode(file, out error);
+                return decoder.TryDecode(file, out error, progress);
         error = "it is not MP3, Ogg Vorbis or WAV audio";
         return null;
     }

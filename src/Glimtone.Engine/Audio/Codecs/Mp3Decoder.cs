@@ -11,7 +11,7 @@ public sealed class Mp3Decoder : IAudioFileDecoder
     public bool Recognises(ReadOnlySpan<byte> head) =>
         head.Length >= 3 && head[..3].SequenceEqual("ID3"u8) || head.Length >= 2 && head[0] == 0xFF && (head[1] & 0xE6) == 0xE2;
 
-    public DecodedPcm? TryDecode(byte[] file, out string? error)
+    public DecodedPcm? TryDecode(byte[] file, out string? error, Action<double>? progress = null)
     {
         error = null;
         int first = FirstFrame(file);
@@ -23,7 +23,7 @@ public sealed class Mp3Decoder : IAudioFileDecoder
             using var mpeg = new MpegFile(stream);
             int channels = mpeg.Channels, rate = mpeg.SampleRate;
             if (channels is < 1 or > 2 || rate <= 0) { error = $"{channels} channels at {rate} Hz"; return null; }
-            var pcm = ReadAll(mpeg, channels);
+            var pcm = ReadAll(mpeg, channels, () => progress?.Invoke((double)stream.Position / Math.Max(1, stream.Length)));
             long frames = pcm.Count / channels;
             var (skip, length) = (info ?? new Mp3GaplessInfo(0, rate, 0, 0, 0, false)).Trim(frames);
             if (length == 0) { error = "it decodes to no samples"; return null; }
@@ -53,12 +53,16 @@ public sealed class Mp3Decoder : IAudioFileDecoder
         return -1;
     }
 
-    private static ShortBuffer ReadAll(MpegFile mpeg, int channels)
+    private static ShortBuffer ReadAll(MpegFile mpeg, int channels, Action progress)
     {
         var output = new ShortBuffer(channels * 44100 * 8);
         var buffer = new float[1152 * 2 * 16];
-        int read;
-        while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0) output.Add(buffer.AsSpan(0, read));
+        int read, blocks = 0;
+        while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            output.Add(buffer.AsSpan(0, read));
+            if (++blocks % 64 == 0) progress();
+        }
         return output;
     }
 }

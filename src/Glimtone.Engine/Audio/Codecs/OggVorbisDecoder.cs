@@ -7,7 +7,7 @@ public sealed class OggVorbisDecoder : IAudioFileDecoder
 {
     public bool Recognises(ReadOnlySpan<byte> head) => head.Length >= 4 && head[..4].SequenceEqual("OggS"u8);
 
-    public DecodedPcm? TryDecode(byte[] file, out string? error)
+    public DecodedPcm? TryDecode(byte[] file, out string? error, Action<double>? progress = null)
     {
         error = null;
         try
@@ -18,7 +18,13 @@ public sealed class OggVorbisDecoder : IAudioFileDecoder
             var output = new ShortBuffer(channels * rate * 8);
             var buffer = new float[channels * 8192];
             int read;
-            while ((read = vorbis.ReadSamples(buffer, 0, buffer.Length)) > 0) output.Add(buffer.AsSpan(0, read));
+            long total = Math.Max(1, vorbis.TotalSamples);
+            int blocks = 0;
+            while ((read = vorbis.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            {
+                output.Add(buffer.AsSpan(0, read));
+                if (++blocks % 64 == 0) progress?.Invoke(Math.Min(1, (double)vorbis.SamplePosition / total));
+            }
             if (output.Count < channels) { error = "it decodes to no samples"; return null; }
             return new DecodedPcm(output.Slice(0, output.Count - output.Count % channels), channels, rate);
         }
