@@ -69,7 +69,7 @@ public static class SongImporter
         if (seconds > MaxSeconds) return ImportOutcome.Refused(ImportRefusal.TooLong, $"{seconds:0.0} s");
         progress(0.2);
 
-        byte[] qoa = QoaEncoder.Encode(decoded.Samples, decoded.Channels, decoded.SampleRate);
+        byte[] qoa = QoaEncoder.Encode(PlayRate.Convert(decoded.Samples, decoded.Channels, decoded.SampleRate), decoded.Channels, PlayRate.Rate);
         decoded = null; // the PCM of a long song is large; what plays is the QOA from here on
         var played = QoaPcm.TryCreate(qoa, out error) ?? throw new InvalidOperationException("the QOA just written does not read: " + error);
         var signal = MonoSignal.FromInterleaved(played.DecodeAll(), played.Channels, played.SampleRate);

@@ -77,7 +77,12 @@ public class SongImporterTests : EngineTest
         var tune = ImportAudio.Tune(25).Wav;
         var song = SongImporter.Import(Library, Write("plain.wav", tune), ImportLevel.Normal).Song!;
         var qoa = Glimtone.Engine.Audio.Pcm.QoaPcm.TryCreate(File.ReadAllBytes(Library.MusicPath(song.Id)), out _)!;
-        Assert.Equal((1, ImportAudio.Rate, 25.0), (qoa.Channels, qoa.SampleRate, Math.Round(qoa.Seconds, 2)));
+        // At the rate the game plays: a 22.05 kHz file is doubled, and a tone keeps its pitch.
+        Assert.Equal((1, 44100, 25.0), (qoa.Channels, qoa.SampleRate, Math.Round(qoa.Seconds, 2)));
+        var tone = Glimtone.Imports.PlayRate.Convert([.. Enumerable.Range(0, 4800).Select(i => (short)(10000 * Math.Sin(2 * Math.PI * 1000 * i / 48000.0)))], 1, 48000);
+        Assert.Equal(4410, tone.Length);
+        int crossings = tone.Zip(tone.Skip(1)).Count(p => p.First < 0 && p.Second >= 0);
+        Assert.InRange(crossings, 99, 101); // 1 kHz over 0.1 s
         Assert.Equal(Math.Round(qoa.Seconds, 3), Math.Round(song.Seconds, 3));
 
         byte[] Latin(string id, string text) => [.. System.Text.Encoding.ASCII.GetBytes(id), 0, 0, 0, (byte)(text.Length + 1), 0, 0, 0, .. System.Text.Encoding.Latin1.GetBytes(text)];
