@@ -62,6 +62,8 @@ public static class SongImporter
         }
         progress(0.02);
 
+        if (AudioFileDecoders.DeclaredSeconds(file) is > MaxSeconds + 1 and var declared)
+            return ImportOutcome.Refused(ImportRefusal.TooLong, $"{declared:0.0} s by its header");
         var decoded = AudioFileDecoders.Default.TryDecode(file, out var error, p => progress(0.02 + 0.18 * p));
         if (decoded == null) return ImportOutcome.Refused(ImportRefusal.Broken, error ?? "it does not decode");
         double seconds = (double)decoded.Frames / decoded.SampleRate;

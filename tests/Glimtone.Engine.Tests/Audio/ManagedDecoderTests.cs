@@ -119,4 +119,15 @@ public class ManagedDecoderTests
         Assert.Equal(0, Mp3Decoder.FirstFrame(frame));
         Assert.Equal(-1, Mp3Decoder.FirstFrame(new byte[4000]));
     }
+
+    [Theory]
+    [InlineData("click-lame.mp3", 0.55)] // every frame the Info frame counts, delay and padding included
+    [InlineData("click.ogg", 0.5)]
+    [InlineData("click-noheader.mp3", null)]
+    public void Headers_tell_the_length_before_decoding(string file, double? seconds)
+    {
+        var declared = AudioFileDecoders.DeclaredSeconds(Fixture(file));
+        if (seconds == null) Assert.Null(declared);
+        else Assert.Equal(seconds.Value, declared!.Value, 0.01);
+    }
 }
