@@ -48,7 +48,40 @@ public static class ChartMaker
                 notes.Add(new ChartNote(time, pair ? ChartNote.Pair : ChartNote.Tap));
             }
         }
-        return DropShortHolds(notes);
+        return FrameClimax(DropShortHolds(notes), analysis);
+    }
+
+    /// <summary>
+    /// Frames the busiest stretch (the most onset strength in a sixth of the song, at least 10 s) with the climax
+    /// markers, each on a tile of its own: the start just before one, the end just after one, never inside a hold.
+    /// </summary>
+    private static List<ChartNote> FrameClimax(List<ChartNote> notes, SongAnalysis analysis)
+    {
+        double window = Math.Max(10, analysis.Seconds / 6);
+        var onsets = analysis.Onsets;
+        if (notes.Count < 8 || analysis.Seconds < 2 * window) return notes;
+        double best = -1, bestStart = 0, sum = 0;
+        int tail = 0;
+        for (int head = 0; head < onsets.Count; head++)
+        {
+            sum += onsets[head].Strength;
+            while (onsets[head].Time - onsets[tail].Time > window) sum -= onsets[tail++].Strength;
+            if (sum > best) { best = sum; bestStart = onsets[tail].Time; }
+        }
+        double from = bestStart * 1000, to = (bestStart + window) * 1000;
+        // A chart may not open with the marker: from the song's start, the climax starts on its second tile.
+        int first = notes.FindIndex(n => n.TimeMs >= from && n.Kind is ChartNote.Tap or ChartNote.Pair or ChartNote.HoldStart);
+        if (first == 0) first = notes.FindIndex(1, n => n.Kind is ChartNote.Tap or ChartNote.Pair or ChartNote.HoldStart);
+        int last = notes.FindLastIndex(n => n.TimeMs <= to && n.Kind is ChartNote.Tap or ChartNote.Pair or ChartNote.HoldEnd);
+        if (first <= 0 || last <= first) return notes;
+        var framed = new List<ChartNote>(notes.Count + 2);
+        for (int i = 0; i < notes.Count; i++)
+        {
+            if (i == first) framed.Add(new ChartNote(notes[i].TimeMs, ChartNote.ClimaxStart));
+            framed.Add(notes[i]);
+            if (i == last) framed.Add(new ChartNote(notes[i].TimeMs, ChartNote.ClimaxEnd));
+        }
+        return framed;
     }
 
     /// <summary>Weighted interval scheduling: the heaviest subset whose successive gaps are all at least the minimum.</summary>

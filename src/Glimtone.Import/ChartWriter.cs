@@ -23,16 +23,17 @@ public static class ChartWriter
 
     /// <summary>
     /// The smallest gap between successive tiles as the game measures it: a hold's length is no gap, its end
-    /// starts one, and notes 1 ms apart or less count as one.
+    /// starts one, markers are no tiles, and notes 1 ms apart or less count as one.
     /// </summary>
     public static double SmallestGapMs(IReadOnlyList<ChartNote> notes)
     {
         double m = double.PositiveInfinity;
-        for (int j = 0; j < notes.Count - 1; j++)
+        var tiles = notes.Where(n => n.Kind is not (ChartNote.ClimaxStart or ChartNote.ClimaxEnd)).ToList();
+        for (int j = 0; j < tiles.Count - 1; j++)
         {
-            if (notes[j].Kind == ChartNote.HoldStart) continue;
-            double d = notes[j + 1].TimeMs - notes[j].TimeMs;
-            if (notes[j + 1].Kind == ChartNote.HoldEnd) continue;
+            if (tiles[j].Kind == ChartNote.HoldStart) continue;
+            double d = tiles[j + 1].TimeMs - tiles[j].TimeMs;
+            if (tiles[j + 1].Kind == ChartNote.HoldEnd) continue;
             if (d > 1 && d < m) m = d;
         }
         return m;

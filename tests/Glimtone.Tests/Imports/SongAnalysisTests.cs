@@ -56,6 +56,12 @@ public class SongAnalysisTests
             Assert.True(tiles >= previousTiles, $"{level} has fewer tiles ({tiles}) than the level below ({previousTiles})");
             previousTiles = tiles;
         }
+        // One climax, framed on tiles.
+        foreach (var chart in charts.Values)
+        {
+            Assert.Single(chart, n => n.Kind == ChartNote.ClimaxStart);
+            Assert.True(chart.FindIndex(n => n.Kind == ChartNote.ClimaxStart) < chart.FindIndex(n => n.Kind == ChartNote.ClimaxEnd));
+        }
         // The held notes of the tune become holds at least on the crazy level, the loud downbeats pairs somewhere.
         Assert.Contains(charts[ImportLevel.Crazy], n => n.Kind == ChartNote.HoldStart);
         Assert.Contains(charts.Values.SelectMany(c => c), n => n.Kind == ChartNote.Pair);
