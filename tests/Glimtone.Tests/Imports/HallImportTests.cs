@@ -65,7 +65,13 @@ public class HallImportTests : GameTest
         Assert.True(runner.panel.IsOpen);
         Assert.Equal(ImportRefusal.TooShort, runner.panel.status!.Key);
         Assert.Equal(2, parts.Hall.shownSongs.Count);
-        runner.panel.Close();
+        // Typing goes to the card, not into a search behind it; Escape closes the card and nothing else.
+        Host.Input.Type("x");
+        Host.Input.Press(Glimtone.Engine.Input.Key.Escape);
+        Host.Step();
+        Assert.False(runner.panel.IsOpen);
+        Assert.False(parts.Search.searching);
+        Assert.Equal(MusicCenter.MineCategory, parts.Hall.currentCategory);
 
         Host.RunSeconds(1f); // the rows slide in
         // Its level badge steps through the four charts.
