@@ -19,13 +19,14 @@ public sealed class ImportRunner : Component
     public MusicList? hall;
     public ImportLevel level = ImportLevel.Normal;
 
-    private Task<ImportOutcome>? running;
-    private string runningName = "";
-    private long progressBits;
+    // An import outlives the hall it started in: the next hall shows its progress and its song.
+    private static Task<ImportOutcome>? running;
+    private static string runningName = "";
+    private static long progressBits;
     private Action<IReadOnlyList<string>>? onDrop;
 
     public static ImportRunner? Current { get; private set; }
-    public bool Busy => running != null;
+    public static bool Busy => running != null;
 
     protected override void Awake()
     {

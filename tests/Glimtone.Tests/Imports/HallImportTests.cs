@@ -44,10 +44,10 @@ public class HallImportTests : GameTest
         File.WriteAllBytes(wav, ImportAudio.Tune(24).Wav);
         Host.Input.DropFiles(Path.Combine(DataDir, "notes.txt"), wav);
         Host.Step();
-        Assert.True(runner.Busy);
+        Assert.True(ImportRunner.Busy);
         Assert.True(runner.panel!.bar!.ActiveSelf, "no progress bar while analysing");
         Assert.Equal(("import.progress", "Dropped.wav"), (runner.panel.status!.Key, runner.panel.status.Args![0]));
-        Assert.True(RunUntilReal(() => !runner.Busy, 30), "the import did not end");
+        Assert.True(RunUntilReal(() => !ImportRunner.Busy, 30), "the import did not end");
         Assert.False(runner.panel.IsOpen);
         var song = parts.Hall.shownSongs[1];
         Assert.Equal(("Dropped", "normal"), (song.musicName, song.ex_level));
@@ -61,7 +61,7 @@ public class HallImportTests : GameTest
         File.WriteAllBytes(short_, ImportAudio.Tune(5).Wav);
         Host.Input.DropFiles(short_);
         Host.Step();
-        Assert.True(RunUntilReal(() => !runner.Busy, 30));
+        Assert.True(RunUntilReal(() => !ImportRunner.Busy, 30));
         Assert.True(runner.panel.IsOpen);
         Assert.Equal(ImportRefusal.TooShort, runner.panel.status!.Key);
         Assert.Equal(2, parts.Hall.shownSongs.Count);
