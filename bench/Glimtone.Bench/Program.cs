@@ -10,9 +10,13 @@ var against = CommandLineRun.Text("--against", "with --song-runs: an earlier tre
 var targets = new Option<bool>("--targets") { Description = "with --against: every performance target's figure beside its reference, in one run" };
 var runs = CommandLineRun.Int("--runs", "with --targets: starts of each game per song and of each no-op run (default 5)", 1, 100, 5);
 var windowChild = CommandLineRun.Text("--window-child", "internal: one window measurement (play or floor:QUADS), run under Xvfb by --targets");
+var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
+var assets = CommandLineRun.Text("--assets", "with --import-accuracy or --import-time: the assets folder (songs and generated content)", "assets");
+var importTime = new Option<bool>("--import-time") { Description = "time the whole import of a 4-minute MP3 (made from the shipped music with lame, or --mp3 FILE)" };
+var mp3 = CommandLineRun.Text("--mp3", "with --import-time: the MP3 to import instead of the one made from the shipped music");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against, targets, runs, windowChild,
+    quick, songRuns, against, targets, runs, windowChild, importAccuracy, assets, importTime, mp3,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
@@ -28,6 +32,8 @@ root.SetAction(result =>
         }
         return TargetReport.Run(reference, result.GetValue(runs));
     }
+    if (result.GetValue(importAccuracy)) return ImportAccuracyBench.Run(result.GetValue(assets)!);
+    if (result.GetValue(importTime)) return ImportTimeBench.Run(result.GetValue(assets)!, result.GetValue(mp3), 3);
     if (result.GetResult(songRuns) != null) return SongRunBench.Run(result.GetValue(songRuns), result.GetValue(against));
     BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run([.. result.UnmatchedTokens]);
     return 0;

@@ -13,6 +13,9 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public string? Song { get; init; }
+    /// <summary>An audio file to import as a song of the player's own before the game starts on it.</summary>
+    public string? Import { get; init; }
+    public string ImportLevel { get; init; } = "normal";
     /// <summary>Play the song through and write the run as JSON here ("-" for standard output).</summary>
     public string? Report { get; init; }
     public WindowHostOptions Window { get; init; } = new();

@@ -28,6 +28,11 @@ Glimtone.Desktop.StartupWarmup.Begin();
 using var signals = ShutdownSignals.Install();
 try
 {
+    if (options.Import != null)
+    {
+        if (ImportCommand.Run(options.Import, options.ImportLevel) is not { } imported) return ImportCommand.ExitRefused;
+        options = options with { Song = imported };
+    }
     if (options.Report != null) return ReportRun.Run(options);
     if (options.Headless) return Program.RunHeadless(options);
     return WindowHost.Run(options.Window, () => new RaylibAudioBackend(), engine => Program.LoadFirstScene(engine, options));

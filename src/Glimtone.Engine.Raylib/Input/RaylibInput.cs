@@ -47,6 +47,8 @@ public sealed class RaylibInput : IInputSource
     public IReadOnlyList<Key> KeysPressed => _pressed;
     public IReadOnlyList<Key> KeysReleased => _released;
     public IReadOnlyList<KeyEvent> KeyEvents => _keys;
+    public IReadOnlyList<string> DroppedFiles => _dropped;
+    private readonly List<string> _dropped = [];
     public IReadOnlyList<char> CharsTyped => _chars;
     public IReadOnlyList<GamepadEvent> GamepadEvents => _pad;
     public bool GamepadConnected => _padConnected;
@@ -79,6 +81,7 @@ public sealed class RaylibInput : IInputSource
         Move(_pendingChars, _chars);
         Move(_pendingPad, _pad);
         _wheel = _pendingWheel;
+        ReadDroppedFiles();
         _pendingWheel = 0;
     }
 
@@ -192,5 +195,18 @@ public sealed class RaylibInput : IInputSource
         int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
         if (sw <= 0 || sh <= 0) return p;
         return new Vector2(p.X * RL.GetRenderWidth() / sw, p.Y * RL.GetRenderHeight() / sh);
+    }
+
+    private unsafe void ReadDroppedFiles()
+    {
+        _dropped.Clear();
+        if (!RL.IsFileDropped()) return;
+        var files = RL.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < files.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { Length: > 0 } path) _dropped.Add(path);
+        }
+        finally { RL.UnloadDroppedFiles(files); }
     }
 }

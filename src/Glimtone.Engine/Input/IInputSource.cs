@@ -41,6 +41,9 @@ public interface IInputSource
     /// <summary>A gamepad is connected (the first one is read).</summary>
     bool GamepadConnected => false;
     bool IsGamepadButtonDown(GamepadButton button) => false;
+
+    /// <summary>Paths of the files dropped onto the window this frame.</summary>
+    IReadOnlyList<string> DroppedFiles => [];
 }
 
 /// <summary>The gamepad buttons the game reads, by place (south is A on one maker's pad, cross on another's).</summary>

@@ -27,6 +27,8 @@ public sealed class InputSystem
     public event Action<Key>? KeyPressed;
     /// <summary>Raised for each typed character while no input field has the focus (typing opens search, and so on).</summary>
     public event Action<char>? CharTyped;
+    /// <summary>Raised with the paths of files dropped onto the window, once a frame at most.</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
     /// <summary>Raised for every pointer press in window pixels, before routing (gesture detectors).</summary>
     public event Action<PointerEvent>? RawPointer;
 
@@ -88,6 +90,7 @@ public sealed class InputSystem
         EventTime = frameTime;
 
         if (_source.WheelDelta != 0 && _source.HoverPosition is { } hover) RouteWheel(hover, _source.WheelDelta);
+        if (_source.DroppedFiles.Count > 0) FilesDropped?.Invoke([.. _source.DroppedFiles]);
 
         var keys = _source.KeyEvents;
         for (int i = 0; i < keys.Count; i++)

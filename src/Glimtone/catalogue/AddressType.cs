@@ -7,4 +7,6 @@ public enum AddressType
     Http = 0,
     /// <summary>Load the packaged asset.</summary>
     Local = 1,
+    /// <summary>Read a file of the data folder (a player's own imported song).</summary>
+    File = 2,
 }

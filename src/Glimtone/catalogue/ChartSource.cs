@@ -31,6 +31,15 @@ public sealed class ChartSource
         cachePath = ClipSource.CachePathFor(FOLDER_CACHE_JSON, FileName, musicId);
     }
 
+    /// <summary>A chart read from a file of the data folder.</summary>
+    public ChartSource(string musicId, string filePath)
+    {
+        this.musicId = musicId;
+        FileName = Path.GetFileName(filePath);
+        addressType = AddressType.File;
+        loadPath = filePath;
+    }
+
     public static string ChartFileName(string? location)
     {
         string segment = DownloadFileName.LastSegment(location);
@@ -38,7 +47,7 @@ public sealed class ChartSource
         return (dot >= 0 ? segment[..dot] : segment) + ".json";
     }
 
-    public bool HasLocation() => !string.IsNullOrWhiteSpace(addressType == AddressType.Local ? loadPath : httpPath);
+    public bool HasLocation() => !string.IsNullOrWhiteSpace(addressType == AddressType.Http ? httpPath : loadPath);
 
-    public override string ToString() => $"{musicId} {addressType} {(addressType == AddressType.Local ? loadPath : httpPath)}";
+    public override string ToString() => $"{musicId} {addressType} {(addressType == AddressType.Http ? httpPath : loadPath)}";
 }

@@ -40,6 +40,19 @@ public sealed class ChartTextCache
                 else Call(() => onFail?.Invoke(), id);
                 return;
             }
+            if (source.addressType == AddressType.File)
+            {
+                string? own = null;
+                try { own = await File.ReadAllTextAsync(source.loadPath); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warn($"charts: cannot read {source.loadPath}: {ex.Message}"); }
+                if (own != null)
+                {
+                    texts[id] = own;
+                    Call(() => onLoaded?.Invoke(own), id);
+                }
+                else Call(() => onFail?.Invoke(), id);
+                return;
+            }
             if (!assetLoads.TryGetValue(id, out var handle))
             {
                 handle = AssetLoader.Load<string>(source.loadPath);

@@ -50,6 +50,17 @@ public sealed class ClipCache
                 else Call(() => onFail?.Invoke(), id);
                 return;
             }
+            if (source.addressType == AddressType.File)
+            {
+                // A player's own song: read from the data folder each time it is needed (it is not an asset).
+                if (GameEngine.Current?.Audio.LoadClip(id, source.loadPath) is { } own)
+                {
+                    clips[id] = own;
+                    Deliver(id, onLoaded, onLoadedAt, time);
+                }
+                else Call(() => onFail?.Invoke(), id);
+                return;
+            }
             if (!assetLoads.TryGetValue(id, out var handle))
             {
                 handle = AssetLoader.Load<AudioClip>(source.loadPath);

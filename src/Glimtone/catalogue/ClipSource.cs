@@ -34,8 +34,17 @@ public sealed class ClipSource
         cachePath = CachePathFor(FOLDER_CACHE_BGM, FileName, musicId);
     }
 
+    /// <summary>A clip read from a file of the data folder.</summary>
+    public ClipSource(string musicId, string filePath)
+    {
+        this.musicId = musicId;
+        FileName = Path.GetFileName(filePath);
+        addressType = AddressType.File;
+        loadPath = filePath;
+    }
+
     /// <summary>True when the path that <see cref="addressType"/> uses is not blank.</summary>
-    public bool HasLocation() => !string.IsNullOrWhiteSpace(addressType == AddressType.Local ? loadPath : httpPath);
+    public bool HasLocation() => !string.IsNullOrWhiteSpace(addressType == AddressType.Http ? httpPath : loadPath);
 
     internal static bool IsForRegion(string[]? labels, string regionCode) =>
         labels != null && (labels.Contains(MusicCenter.DefaultRegion) || labels.Contains(regionCode));
@@ -49,5 +58,5 @@ public sealed class ClipSource
         return DownloadFileName.InFolder(dir, safe) ?? Path.Combine(dir, "song");
     }
 
-    public override string ToString() => $"{musicId} {addressType} {(addressType == AddressType.Local ? loadPath : httpPath)}";
+    public override string ToString() => $"{musicId} {addressType} {(addressType == AddressType.Http ? httpPath : loadPath)}";
 }

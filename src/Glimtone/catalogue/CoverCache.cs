@@ -14,10 +14,16 @@ public sealed class CoverCache
     /// <summary>The cover's address, the same the content build writes into the song list's cover files.</summary>
     public static string AddressFor(string musicId) => "covers/" + (musicId ?? "");
 
+    /// <summary>The cover file of a player's own song, or null for a song with a packaged cover.</summary>
+    public Func<string, string?>? OwnCoverPath { get; set; }
+
+    private readonly Dictionary<string, Texture?> ownCovers = new(StringComparer.Ordinal);
+
     /// <summary>The song's cover, or null when none is packaged (the screens then show their placeholder).</summary>
     public Texture? Get(string musicId)
     {
         musicId ??= "";
+        if (OwnCoverPath?.Invoke(musicId) is { } file && OwnCover(musicId, file) is { } own) return own;
         if (!pictures.TryGetValue(musicId, out var handle) || handle.Result is { Destroyed: true })
         {
             if (handle != null) AssetLoader.Release(handle);
@@ -25,6 +31,17 @@ public sealed class CoverCache
             pictures[musicId] = handle;
         }
         return handle.Result;
+    }
+
+    // Read once; a cover that does not read falls back to the packaged picture the id gives.
+    private Texture? OwnCover(string musicId, string file)
+    {
+        if (ownCovers.TryGetValue(musicId, out var known) && known is not { Destroyed: true }) return known;
+        Texture? texture = null;
+        try { texture = Glimtone.Engine.Web.ImageDecoder.Decode(musicId, File.ReadAllBytes(file), out _); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        ownCovers[musicId] = texture;
+        return texture;
     }
 
     public void Request(CoverInfo coverInfo, Action<Texture?> onLoaded, Action? onFail = null) => onLoaded(Get(coverInfo.MusicId));

@@ -73,6 +73,8 @@ public sealed partial class MusicCenter : ISongContent
         musicById.Clear();
         musicIds.Clear();
         ApplyOrder(Preferences.Shared.GetString(PrefKeys.MusicList, ""));
+        int shipped = musicIds.Count;
+        RegisterImports();
 
         coverById.Clear();
         clipSourceById.Clear();
@@ -88,8 +90,9 @@ public sealed partial class MusicCenter : ISongContent
             chartSourceById[id] = new ChartSource(info, regionCode);
             clipCache.IndexCachedFile(clip);
         }
-        // Only songs a player can see may be proposed next or awarded.
-        newSongPicker = new NewSongPicker(musicIds);
+        AddImportedSources();
+        // Only songs a player can see may be proposed next or awarded; a player's own songs are theirs to pick.
+        newSongPicker = new NewSongPicker(musicIds.Take(shipped));
         PlayerCenter.Instance?.ResetSongPoints(NewPointTable());
         BuildCategories();
         StartReleaseRoutine();
@@ -173,10 +176,12 @@ public sealed partial class MusicCenter : ISongContent
         musicByCategory.Clear();
         var all = new List<MusicInfo>(musicIds.Count);
         musicByCategory[AllCategory] = all;
+        // The player's own songs have their category even before the first import: it holds the add card.
+        musicByCategory[MineCategory] = [];
         foreach (var id in musicIds)
         {
             var song = musicById[id];
-            all.Add(song);
+            if (!Imports.ImportLibrary.IsImportedId(id)) all.Add(song);
             string state = (song.ex_state ?? "").Trim();
             if (state.Length == 0) continue;
             if (!musicByCategory.TryGetValue(state, out var list)) musicByCategory[state] = list = [];
@@ -203,11 +208,12 @@ public sealed partial class MusicCenter : ISongContent
         else onFail();
     }
 
-    /// <summary>Every registered song id with 0, in registration order.</summary>
+    /// <summary>Every registered shipped song id with 0, in registration order.</summary>
     public Dictionary<string, object> NewPointTable()
     {
         var table = new Dictionary<string, object>(musicIds.Count, StringComparer.Ordinal);
-        foreach (var id in musicIds) table[id] = 0;
+        // A player's own songs have no period points.
+        foreach (var id in musicIds) if (!Imports.ImportLibrary.IsImportedId(id)) table[id] = 0;
         return table;
     }
 }

@@ -38,7 +38,7 @@ public sealed class HallKeyboard : Component
 
     private void OnChar(char c)
     {
-        if (!IsActiveAndEnabled || search == null || Searching || !HallShown()) return;
+        if (!IsActiveAndEnabled || search == null || Searching || !HallShown() || ImportRunner.Current?.panel is { IsOpen: true }) return;
         if (char.IsControl(c) || char.IsWhiteSpace(c)) return;
         // With a row highlighted, P previews it instead of starting a search.
         if ((c == 'p' || c == 'P') && hall?.HighlightedSong != null) return;
@@ -50,6 +50,12 @@ public sealed class HallKeyboard : Component
     protected override void Update()
     {
         var input = Engine.Input;
+        // The import card is on top: Escape closes it, other keys stay with its path field.
+        if (ImportRunner.Current?.panel is { IsOpen: true } card)
+        {
+            if (input.GetKeyDown(Key.Escape)) card.Close();
+            return;
+        }
         if (Searching) SearchKeys(input);
         else if (HallShown()) HallKeys(input);
         else if (input.GetKeyDown(Key.Escape)) Back?.Invoke();

@@ -17,6 +17,8 @@ public sealed partial class MusicList : Component
 {
     public const string LoadingGameScene = "LoadingGame";
     public const string AllCategory = "All";
+    /// <summary>The preference that keeps the category the hall was left in.</summary>
+    public const string CategoryKey = "hallCategory";
 
     public static MusicList? musicList;
 
@@ -59,6 +61,9 @@ public sealed partial class MusicList : Component
         analytics.DoEventMultiple("home", "action", "view_show");
         game.backgroundPlaying = game.SelectedMusic;
         categories = HallServices.Catalogue.Categories;
+        // The hall opens on the category it was left in (after an import, the player's own songs).
+        string left = Glimtone.Engine.Prefs.Preferences.Shared.GetString(CategoryKey, AllCategory);
+        if (categories.ContainsKey(left)) currentCategory = left;
         ClickMusicList(null, null);
         SetPlayClip();
         CreateItem("");
@@ -121,7 +126,11 @@ public sealed partial class MusicList : Component
         var content = listView.Content;
         if (content != null && scrollByCategory.ContainsKey(currentCategory))
             scrollByCategory[currentCategory] = content.AnchoredPosition.Y;
-        if (!string.IsNullOrWhiteSpace(category)) currentCategory = category;
+        if (!string.IsNullOrWhiteSpace(category) && category != currentCategory)
+        {
+            currentCategory = category;
+            Glimtone.Engine.Prefs.Preferences.Shared.SetString(CategoryKey, category);
+        }
         scrollByCategory.TryGetValue(currentCategory, out float y);
 
         if (!categories.TryGetValue(currentCategory, out var songs))

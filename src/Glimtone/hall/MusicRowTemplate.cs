@@ -23,6 +23,8 @@ public static class MusicRowTemplate
         row.Size = Size;
         var item = new MusicUIItem();
         item.background = UiBuild.Picture(row, HallLook.RowDefault, raycast: true);
+        // A tap anywhere on the add card opens it; song rows act only through their cover and play button.
+        row.AddComponent<Button>().OnClick.AddListener(() => { if (item.info is { IsAddCard: true }) ImportRunner.Current?.OpenAddCard(); });
 
         var album = UiBuild.Box(row, "Albumicon", new Vector2(0, 0.5f), new Vector2(22 + CoverSize / 2, 0), new Vector2(CoverSize, CoverSize));
         item.cover = album.AddComponent<RawImage>();
@@ -61,6 +63,9 @@ public static class MusicRowTemplate
         var afterDifficulty = UiBuild.Box(after, "Difficulty", new Vector2(0, 0.5f), new Vector2(392, -58), new Vector2(300, 44), new Vector2(0, 0.5f));
         item.afterDifficulty = UiBuild.Label(afterDifficulty, "", 30, HallLook.Easy, TextAnchor.MiddleLeft, bold: true, shadow: false);
         KeyedLabel.Attach(item.afterDifficulty, "Easy");
+        // Only a player's own song changes its level here (it has a chart for each).
+        item.afterDifficulty.RaycastTarget = true;
+        afterDifficulty.AddComponent<Button>();
         var play = UiBuild.Box(after, MusicUIItem.PlayButtonName, new Vector2(1, 0.5f), new Vector2(-124, -22), new Vector2(190, 104));
         UiBuild.Picture(play, "ui/button_cyan", raycast: true);
         var playLabel = UiBuild.Fill(play, "Text", 18, 8, 18, 4);
@@ -68,6 +73,13 @@ public static class MusicRowTemplate
         KeyedLabel.Attach(playText, "开始", 28);
         play.AddComponent<Button>();
         item.afterunlock = after;
+
+        var delete = UiBuild.Box(row, "Delete", new Vector2(1, 0.5f), new Vector2(-124, 60), new Vector2(190, 56));
+        UiBuild.Flat(delete, new Color(1, 1, 1, 0.001f), raycast: true);
+        KeyedLabel.Attach(UiBuild.Label(UiBuild.Fill(delete, "Text", 6, 4, 6, 4), "", 28, HallLook.TextSoft, shadow: false), "import.delete", 18);
+        delete.AddComponent<Button>();
+        delete.SetActive(false);
+        item.deleteButton = delete;
 
         var before = UiBuild.Fill(row, "beforeunlock");
         var beforeDifficulty = UiBuild.Box(before, "Difficulty", new Vector2(0, 0.5f), new Vector2(234, -58), new Vector2(300, 44), new Vector2(0, 0.5f));

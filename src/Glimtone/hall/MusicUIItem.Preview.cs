@@ -14,6 +14,7 @@ public sealed partial class MusicUIItem
     public void ClickPlay()
     {
         if (info == null) return;
+        if (info.IsAddCard) { ImportRunner.Current?.OpenAddCard(); return; }
         string id = info.musicId;
         var game = HallServices.Game;
         Music.Clip = null;
@@ -61,8 +62,10 @@ public sealed partial class MusicUIItem
     public void MusicPlayClick(string scene)
     {
         if (info == null) return;
+        if (info.IsAddCard) { ImportRunner.Current?.OpenAddCard(); return; }
         var analytics = HallServices.Analytics;
-        if (scene == HallSceneName)
+        // A player's own song's title stays theirs: it is not sent with the analytics.
+        if (scene == HallSceneName && !Imports.ImportLibrary.IsImportedId(info.musicId))
             analytics.DoEventMultiple("home", "play_btn_click", "free_play", "music_name", info.musicName);
         analytics.DoEventMultiple("UE", "button", "开始游戏", "view_show", scene);
         HallServices.Game.SelectedMusic = info.musicId;

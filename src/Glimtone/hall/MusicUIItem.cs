@@ -37,6 +37,8 @@ public sealed partial class MusicUIItem : UIComponent
     public Image? background;
     public Image? badge;
     public Node? highlight;
+    /// <summary>Shown on the player's own songs only.</summary>
+    public Node? deleteButton;
     public int anim_count;
     public float slideTime = 0.5f;
     public float slideDelay = 0.05f;
@@ -73,6 +75,12 @@ public sealed partial class MusicUIItem : UIComponent
 
         if (background != null)
             background.Sprite = UiSprites.Get(song.ex_state == "classic" ? HallLook.RowClassic : HallLook.RowDefault);
+        deleteButton?.SetActive(Imports.ImportLibrary.IsImportedId(song.musicId));
+        if (song.IsAddCard)
+        {
+            ShowAddCard();
+            return;
+        }
 
         if (cover != null)
         {
@@ -106,6 +114,8 @@ public sealed partial class MusicUIItem : UIComponent
             stars = new Image[3];
             for (int i = 0; i < 3; i++) stars[i] = afterunlock.FindDeep("Star" + (i + 1))?.GetComponent<Image>()!;
         }
+        deleteButton?.GetComponent<Button>()?.OnClick.AddListener(OnDelete);
+        afterDifficulty?.Node.GetComponent<Button>()?.OnClick.AddListener(OnLevel);
         if (titleText != null) (titleBold, titleSize) = (titleText.Bold, titleText.FontSize);
         if (singerText != null) singerSize = singerText.FontSize;
         if (beforeDifficulty != null) beforeKey = beforeDifficulty.Node.GetComponent<KeyedLabel>();
@@ -113,6 +123,28 @@ public sealed partial class MusicUIItem : UIComponent
     }
 
     private void OnPlayButton() => MusicPlayClick(sceneName);
+
+    /// <summary>The add card: a "+" and the words, no stars, level or play button.</summary>
+    private void ShowAddCard()
+    {
+        afterunlock?.SetActive(false);
+        beforeunlock?.SetActive(false);
+        badge?.Node.SetActive(false);
+        playingMark?.SetActive(false);
+        if (cover != null) cover.Texture = UiSprites.Get(HallLook.DefaultCover)?.Texture;
+        SetLabel(titleText, "+  " + HallServices.Language.GetText("import.add"), ref titleFont, titleBold, titleSize, titleMinSize);
+        SetLabel(singerText, "MP3 · Ogg · WAV", ref singerFont, false, singerSize, singerMinSize);
+    }
+
+    private void OnLevel()
+    {
+        if (info != null && Imports.ImportLibrary.IsImportedId(info.musicId)) ImportRunner.Current?.NextLevel(info);
+    }
+
+    private void OnDelete()
+    {
+        if (info != null) ImportRunner.Current?.AskDelete(info);
+    }
 
     private void OnCover(Texture? tex)
     {
@@ -171,7 +203,7 @@ public sealed partial class MusicUIItem : UIComponent
     {
         if (badge == null) return;
         string s = (state ?? "").Trim();
-        bool show = s.Length > 0 && s != "classic";
+        bool show = s.Length > 0 && s != "classic" && s != Catalogue.MusicCenter.MineCategory;
         if (show)
         {
             badge.Sprite = UiSprites.Get(s);

@@ -66,6 +66,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
 
     /// <summary>False when the run is only shown (the autoplay switch played it).</summary>
     public bool recorded { get; private set; }
+    /// <summary>False for a player's own song: kept off the points and the boards.</summary>
+    public bool ranked { get; private set; } = true;
 
     /// <summary>Every record of the run is written: best score, totals, wallet and both period records.</summary>
     public bool RecordsWritten { get; private set; }
@@ -117,7 +119,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
             store = scratch;
             periods = scratch;
         }
-        records = new SettlementRecords(store, periods, game.musicCenter.newSongPicker);
+        ranked = !Imports.ImportLibrary.IsImportedId(game.SelectedMusic);
+        records = new SettlementRecords(store, periods, game.musicCenter.newSongPicker) { Ranked = ranked };
         var result = records.Write(run);
         // A watched run is kept off the records: no record badge, and the wallet shows the stars it really holds.
         if (!recorded) result = result with { isNewRecord = false, walletStars = real.WalletStars };
@@ -150,7 +153,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
         if (Star != null) Star.Content = Number(result.walletStars);
 
         var ads = RLAdsManager.Instance;
-        if (recorded)
+        // A player's own song's title is theirs: it is not sent with the analytics either.
+        if (recorded && ranked)
         {
             ads?.DoEventMultiple("level", "level_name", game.musicCenter.MusicName(playedSong), "level_time", run.level_time);
             ads?.DotEvent("UE", "view_show", status);
@@ -179,7 +183,8 @@ public sealed partial class SettlementManager : Component, INextSongHolder
     {
         if (RecordsWritten) return;
         RecordsWritten = true;
-        if (recorded) RankingDataManager.Instance?.Upload();
+        // A player's own song is never uploaded: the boards compare shipped songs only.
+        if (recorded && ranked) RankingDataManager.Instance?.Upload();
         RecordsDone?.Invoke();
     }
 

@@ -22,6 +22,9 @@ public sealed class SettlementRecords(IResultStore store, IPeriodRecords periods
     /// <summary>Raised once both period records are settled.</summary>
     public event Action? Settled;
 
+    /// <summary>False for a player's own song: its best score and stars are kept, but it adds no total, week or month points.</summary>
+    public bool Ranked { get; init; } = true;
+
     public SettlementOutcome Write(RunResult run)
     {
         store.SongsPerDay += 1;
@@ -35,14 +38,17 @@ public sealed class SettlementRecords(IResultStore store, IPeriodRecords periods
         {
             store.SetBestScore(playedSong, score);
             store.Flush();
-            store.TotalPoint += score - best;
+            if (Ranked) store.TotalPoint += score - best;
         }
 
         store.ClearPoint();
 
-        periodsPending = 2;
-        periods.Load(WeekScore, json => { CompareWeekPoints(json); PeriodSettled(); }, PeriodSettled);
-        periods.Load(MonthScore, json => { CompareMonthPoints(json); PeriodSettled(); }, PeriodSettled);
+        if (Ranked)
+        {
+            periodsPending = 2;
+            periods.Load(WeekScore, json => { CompareWeekPoints(json); PeriodSettled(); }, PeriodSettled);
+            periods.Load(MonthScore, json => { CompareMonthPoints(json); PeriodSettled(); }, PeriodSettled);
+        }
 
         // The wallet holds the sum of every song's best stars.
         int storedStars = store.GetSongStars(playedSong);

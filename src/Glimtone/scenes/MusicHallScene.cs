@@ -108,6 +108,9 @@ public static partial class MusicHallScene
         };
         screen.AddComponent(keyboard);
 
+        var runner = screen.AddComponent<ImportRunner>();
+        runner.hall = hall;
+        runner.panel = ImportPanel.Build(root, runner.Begin, runner.NextImportLevel);
         var panels = GlobalPanels(root);
         var toast = Toast(root);
         DiagnosticsOverlay.Install(engine);

@@ -8,7 +8,7 @@ public static class AllowedEdges
 {
     /// <summary>Project references that compile against the other's output (build-order references are free).</summary>
     public static readonly DependencyGraph Projects = Parse("""
-        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks
+        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks, Glimtone.Import
         Glimtone.Engine.Raylib -> Glimtone.Engine
         Glimtone.Desktop -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.ContentBuilder -> Glimtone.Engine, Glimtone.Charts
@@ -18,11 +18,11 @@ public static class AllowedEdges
         Glimtone.RankingPreview -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.AudioSoak -> Glimtone.Engine.Raylib
         Glimtone.ScreenAtlas -> Glimtone.Engine
-        Glimtone.Bench -> Glimtone, Glimtone.Engine, Glimtone.Engine.Raylib
+        Glimtone.Bench -> Glimtone, Glimtone.Engine, Glimtone.Engine.Raylib, Glimtone.Import, Glimtone.ContentBuilder
         Glimtone.TestKit -> Glimtone.Engine
         Glimtone.Engine.Tests -> Glimtone.Engine, Glimtone.TestKit
         Glimtone.Engine.Raylib.Tests -> Glimtone.Engine.Raylib, Glimtone.TestKit
-        Glimtone.Tests -> Glimtone, Glimtone.TestKit
+        Glimtone.Tests -> Glimtone, Glimtone.TestKit, Glimtone.Import
         Glimtone.ContentBuilder.Tests -> Glimtone.ContentBuilder, Glimtone.TestKit
         Glimtone.UploadChild -> Glimtone
         """);
@@ -30,14 +30,14 @@ public static class AllowedEdges
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
         Boot -> Catalogue, Core, Leaderboard, Monetisation, Results, Sdk
-        Catalogue -> Core
+        Catalogue -> Core, Imports
         Core -> Catalogue, Leaderboard
-        Gameplay -> Catalogue, Core, Hall, Monetisation, Sdk, Ui
-        Hall -> Catalogue, Core, Leaderboard, Monetisation, Sdk, Ui
+        Gameplay -> Catalogue, Core, Hall, Imports, Monetisation, Sdk, Ui
+        Hall -> Catalogue, Core, Imports, Leaderboard, Monetisation, Sdk, Ui
         Leaderboard -> Core, Monetisation
         Menus -> Core, Gameplay, Hall, Leaderboard, Ui
         Monetisation -> Core, Sdk
-        Results -> Catalogue, Core, Gameplay, Hall, Leaderboard, Menus, Monetisation, Ui
+        Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Ui
         Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
         Sdk -> Core
         Ui -> Core

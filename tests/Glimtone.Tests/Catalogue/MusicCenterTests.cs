@@ -56,7 +56,9 @@ public class MusicCenterTests : GameTest
         Assert.False(centre.musicById.ContainsKey("EN092"));
         Assert.Equal(["EN200", "EN076", "EN300"], centre.musicByCategory["All"].Select(m => m.musicId));
         Assert.Equal(["EN200", "EN076"], centre.musicByCategory["hot"].Select(m => m.musicId));
-        Assert.Equal(3, centre.musicByCategory.Count);
+        // The player's own songs always have their category, empty until the first import.
+        Assert.Equal(["All", "classic", "hot", "mine"], centre.musicByCategory.Keys.Order(StringComparer.Ordinal));
+        Assert.Empty(centre.musicByCategory[MusicCenter.MineCategory]);
         Assert.Equal(["EN200", "EN076", "EN300"], centre.newSongPicker.songIds);
         Assert.Equal(3, centre.NewPointTable().Count);
     }

@@ -58,6 +58,8 @@ public class CommandLineTests : EngineTest
     [InlineData("Glimtone.Desktop", "--frames-in Nope", "--frames-in \"Nope\" is not a scene")]
     [InlineData("Glimtone.Desktop", "--resize 10x10", "--resize needs a size like 800x600")]
     [InlineData("Glimtone.Desktop", "--report -", "--report needs --headless and --song")]
+    [InlineData("Glimtone.Desktop", "--level hard", "--level goes with --import")]
+    [InlineData("Glimtone.Desktop", "--import a.mp3 --level wild", "--level \"wild\" is not known")]
     public void ABadValueIsOneLineAndExitCode2BeforeAnyWork(string project, string args, string message)
     {
         var (code, stdout, stderr) = Run(project, args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -84,6 +86,23 @@ public class CommandLineTests : EngineTest
         var build = Run("Glimtone.ContentBuilder", "--assets", Path.Combine(Repo(), "assets"), "--out", output, "--only", "TABLES");
         Assert.True(build.code == 0, build.stderr);
         Assert.True(File.Exists(Path.Combine(output, "TableTool", "allInOne.json")));
+    }
+
+    [Fact]
+    public void AnImportedFileIsPlayedThroughAndARefusedOneExitsWithItsReason()
+    {
+        string wav = Path.Combine(DataDir, "tune.wav"), data = Path.Combine(DataDir, "player");
+        File.WriteAllBytes(wav, Glimtone.Tests.Imports.ImportAudio.Tune(21).Wav);
+        var run = Run("Glimtone.Desktop", "--import", wav, "--level", "crazy", "--headless", "--autoplay", "--report", "-", "--data-dir", data);
+        Assert.True(run.code == 0, run.stderr);
+        Assert.Contains("\"songId\":\"my001\"", run.stdout);
+        Assert.Contains("100% ", run.stderr);
+        Assert.Contains("“tune” is in My songs (my001, crazy)", run.stderr);
+
+        File.WriteAllBytes(wav, Glimtone.Tests.Imports.ImportAudio.Tune(8).Wav);
+        var refused = Run("Glimtone.Desktop", "--import", wav, "--headless", "--frames", "1", "--data-dir", data);
+        Assert.Equal(1, refused.code);
+        Assert.Contains("Glimtone.Desktop: “tune.wav” is too short: a song needs at least 20 seconds.", refused.stderr);
     }
 
     [Fact]

@@ -33,6 +33,11 @@ public sealed class ScriptedInput : IInputSource
     public IReadOnlyList<GamepadEvent> GamepadEvents => _pad;
     public bool GamepadConnected { get; set; }
     public bool IsGamepadButtonDown(GamepadButton button) => _padDown.Contains(button);
+    public IReadOnlyList<string> DroppedFiles => _dropped;
+    private readonly List<string> _queuedDrops = [], _dropped = [];
+
+    /// <summary>Files dropped onto the window, seen at the next frame.</summary>
+    public void DropFiles(params string[] paths) => _queuedDrops.AddRange(paths);
 
     public void Poll()
     {
@@ -64,6 +69,7 @@ public sealed class ScriptedInput : IInputSource
             if (e.Down) _padDown.Add(e.Button); else _padDown.Remove(e.Button);
         }
         _queuedPad.Clear();
+        Swap(_queuedDrops, _dropped);
     }
 
     /// <param name="at">When it happened on the audio clock; by default just after the last frame.</param>

@@ -42,7 +42,7 @@ public sealed partial class MainGameManager
             {
                 var song = PlayServices.Content.GetSong(musicId);
                 Platform.DoEventMultiple("level", "level_id", song?.orderNumber ?? 0, "level_status", "开始",
-                    "level_name", SongName, "default_level_time", musicClip.Length);
+                    "level_name", AnalyticsName, "default_level_time", musicClip.Length);
                 if (Records.AddPlayNum(musicId) == 1) Records.AddConsumedSong();
             }
             startGroup.Alpha = 0;
@@ -174,7 +174,7 @@ public sealed partial class MainGameManager
         _reviveTicks = 0;
         _reviveFailed = false;
         Platform.DotEvent("UE", "view_show", "复活");
-        if (Recorded) Platform.DoEventMultiple("level", "level_name", SongName, "level_status", "复活");
+        if (Recorded) Platform.DoEventMultiple("level", "level_name", AnalyticsName, "level_status", "复活");
         reviveCountDown.Speed = 1;
         if (reviveCountDown.DefaultClip != null) reviveCountDown.Play(reviveCountDown.DefaultClip);
     }
@@ -362,7 +362,7 @@ public sealed partial class MainGameManager
         if_play = false;
         EvaluationObj.SetActive(false);
         lifeParent.SetActive(false);
-        if (Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", SongName);
+        if (Recorded) Platform.DoEventMultiple("level", "level_status", "胜利", "level_name", AnalyticsName);
         Platform.PlayEffect("金币出现", 0.8f);
         coinTarget = new Vector2(coin.AnchoredPosition.X, -height - min_speed * time);
         coin.TweenAnchorPosY(coinTarget.Y, CoinRainSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
@@ -383,7 +383,7 @@ public sealed partial class MainGameManager
         if (RunFailed || if_success) return;
         RunFailed = true;
         if (Recorded)
-            Platform.DoEventMultiple("level", "level_status", "失败", "level_name", SongName, "dead_time", Music.Time);
+            Platform.DoEventMultiple("level", "level_status", "失败", "level_name", AnalyticsName, "dead_time", Music.Time);
         LoadSettlement(false);
     }
 

@@ -308,7 +308,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
             levelFps = _fps.Current;
             if (Recorded)
             {
-                Platform.DoEventMultiple("level", "level_name", SongName, "level_fps", levelFps);
+                Platform.DoEventMultiple("level", "level_name", AnalyticsName, "level_fps", levelFps);
                 Platform.SetUserProp("fps_scope", CalculateFps(levelFps));
             }
         }
@@ -328,6 +328,9 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     };
 
     public string SongName => PlayServices.Content.GetSong(musicId)?.name ?? musicId;
+
+    /// <summary>The song as analytics name it: a player's own song by its id only, its title is theirs.</summary>
+    public string AnalyticsName => Imports.ImportLibrary.IsImportedId(musicId) ? musicId : SongName;
 
     /// <summary>Forwarded to the chart maths: the smallest note gap in milliseconds.</summary>
     public static float CalculateMinTime(IReadOnlyList<Rhythm> list) => ChartMath.CalculateMinTime(list);

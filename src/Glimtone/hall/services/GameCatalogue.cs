@@ -33,6 +33,7 @@ public sealed class GameCatalogue(MusicCenter center) : IHallCatalogue
         categories.Clear();
         foreach (var (word, list) in center.musicByCategory) categories[word] = list.Select(SongOf).ToList();
         if (!categories.ContainsKey(MusicCenter.AllCategory)) categories[MusicCenter.AllCategory] = [.. songs];
+        if (categories.TryGetValue(MusicCenter.MineCategory, out var mine)) mine.Insert(0, HallSong.AddCard);
     }
 
     private HallSong SongOf(MusicInfo info)

@@ -18,6 +18,11 @@ public sealed class HallSong
 
     public int StarNum => StarSource?.Invoke() ?? 0;
 
+    /// <summary>The first card of "My songs": not a song, it opens the import card.</summary>
+    public static readonly HallSong AddCard = new() { musicId = "+" };
+
+    public bool IsAddCard => ReferenceEquals(this, AddCard);
+
     /// <summary>Title or artist contains the query, ignoring letter case.</summary>
     public bool MatchesQuery(string query)
     {
