@@ -134,6 +134,7 @@ public sealed partial class MainGameManager
         beatAnchor = (notes[0].time - JsonRead.PlayClockLeadMs) / 1000.0;
         lastRhythm = notes[^1];
         ChartLoaded = true;
+        ReadLoop(notes);
         PrepareChart(notes);
     }
 

@@ -12,8 +12,12 @@ public static class RunHandover
     /// <summary>The music tempo the run played at; anything but 1 was practice and is never stored.</summary>
     public static double Rate { get; private set; } = 1;
 
-    public static void Set(RunResult result, string songId, bool recorded, double rate = 1)
+    /// <summary>The run played a practice section over and over: never stored.</summary>
+    public static bool Looped { get; private set; }
+
+    public static void Set(RunResult result, string songId, bool recorded, double rate = 1, bool looped = false)
     {
+        Looped = looped;
         Last = result;
         SongId = songId;
         Recorded = recorded;
