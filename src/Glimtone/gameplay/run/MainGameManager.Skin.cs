@@ -1,3 +1,4 @@
+using Glimtone.Gameplay.Effects;
 using Glimtone.Core;
 using Glimtone.Engine.Graphics;
 
@@ -49,6 +50,7 @@ public sealed partial class MainGameManager
             if (s.BgEffectTemplate is { } preset)
             {
                 preset.ApplyTo(bgEffect);
+                ReducedMotion.Thin(bgEffect);
                 bgEffect.Node.SetActive(true);
                 if (!bgEffect.IsPlaying) bgEffect.Play();
             }
