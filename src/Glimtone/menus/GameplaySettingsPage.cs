@@ -87,9 +87,36 @@ public static class GameplaySettingsPage
 
         var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1990), new Vector2(960, 90));
         KeyedLabel.Attach(UiBuild.Label(pad, "", 34, HallLook.TextSoft, wrap: true), "gameplay.gamepad");
+        AccessRow(page, settings);
 
         settings.calibration = CalibrationPanel.Build(page, settings.OnCalibrationClosed);
         return page;
+    }
+
+    // What the field looks like for the player: the tile palette (a tap goes to the next) and the lane key labels.
+    private static void AccessRow(Node page, GameplaySettings settings)
+    {
+        var palette = UiBuild.Box(page, "TilePalette", new Vector2(0.5f, 1), new Vector2(-245, -2110), new Vector2(470, RowSize.Y));
+        UiBuild.Picture(palette, HallLook.RowDefault, raycast: true);
+        var caption = UiBuild.Box(palette, "Label", new Vector2(0, 1), new Vector2(36, -45), new Vector2(300, 60), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(caption, "", 36, align: TextAnchor.MiddleLeft, bold: true), "gameplay.palette", 22);
+        var value = UiBuild.Box(palette, "Value", new Vector2(0, 0), new Vector2(36, 45), new Vector2(300, 60), new Vector2(0, 0.5f));
+        settings.paletteValue = UiBuild.Label(value, "", 34, HallLook.Accent, TextAnchor.MiddleLeft, bold: true);
+        for (int v = 0; v < 3; v++)
+        {
+            var dot = UiBuild.Box(palette, "Variant" + (v + 1), new Vector2(1, 0.5f), new Vector2(-130 + v * 42, 0), new Vector2(34, 70));
+            settings.paletteDots[v] = UiBuild.Flat(dot, Color.White);
+            settings.paletteDots[v]!.Sprite = ProceduralTextures.RoundedRect(8);
+            settings.paletteDots[v]!.Type = ImageType.Sliced;
+        }
+        palette.AddComponent<Button>().OnClick.AddListener(settings.CyclePalette);
+
+        var labels = UiBuild.Box(page, "KeyLabels", new Vector2(0.5f, 1), new Vector2(245, -2110), new Vector2(470, RowSize.Y));
+        UiBuild.Picture(labels, HallLook.RowDefault, raycast: true);
+        var label = UiBuild.Box(labels, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(240, 110), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(label, "", 38, align: TextAnchor.MiddleLeft, bold: true, wrap: true), "gameplay.key_labels", 22);
+        settings.keyLabelsSwitch = SettingsScreen.Switch(labels);
+        settings.keyLabelsSwitch.OnClick.AddListener(settings.ToggleKeyLabels);
     }
 
     internal static Node Section(Node page, string name, string key, float y)

@@ -308,6 +308,7 @@ public sealed partial class MainGameManager
         node.Name = TileFactory.LightName;
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.selfImage.Sprite = look.lightFaces[random.Next(look.lightFaces.Count)];
+        tile.selfImage.Color = look.faceColor;
         tile.changecolor = changeColorTile;
         tile.highlighteffect = if_high;
         Place(tile, lane);
@@ -338,6 +339,7 @@ public sealed partial class MainGameManager
         SetPivotKeepPosition(node, sliderWidth / length);
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.SetLongTime(d);
+        tile.selfImage.Color = look.faceColor;
         Place(tile, lane);
     }
 

@@ -3,6 +3,7 @@ using Glimtone.Core;
 using Glimtone.Engine.Graphics;
 
 using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+using TilePalette = Glimtone.Gameplay.Skins.TilePalette;
 
 namespace Glimtone.Gameplay.Run;
 
@@ -17,7 +18,7 @@ public sealed partial class MainGameManager
     {
         var loaded = changeColor != null && changeColor.images[Math.Clamp(variant, 1, 3) - 1] is { path.Length: > 0 } v && v.SkinName == skinId
             ? v
-            : new SkinInfo().GetSkin(skinId, variant);
+            : TilePalette.Apply(new SkinInfo().GetSkin(skinId, variant), TilePalette.Current);
         skin = loaded;
         Records.Skin = loaded;
         if (redress) Dress(loaded);

@@ -59,7 +59,8 @@ public sealed class ChangeColor : Component
 
     public void SetBg(SkinId skin)
     {
-        for (int v = 0; v < 3; v++) images[v].GetSkin(skin, v + 1);
+        var palette = TilePalette.Current;
+        for (int v = 0; v < 3; v++) TilePalette.Apply(images[v].GetSkin(skin, v + 1), palette);
     }
 
     public SkinInfo Current => images[nowindex];
