@@ -7,9 +7,11 @@ using Glimtone.Engine.Ui;
 namespace Glimtone.Ui;
 
 /// <summary>
-/// The interface size ("uiScalePct", 90–150 in steps of 10). Every canvas but the play screen's is given a
-/// reference resolution that much smaller than it was built for, so the same window shows it that much larger
-/// and its anchored layout reflows into the space left; the play field keeps its geometry.
+/// The interface size ("uiScalePct", 90–150 in steps of 10). Every canvas but the play screen's keeps the width
+/// it was built for and gets a shorter (or taller) reference height, so the window shows it that much larger (or
+/// smaller) and its anchored layout reflows up and down. It grows only until it fills the window's width: the
+/// screens are built for a width, and a wider window (the letterbox's side bars) is where the room is; a narrow
+/// window already shows them as large as they fit. The play field keeps its geometry.
 /// </summary>
 public static class UiScale
 {
@@ -37,18 +39,29 @@ public static class UiScale
 
     public static int Step(int steps) => Percent = Clamp(Percent + steps * StepPercent);
 
-    /// <summary>The reference resolution a canvas built for <paramref name="designed"/> gets at <paramref name="percent"/>.</summary>
-    public static Vector2 Reference(Vector2 designed, int percent) => designed * (100f / Clamp(percent));
+    /// <summary>
+    /// The reference resolution a letterboxed canvas built for <paramref name="designed"/> gets at
+    /// <paramref name="percent"/> in a window of <paramref name="window"/> pixels: its own width, and the height
+    /// that makes its scale the designed one times the percent, or as much as the width allows.
+    /// </summary>
+    public static Vector2 Reference(Vector2 designed, int percent, Vector2 window)
+    {
+        float w = Math.Max(1, window.X), h = Math.Max(1, window.Y);
+        float fit = MathF.Min(w / designed.X, h / designed.Y);
+        float scale = MathF.Min(fit * Clamp(percent) / 100f, w / designed.X);
+        return percent == 100 ? designed : new Vector2(designed.X, h / scale);
+    }
 
     /// <summary>Brings every interface canvas of the engine to the current size (cheap when nothing changed).</summary>
     public static void Apply(GameEngine engine)
     {
         int percent = Percent;
+        var window = new Vector2(engine.Renderer.Width, engine.Renderer.Height);
         foreach (var root in engine.Roots)
         {
-            if (Unscaled.Contains(root.Name) || root.GetComponent<Canvas>() is not { } canvas) continue;
+            if (Unscaled.Contains(root.Name) || root.GetComponent<Canvas>() is not { ScaleMode: CanvasScaleMode.Letterbox } canvas) continue;
             var designed = Designed.GetValue(canvas, c => new StrongBox<Vector2>(c.ReferenceResolution)).Value;
-            var wanted = Reference(designed, percent);
+            var wanted = Reference(designed, percent, window);
             if (canvas.ReferenceResolution != wanted) canvas.ReferenceResolution = wanted;
         }
     }
