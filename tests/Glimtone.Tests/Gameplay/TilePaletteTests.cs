@@ -54,6 +54,7 @@ public class TilePaletteTests : PlayTest
         Assert.True(Host.RunUntil(() => m.liveTiles.Count >= 3, 5));
         Assert.All(m.liveTiles, t => Assert.Equal(TilePalette.ColourBlind[0], t.selfImage.Color));
         Assert.All(m.liveTiles, t => Assert.Same(TilePalette.Face, t.selfImage.Sprite));
+        Assert.All(m.liveTiles, t => Assert.Equal(Glimtone.Engine.Ui.ImageType.Sliced, t.selfImage.Type));
     }
 
     [Fact]

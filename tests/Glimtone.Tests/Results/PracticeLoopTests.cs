@@ -37,7 +37,9 @@ public class PracticeLoopTests : ResultFlowTest
         Assert.False(Engine.Audio.Music.IsPlaying);
         Assert.InRange(m.PlayTime, 2.0 - m.LoopCountInSeconds - 0.05, 2.0 - m.LoopCountInSeconds + 0.05);
         Assert.True(Host.RunUntil(() => Engine.Audio.Music.IsPlaying && Engine.Audio.Music.Time > 2.5, 10));
-        Assert.All(m.liveTiles, t => Assert.InRange(t.noteTime, 2000, 3999));
+        float lead = Glimtone.Gameplay.Chart.JsonRead.PlayClockLeadMs;
+        Assert.NotEmpty(m.liveTiles);
+        Assert.All(m.liveTiles, t => Assert.InRange(t.noteTime - lead, 2000, 3999));
 
         // Missed tiles end it on the results, which say it was a loop and store nothing.
         m.autoPlay.Enabled = false;

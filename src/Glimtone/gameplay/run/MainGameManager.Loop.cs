@@ -36,7 +36,14 @@ public sealed partial class MainGameManager
     {
         if (_started || _chartNotes == null) return;
         Looping = musicClip != null && PracticeLoop.TryGet(musicId, musicClip.Length, out loopStart, out loopEnd)
-            && PracticeLoop.Section(_chartNotes, loopStart, loopEnd).Exists(n => PressKeys.IsPlayable(n.pressKey));
+            && SectionNotes().Exists(n => PressKeys.IsPlayable(n.pressKey));
+    }
+
+    // Note times run on the play clock, ahead of the music by the lead-in.
+    private List<Rhythm> SectionNotes()
+    {
+        double lead = Glimtone.Gameplay.Chart.JsonRead.PlayClockLeadMs / 1000.0;
+        return PracticeLoop.Section(_chartNotes!, loopStart + lead, loopEnd + lead);
     }
 
     /// <summary>Starts a pass: the field is cleared and set back to the count-in before the section's start.</summary>
@@ -46,7 +53,7 @@ public sealed partial class MainGameManager
         LoopPasses++;
         foreach (var tile in liveTiles.ToArray()) tile.Recycle();
         liveTiles.Clear();
-        rhythmList = new RhythmQueue(PracticeLoop.Section(_chartNotes, loopStart, loopEnd));
+        rhythmList = new RhythmQueue(SectionNotes());
         if_high = false;
         if (life > 0 && life < 3) { life = 3; ColourLives(); }
 
