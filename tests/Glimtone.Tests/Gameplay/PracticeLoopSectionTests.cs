@@ -1,4 +1,5 @@
 using Glimtone.Charts;
+using Glimtone.Tests.Gameplay;
 using Glimtone.Gameplay.Practice;
 
 namespace Glimtone.Tests.Gameplay;
@@ -32,5 +33,48 @@ public class PracticeLoopSectionTests : Glimtone.Tests.Core.GameTest
         Prefs.SetString(PracticeLoop.KeyPrefix + "S1", stored);
         Assert.Equal(ok, PracticeLoop.TryGet("S1", song, out double s, out double e));
         Assert.Equal((start, end), (s, e));
+    }
+}
+
+public class SectionBarTests : PlayTest
+{
+    public override void Dispose()
+    {
+        PracticeLoop.Clear("EN076");
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_start_panels_bar_sets_moves_and_clears_the_section_the_run_loops()
+    {
+        var m = Open("light@0 light@10000 light@16000 light@20000 light@26000", seconds: 30);
+        var bar = Engine.FindFirst<SectionBar>()!;
+        System.Numerics.Vector2 At(float share)
+        {
+            var r = bar.bar.Rect;
+            return bar.bar.LocalToWorld(new System.Numerics.Vector2(r.X + r.Width * share, r.Y + r.Height / 2));
+        }
+        Assert.False(m.Looping);
+        Host.Step();
+        Assert.True(bar.bar.ActiveSelf);
+        Assert.False(bar.selection.ActiveSelf);
+
+        // A first tap: a section of eight seconds from there.
+        bar.Pick(At(0.5f), press: true);
+        Assert.True(m.Looping);
+        Assert.Equal((15.0, 23.0), (m.loopStart, m.loopEnd));
+        // A press nearer the end moves the end; a drag then goes on moving it, never before the start's minimum.
+        bar.Pick(At(0.9f), press: true);
+        Assert.Equal((15.0, 27.0), (m.loopStart, m.loopEnd));
+        bar.Pick(At(0.1f), press: false);
+        Assert.Equal((15.0, 15.0 + PracticeLoop.MinLengthMs / 1000.0), (m.loopStart, m.loopEnd));
+        Host.Step();
+        Assert.True(bar.selection.ActiveSelf);
+        Assert.Equal(bar.bar.Width / 2, bar.selection.AnchoredPosition.X, 1);
+
+        bar.Clear();
+        Assert.False(m.Looping);
+        Host.Step();
+        Assert.False(bar.selection.ActiveSelf);
     }
 }

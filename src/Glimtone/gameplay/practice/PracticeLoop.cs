@@ -39,6 +39,9 @@ public static class PracticeLoop
         Store.SetString(KeyPrefix + songId, startMs.ToString(CultureInfo.InvariantCulture) + "-" + endMs.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The song's section as stored ("" when none).</summary>
+    public static string Stored(string songId) => Store.GetString(KeyPrefix + songId);
+
     public static void Clear(string songId) => Store.DeleteKey(KeyPrefix + songId);
 
     public static bool IsSet(string songId) => Store.HasKey(KeyPrefix + songId);

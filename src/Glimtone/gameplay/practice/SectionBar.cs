@@ -21,6 +21,8 @@ public sealed class SectionBar : Component, IPointerDownHandler, IBeginDragHandl
     public Text? label;
 
     private bool _movingEnd;
+    // The stored section last shown: the bar and its label change only when it does.
+    private string? _shown;
 
     private static MainGameManager? Manager => MainGameManager.Instance;
     private double SongSeconds => Manager?.musicClip?.Length ?? 0;
@@ -32,6 +34,9 @@ public sealed class SectionBar : Component, IPointerDownHandler, IBeginDragHandl
         bar.SetActive(ready);
         if (label != null) label.Node.SetActive(ready);
         if (!ready) return;
+        string stored = PracticeLoop.Stored(SongId);
+        if (ReferenceEquals(stored, _shown) && label?.Content.Length > 0) return;
+        _shown = stored;
         bool set = PracticeLoop.TryGet(SongId, SongSeconds, out double start, out double end);
         selection.SetActive(set);
         clear?.SetActive(set);
@@ -59,7 +64,8 @@ public sealed class SectionBar : Component, IPointerDownHandler, IBeginDragHandl
         if (length <= 0 || Manager is not { HasStarted: false } m) return;
         var local = bar.WorldToLocal(canvasPoint);
         var r = bar.Rect;
-        int ms = (int)(Math.Clamp((local.X - r.X) / r.Width, 0, 1) * length * 1000);
+        // Tenths of a second, as the label shows them.
+        int ms = (int)Math.Round(Math.Clamp((local.X - r.X) / r.Width, 0, 1) * length * 10) * 100;
         int songMs = (int)(length * 1000);
         if (!PracticeLoop.TryGet(SongId, length, out double s, out double en))
         {

@@ -343,11 +343,11 @@ public sealed partial class MainGameManager
         Place(tile, lane);
     }
 
-    // A palette's plain face keeps its rounded corners at any tile length; a skin's picture is drawn whole.
+    // A palette's plain face keeps its rounded corners at any tile length; a skin's tap picture is drawn whole.
     private static void WearFace(SliderClick tile, Glimtone.Gameplay.Skins.SkinInfo look)
     {
         tile.selfImage.Color = look.faceColor;
-        tile.selfImage.Type = look.palette == TilePaletteKind.Skin ? ImageType.Simple : ImageType.Sliced;
+        tile.selfImage.Type = look.palette == TilePaletteKind.Skin && !tile.IsLong ? ImageType.Simple : ImageType.Sliced;
     }
 
     private void Place(SliderClick tile, int lane)
