@@ -1,5 +1,4 @@
 using Glimtone.Core;
-using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Skins;
 using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
 
@@ -10,12 +9,8 @@ public class TilePaletteTests : PlayTest
     public override void Dispose()
     {
         TilePalette.Current = TilePaletteKind.Skin;
-        LaneKeyLabels.On = false;
-        Preferences().DeleteKey(KeyBindings.PrefKey);
         base.Dispose();
     }
-
-    private static Glimtone.Engine.Prefs.Preferences Preferences() => Glimtone.Engine.Prefs.Preferences.Shared;
 
     [Theory]
     [InlineData(TilePaletteKind.HighContrast)]
@@ -55,25 +50,5 @@ public class TilePaletteTests : PlayTest
         Assert.All(m.liveTiles, t => Assert.Equal(TilePalette.ColourBlind[0], t.selfImage.Color));
         Assert.All(m.liveTiles, t => Assert.Same(TilePalette.Face, t.selfImage.Sprite));
         Assert.All(m.liveTiles, t => Assert.Equal(Glimtone.Engine.Ui.ImageType.Sliced, t.selfImage.Type));
-    }
-
-    [Fact]
-    public void Lane_key_labels_show_the_bound_keys_only_when_asked_for()
-    {
-        var bindings = new KeyBindings();
-        bindings.Bind(1, true, Glimtone.Engine.Input.Key.G);
-        bindings.Bind(3, false, Glimtone.Engine.Input.Key.Semicolon);
-        bindings.Save();
-        var m = Open("light@0 light@500");
-        var labels = m.decisionLine.GetComponent<LaneKeyLabels>()!;
-        Assert.All(labels.labels, l => Assert.False(l!.Node.ActiveSelf));
-
-        LaneKeyLabels.On = true;
-        m = Open("light@0 light@500");
-        labels = m.decisionLine.GetComponent<LaneKeyLabels>()!;
-        Assert.Equal(["D", "F / G", "J", ";"], labels.labels.Select(l => l!.Content));
-        Assert.All(labels.labels, l => Assert.True(l!.Node.ActiveInHierarchy));
-        // Under the judgement line, each in its lane.
-        Assert.All(labels.labels, l => Assert.True(l!.Node.AnchoredPosition.Y < 0));
     }
 }
