@@ -87,14 +87,15 @@ public static class GameplaySettingsPage
 
         var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1880), new Vector2(960, 90));
         KeyedLabel.Attach(UiBuild.Label(pad, "", 34, HallLook.TextSoft, wrap: true), "gameplay.gamepad");
-        AccessRow(page, settings);
+        AccessRow(page, settings, paletteChangeable: withCalibration);
 
         settings.calibration = CalibrationPanel.Build(page, settings.OnCalibrationClosed);
         return page;
     }
 
     // What the field looks like for the player: the tile palette (a tap goes to the next) and the lane key labels.
-    private static void AccessRow(Node page, GameplaySettings settings)
+    // The palette is read when a song loads, so over a paused run it is shown like the rate, not changed.
+    private static void AccessRow(Node page, GameplaySettings settings, bool paletteChangeable)
     {
         var palette = UiBuild.Box(page, "TilePalette", new Vector2(0.5f, 1), new Vector2(-245, -2020), new Vector2(470, 140));
         UiBuild.Picture(palette, HallLook.RowDefault, raycast: true);
@@ -109,7 +110,7 @@ public static class GameplaySettingsPage
             settings.paletteDots[v]!.Sprite = ProceduralTextures.RoundedRect(8);
             settings.paletteDots[v]!.Type = ImageType.Sliced;
         }
-        palette.AddComponent<Button>().OnClick.AddListener(settings.CyclePalette);
+        if (paletteChangeable) palette.AddComponent<Button>().OnClick.AddListener(settings.CyclePalette);
 
         var labels = UiBuild.Box(page, "KeyLabels", new Vector2(0.5f, 1), new Vector2(245, -2020), new Vector2(470, 140));
         UiBuild.Picture(labels, HallLook.RowDefault, raycast: true);
