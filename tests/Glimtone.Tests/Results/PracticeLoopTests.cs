@@ -54,4 +54,18 @@ public class PracticeLoopTests : ResultFlowTest
         Assert.Equal((0, 0), (game.playerCenter.TotalPoint, game.playerCenter.WeekTotalPoint));
         Assert.True(Best("EN076") <= 0);
     }
+
+    [Fact]
+    public void A_section_to_the_songs_end_loops_there_rather_than_finishing_the_song()
+    {
+        // Held to the song's eight seconds; the last tile is at 5.75 s, so the field runs out before the section.
+        PracticeLoop.Set("EN076", 4000, 9000);
+        Boot(Song("EN076", chart: SixSeconds) with { Seconds = 8 });
+        Assert.True(RunUntilReal(() => MainGameManager.Instance is { HasStarted: true, Scrolling: true }, 30), "the run never started");
+        var m = MainGameManager.Instance!;
+        Assert.Equal((4.0, 8.0), (m.loopStart, m.loopEnd));
+        Assert.True(Host.RunUntil(() => m.LoopPasses == 3, 20), "the section never looped");
+        Assert.False(m.if_success);
+        Assert.True(m.pointCount.perfectCount > 0);
+    }
 }

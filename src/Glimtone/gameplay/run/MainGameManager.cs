@@ -232,7 +232,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         _playClockStamp = Engine.Audio.Backend.Now;
         if (WrapLoop()) return;
         float y = DrawnFieldY(clock.Seconds);
-        if (y <= _fieldEnd)
+        // A section that runs to the song's end loops there too, past the last tile.
+        if (y <= _fieldEnd && !Looping)
         {
             y = _fieldEnd;
             Scrolling = false;
