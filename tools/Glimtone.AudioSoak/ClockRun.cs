@@ -31,13 +31,13 @@ internal sealed class ClockRun
     private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
     private static double Now() => Seconds(Stopwatch.GetTimestamp());
 
-    public static ClockRun Play(int fps, double seconds, TextWriter log)
+    public static ClockRun Play(int fps, double seconds, TextWriter log, bool vsync = false)
     {
         var run = new ClockRun(fps);
         var track = ClickTrack.Qoa(seconds + 2);
         var options = new WindowHostOptions
         {
-            Width = 240, Height = 240, Title = "Glimtone clock soak", VSync = false, Msaa = false,
+            Width = 240, Height = 240, Title = "Glimtone clock soak", VSync = vsync, Msaa = false,
             TargetFps = fps, Frames = (int)(seconds * fps),
         };
         using var keys = XTest.Open();

@@ -11,15 +11,16 @@ var fpsOption = CommandLineRun.Int("--fps", "drawn frames a second for --clock",
 var hallOption = CommandLineRun.Positive("--hall-minutes", "minutes of the song hall with its looping previews");
 var songsOption = CommandLineRun.Int("--songs", "songs played through by autoplay, one process each", 0, 1000, 0);
 var gameOption = CommandLineRun.Text("--game", "the game's Glimtone.Desktop.dll (default: this checkout's build)");
+var vsyncOption = new Option<bool>("--vsync") { Description = "wait for the display's vertical sync in --clock (input is still polled between frames)" };
 var crashesOption = new Option<bool>("--crashes-only") { Description = "fail on a crash or a failed run only; dropouts and clock figures are reported" };
 var command = new RootCommand("Plays against a PulseAudio null sink and listens. Run it under a display (xvfb-run); uses PULSE_SERVER when set, else starts a null sink. Exit 1 on a crash, a dropout or a missed target.")
 {
-    clockOption, fpsOption, hallOption, songsOption, gameOption, crashesOption,
+    clockOption, fpsOption, vsyncOption, hallOption, songsOption, gameOption, crashesOption,
 };
-command.SetAction(r => Soak(r.GetValue(clockOption), r.GetValue(fpsOption), r.GetValue(hallOption), r.GetValue(songsOption), r.GetValue(gameOption), r.GetValue(crashesOption)));
+command.SetAction(r => Soak(r.GetValue(clockOption), r.GetValue(fpsOption), r.GetValue(vsyncOption), r.GetValue(hallOption), r.GetValue(songsOption), r.GetValue(gameOption), r.GetValue(crashesOption)));
 return CommandLineRun.Run(command, args, Tool);
 
-static int Soak(double clockSeconds, int fps, double hallMinutes, int songs, string? game, bool crashesOnly)
+static int Soak(double clockSeconds, int fps, bool vsync, double hallMinutes, int songs, string? game, bool crashesOnly)
 {
 var o = Console.Out;
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -41,7 +42,7 @@ if (clockSeconds > 0)
     var clicks = new ClickFinder();
     long from = recorder.Samples;
     recorder.Listen((chunk, start) => { if (start >= from) clicks.Add(chunk, start); });
-    var run = ClockRun.Play(rate, clockSeconds, o);
+    var run = ClockRun.Play(rate, clockSeconds, o, vsync);
     Thread.Sleep(300);
     ok &= ClockReport.Write(run, [.. clicks.Onsets.Select(x => x + from)], recorder, o, Glimtone.Engine.Raylib.Audio.RaylibAudioBackend.DefaultLatencySeconds);
 }

@@ -29,6 +29,7 @@ public static class DisplaySettingsPage
         view.vsync = SwitchRow(page, "VSync", "display.vsync", -740);
         view.frameTime = SwitchRow(page, "FrameTime", "display.frame_time", -910);
         view.reducedMotion = SwitchRow(page, "ReducedMotion", "gameplay.reduced_motion", -1080);
+        view.uiScale = GameplaySettingsPage.Stepper(page, "UiScale", "display.ui_scale", -1250, view.StepUiScale);
         view.fullscreen.OnClick.AddListener(view.ToggleFullscreen);
         view.reducedMotion.OnClick.AddListener(view.ToggleReducedMotion);
         view.vsync.OnClick.AddListener(view.ToggleVSync);

@@ -14,7 +14,7 @@ namespace Glimtone.Menus;
 public sealed class DisplaySettingsView : Component
 {
     public Button? fullscreen, vsync, frameTime, reducedMotion;
-    public Text? frameLimit;
+    public Text? frameLimit, uiScale;
 
     private DisplaySettings Display => Engine.Display;
 
@@ -29,6 +29,7 @@ public sealed class DisplaySettingsView : Component
     public void ToggleVSync() { Display.VSync = !Display.VSync; Refresh(); }
     public void ToggleFrameTime() { Display.ShowFrameTime = !Display.ShowFrameTime; Refresh(); }
     public void ToggleReducedMotion() { ReducedMotion.On = !ReducedMotion.On; Refresh(); }
+    public void StepUiScale(int steps) { Glimtone.Ui.UiScale.Step(steps); Refresh(); }
 
     /// <summary>Moves along 30, 60, 120, 144, unlimited, stopping at either end.</summary>
     public void StepFrameLimit(int steps)
@@ -46,6 +47,7 @@ public sealed class DisplaySettingsView : Component
         SettingSwitch.Show(frameTime?.Node, Display.ShowFrameTime);
         SettingSwitch.Show(reducedMotion?.Node, ReducedMotion.On);
         if (frameLimit != null) frameLimit.Content = FrameLimitLabel(Display.FrameRate);
+        if (uiScale != null) uiScale.Content = Glimtone.Ui.UiScale.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
     }
 
     private static string FrameLimitLabel(int fps)

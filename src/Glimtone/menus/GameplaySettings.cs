@@ -5,6 +5,7 @@ using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Practice;
+using Glimtone.Gameplay.Skins;
 using Glimtone.Gameplay.Timing;
 using Glimtone.Hall;
 using Glimtone.Hall.Services;
@@ -23,7 +24,9 @@ public sealed class GameplaySettings : Component
     public readonly Text?[] keyLabels = new Text?[KeyBindings.LaneCount * 2];
     public readonly Image?[] keyChips = new Image?[KeyBindings.LaneCount * 2];
     public CalibrationPanel? calibration;
-    public Button? hitSound;
+    public Button? hitSound, keyLabelsSwitch;
+    public Text? paletteValue;
+    public readonly Image?[] paletteDots = new Image?[3];
 
     public KeyBindings Bindings { get; private set; } = new();
     /// <summary>The slot waiting for a key (lane × 2 + alternative), or −1.</summary>
@@ -71,6 +74,19 @@ public sealed class GameplaySettings : Component
     public void ToggleHitSound()
     {
         HitSound.On = !HitSound.On;
+        Refresh();
+    }
+
+    /// <summary>Skin, high contrast, colour-blind safe, round; the field takes it when a song loads.</summary>
+    public void CyclePalette()
+    {
+        TilePalette.Next();
+        Refresh();
+    }
+
+    public void ToggleKeyLabels()
+    {
+        LaneKeyLabels.On = !LaneKeyLabels.On;
         Refresh();
     }
 
@@ -142,6 +158,11 @@ public sealed class GameplaySettings : Component
         if (visualValue != null) visualValue.Content = Ms(TimingOffsets.VisualMs);
         if (rateValue != null) rateValue.Content = PracticeRate.Label(PracticeRate.Rate);
         SettingSwitch.Show(hitSound?.Node, HitSound.On);
+        SettingSwitch.Show(keyLabelsSwitch?.Node, LaneKeyLabels.On);
+        var palette = TilePalette.Current;
+        if (paletteValue != null) paletteValue.Content = Text(TilePalette.LabelKeys[(int)palette], palette.ToString());
+        for (int v = 0; v < paletteDots.Length; v++)
+            if (paletteDots[v] is { } dot) dot.Color = TilePalette.Of(palette, v + 1) ?? SkinInfo.VariantTints[v] with { A = 1 };
         for (int i = 0; i < keyLabels.Length; i++)
         {
             if (keyLabels[i] is not { } label) continue;
@@ -159,20 +180,7 @@ public sealed class GameplaySettings : Component
         return format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", number, StringComparison.Ordinal) : number + " ms";
     }
 
-    public static string KeyName(Key key) => key switch
-    {
-        >= Key.Num0 and <= Key.Num9 => ((int)(key - Key.Num0)).ToString(CultureInfo.InvariantCulture),
-        Key.Comma => ",",
-        Key.Period => ".",
-        Key.Slash => "/",
-        Key.Semicolon => ";",
-        Key.Apostrophe => "'",
-        Key.LeftBracket => "[",
-        Key.RightBracket => "]",
-        Key.Backslash => "\\",
-        Key.Grave => "`",
-        _ => key.ToString(),
-    };
+    public static string KeyName(Key key) => KeyBindings.Name(key);
 
     private void SetStatus(string text)
     {

@@ -63,13 +63,13 @@ public static class GameplaySettingsPage
         Section(page, "KeysTitle", "gameplay.keys", -1100);
         for (int lane = 0; lane < KeyBindings.LaneCount; lane++)
         {
-            float y = -1200 - lane * 140;
+            float y = -1195 - lane * 125;
             var label = UiBuild.Box(page, "Lane" + (lane + 1), new Vector2(0.5f, 1), new Vector2(-330, y), new Vector2(300, 130));
             KeyedLabel.Attach(UiBuild.Label(label, "", 44, align: TextAnchor.MiddleLeft, bold: true), "gameplay.lane", 26, lane + 1);
             for (int alt = 0; alt < 2; alt++)
             {
                 int l = lane; bool a = alt == 1;
-                var chip = UiBuild.Box(page, $"Key{lane + 1}{(a ? "Alt" : "")}", new Vector2(0.5f, 1), new Vector2(a ? 330 : 60, y), new Vector2(240, 120));
+                var chip = UiBuild.Box(page, $"Key{lane + 1}{(a ? "Alt" : "")}", new Vector2(0.5f, 1), new Vector2(a ? 330 : 60, y), new Vector2(240, 110));
                 Rounded(chip, Chip, raycast: true);
                 var text = UiBuild.Label(UiBuild.Fill(chip, "Label"), "", 48, bold: true);
                 chip.AddComponent<Button>().OnClick.AddListener(() => settings.Capture(l, a));
@@ -77,19 +77,47 @@ public static class GameplaySettingsPage
                 settings.keyChips[lane * 2 + alt] = chip.GetComponent<Image>()!;
             }
         }
-        var status = UiBuild.Box(page, "Status", new Vector2(0.5f, 1), new Vector2(0, -1760), new Vector2(960, 90));
+        var status = UiBuild.Box(page, "Status", new Vector2(0.5f, 1), new Vector2(0, -1660), new Vector2(960, 90));
         settings.status = UiBuild.Label(status, "", 38, HallLook.TextSoft, wrap: true);
-        var reset = UiBuild.Box(page, "ResetKeys", new Vector2(0.5f, 1), new Vector2(0, -1870), new Vector2(640, 130));
+        var reset = UiBuild.Box(page, "ResetKeys", new Vector2(0.5f, 1), new Vector2(0, -1770), new Vector2(640, 130));
         Rounded(reset, HallLook.Accent, raycast: true);
         var resetText = UiBuild.Label(UiBuild.Fill(reset, "Label"), "", 44, Color.Hex("#0B1030"), bold: true, shadow: false);
         KeyedLabel.Attach(resetText, "gameplay.reset_keys", 26);
         reset.AddComponent<Button>().OnClick.AddListener(settings.ResetKeys);
 
-        var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1990), new Vector2(960, 90));
+        var pad = UiBuild.Box(page, "Gamepad", new Vector2(0.5f, 1), new Vector2(0, -1880), new Vector2(960, 90));
         KeyedLabel.Attach(UiBuild.Label(pad, "", 34, HallLook.TextSoft, wrap: true), "gameplay.gamepad");
+        AccessRow(page, settings, paletteChangeable: withCalibration);
 
         settings.calibration = CalibrationPanel.Build(page, settings.OnCalibrationClosed);
         return page;
+    }
+
+    // What the field looks like for the player: the tile palette (a tap goes to the next) and the lane key labels.
+    // The palette is read when a song loads, so over a paused run it is shown like the rate, not changed.
+    private static void AccessRow(Node page, GameplaySettings settings, bool paletteChangeable)
+    {
+        var palette = UiBuild.Box(page, "TilePalette", new Vector2(0.5f, 1), new Vector2(-245, -2020), new Vector2(470, 140));
+        UiBuild.Picture(palette, HallLook.RowDefault, raycast: true);
+        var caption = UiBuild.Box(palette, "Label", new Vector2(0, 1), new Vector2(36, -45), new Vector2(290, 60), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(caption, "", 36, align: TextAnchor.MiddleLeft, bold: true), "gameplay.palette", 22);
+        var value = UiBuild.Box(palette, "Value", new Vector2(0, 0), new Vector2(36, 45), new Vector2(290, 60), new Vector2(0, 0.5f));
+        settings.paletteValue = UiBuild.Label(value, "", 30, HallLook.Accent, TextAnchor.MiddleLeft, bold: true);
+        for (int v = 0; v < 3; v++)
+        {
+            var dot = UiBuild.Box(palette, "Variant" + (v + 1), new Vector2(1, 0.5f), new Vector2(-100 + v * 32, 0), new Vector2(26, 70));
+            settings.paletteDots[v] = UiBuild.Flat(dot, Color.White);
+            settings.paletteDots[v]!.Sprite = ProceduralTextures.RoundedRect(8);
+            settings.paletteDots[v]!.Type = ImageType.Sliced;
+        }
+        if (paletteChangeable) palette.AddComponent<Button>().OnClick.AddListener(settings.CyclePalette);
+
+        var labels = UiBuild.Box(page, "KeyLabels", new Vector2(0.5f, 1), new Vector2(245, -2020), new Vector2(470, 140));
+        UiBuild.Picture(labels, HallLook.RowDefault, raycast: true);
+        var label = UiBuild.Box(labels, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(240, 110), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(label, "", 38, align: TextAnchor.MiddleLeft, bold: true, wrap: true), "gameplay.key_labels", 22);
+        settings.keyLabelsSwitch = SettingsScreen.Switch(labels);
+        settings.keyLabelsSwitch.OnClick.AddListener(settings.ToggleKeyLabels);
     }
 
     internal static Node Section(Node page, string name, string key, float y)

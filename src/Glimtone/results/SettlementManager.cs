@@ -131,7 +131,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
 
         if (RecordImg != null) RecordImg.Sprite = Glimtone.Ui.UiSprites.Get(result.recordPicture) ?? RecordImg.Sprite;
         RecordText?.SettingKey(result.recordText);
-        ShowPracticeLine(handed?.Rate ?? 1);
+        ShowPracticeLine(handed?.Rate ?? 1, handed?.Looped ?? false);
         statusText?.SettingKey(result.status);
         nextBtnText?.SettingKey(result.mainButtonText);
 
@@ -168,11 +168,14 @@ public sealed partial class SettlementManager : Component, INextSongHolder
         else records.Settled += OnRecordsSettled;
     }
 
-    private void ShowPracticeLine(double rate)
+    public const string NotRecordedKey = "practice.not_recorded", LoopNotRecordedKey = "practice.loop_not_recorded";
+
+    private void ShowPracticeLine(double rate, bool looped)
     {
-        bool practice = rate != 1;
+        bool practice = rate != 1 || looped;
         RecordImg?.Node.SetActive(!practice);
         if (practiceLine == null) return;
+        practiceLine.Key = looped ? LoopNotRecordedKey : NotRecordedKey;
         practiceLine.Args = [PracticeRate.Label(rate)];
         practiceLine.Refresh();
         practiceLine.Node.SetActive(practice);

@@ -15,6 +15,8 @@ public static class DiagnosticsOverlay
     public static ShowFPS Install(GameEngine engine)
     {
         var fps = ShowFPS.Ensure(engine);
+        // The overlay outlives every scene: it keeps the interface size on the canvases each one builds.
+        if (fps.Node.GetComponent<UiScaleKeeper>() == null) fps.Node.AddComponent<UiScaleKeeper>();
         ShowFPS.CountryName = () => HallServices.Game.CountryName;
         ShowFPS.MusicListName = () => HallServices.Game.rc_musiclist;
         // The play field's smallest note gap, once the chart has been laid out.

@@ -85,8 +85,34 @@ public static partial class MainGameScene
         statusText.Wrap = true;
         statusText.Color = Color.Hex("#FF8A8A");
         status.SetActive(false);
+        BuildSectionBar(info);
         parts = new InfoParts(nameText, bestText, stars, cover, statusText, skin, addLife);
         return info;
+    }
+
+    // The practice section is picked on the song's progress bar under the panel.
+    private static void BuildSectionBar(Node info)
+    {
+        var strip = Child(info, "Section", new Vector2(0.5f, 0), new Vector2(0, -205), new Vector2(960, 150));
+        var picker = strip.AddComponent<Glimtone.Gameplay.Practice.SectionBar>();
+        var caption = Child(strip, "Label", new Vector2(0.5f, 1), new Vector2(-40, -30), new Vector2(880, 60));
+        picker.label = Label(caption, "", 34, align: TextAnchor.MiddleLeft);
+        picker.label.Color = new Color(0.85f, 0.9f, 1f, 0.9f);
+        var bar = Child(strip, "Bar", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 56));
+        bar.Pivot = new Vector2(0.5f, 0.5f);
+        Flat(bar, new Color(1, 1, 1, 0.14f), radius: 20, raycast: true);
+        var sel = bar.CreateChild("Selection");
+        sel.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
+        sel.Pivot = new Vector2(0, 0.5f);
+        sel.SizeDelta = new Vector2(100, 0);
+        Flat(sel, Accent with { A = 0.75f }, radius: 16);
+        var cross = Child(strip, "Clear", new Vector2(1, 1), new Vector2(-40, -30), new Vector2(64, 64));
+        Flat(cross, new Color(1, 1, 1, 0.12f), radius: 30, raycast: true);
+        Label(cross, "×", 44, bold: true);
+        cross.AddComponent<Button>().OnClick.AddListener(picker.Clear);
+        picker.bar = bar;
+        picker.selection = sel;
+        picker.clear = cross;
     }
 
     private static Animator[] BuildResumeCountDown(Node root)

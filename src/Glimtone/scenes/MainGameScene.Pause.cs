@@ -40,6 +40,11 @@ public static partial class MainGameScene
         m.pauseMenu = menu;
         m.countInText = digit;
 
+        var loopCount = Child(root, "LoopCountIn", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(400, 400));
+        m.loopCountText = Label(loopCount, "4", 260, bold: true);
+        m.loopCountText.Color = Accent;
+        loopCount.SetActive(false);
+
         var note = Child(root, "OffsetNote", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(900, 110));
         Flat(note, new Color(0, 0, 0, 0.55f), radius: 40);
         var noteText = Label(note, "", 44, bold: true);

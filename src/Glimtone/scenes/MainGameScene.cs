@@ -217,6 +217,21 @@ public static partial class MainGameScene
         frame.Type = ImageType.Sliced;
         block = Flat(Child(decisionLine, "Block", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 48)), Color.White);
         block.Type = ImageType.Sliced;
+        BuildKeyLabels(decisionLine);
         return field;
+    }
+
+    // Each lane's key under the judgement line, shown when the player asks for them.
+    private static void BuildKeyLabels(Node decisionLine)
+    {
+        var keys = decisionLine.AddComponent<Glimtone.Gameplay.Input.LaneKeyLabels>();
+        for (int lane = 0; lane < keys.labels.Length; lane++)
+        {
+            var n = Child(decisionLine, "Key" + (lane + 1), Vector2.Zero, new Vector2(Width / 8 * (2 * lane + 1), -75), new Vector2(250, 90));
+            var text = Label(n, "", 56, bold: true);
+            text.Color = new Color(1, 1, 1, 0.85f);
+            n.SetActive(false);
+            keys.labels[lane] = text;
+        }
     }
 }

@@ -16,6 +16,8 @@ public sealed record FixtureSong(string Id)
     public string Name { get; init; } = "";
     public string Singer { get; init; } = "";
     public string Level { get; init; } = "Easy";
+    /// <summary>The tone's length.</summary>
+    public double Seconds { get; init; } = 1.0;
     /// <summary>The chart's notes as JSON; a two-note chart when null.</summary>
     public string? ChartJson { get; init; }
 }
@@ -65,7 +67,7 @@ public sealed class ContentFixture
         Directory.CreateDirectory(GeneratedDir);
         foreach (var s in _songs)
         {
-            WriteFile($"bgm/{s.Id}.qoa", Tone.Value);
+            WriteFile($"bgm/{s.Id}.qoa", s.Seconds == 1.0 ? Tone.Value : Tones.Qoa(s.Seconds, 44100, 1, amplitude: 0.25));
             WriteFile($"json/{s.Id}.json", System.Text.Encoding.UTF8.GetBytes(s.ChartJson ?? ChartText(s.Id)));
             if (s.Packaged)
             {

@@ -46,6 +46,6 @@ public sealed class MusicParticleManager : Component
         _fade?.Kill();
         if (on) climaxEffect.Node.SetActive(true);
         _fade = climaxEffect.TweenAlpha(on ? 1f : 0f, FadeSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => { if (climaxAnimator != null) climaxAnimator.Enabled = on; });
+            .OnComplete(() => { if (climaxAnimator != null) climaxAnimator.Enabled = on && !ReducedMotion.On; });
     }
 }

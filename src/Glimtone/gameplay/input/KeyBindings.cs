@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimtone.Engine.Input;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
@@ -94,4 +95,20 @@ public sealed class KeyBindings
     public static KeyBindings Load() => Parse(Preferences.Shared.GetString(PrefKey));
 
     public void Save() => Preferences.Shared.SetString(PrefKey, Serialise());
+
+    /// <summary>A key's name as shown to the player: the character for digits and punctuation.</summary>
+    public static string Name(Key key) => key switch
+    {
+        >= Key.Num0 and <= Key.Num9 => ((int)(key - Key.Num0)).ToString(CultureInfo.InvariantCulture),
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        Key.LeftBracket => "[",
+        Key.RightBracket => "]",
+        Key.Backslash => "\\",
+        Key.Grave => "`",
+        _ => key.ToString(),
+    };
 }

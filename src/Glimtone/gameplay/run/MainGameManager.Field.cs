@@ -134,6 +134,7 @@ public sealed partial class MainGameManager
         beatAnchor = (notes[0].time - JsonRead.PlayClockLeadMs) / 1000.0;
         lastRhythm = notes[^1];
         ChartLoaded = true;
+        ReadLoop(notes);
         PrepareChart(notes);
     }
 
@@ -307,6 +308,7 @@ public sealed partial class MainGameManager
         node.Name = TileFactory.LightName;
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.selfImage.Sprite = look.lightFaces[random.Next(look.lightFaces.Count)];
+        WearFace(tile, look);
         tile.changecolor = changeColorTile;
         tile.highlighteffect = if_high;
         Place(tile, lane);
@@ -337,7 +339,15 @@ public sealed partial class MainGameManager
         SetPivotKeepPosition(node, sliderWidth / length);
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.SetLongTime(d);
+        WearFace(tile, look);
         Place(tile, lane);
+    }
+
+    // A palette's plain face keeps its rounded corners at any tile length; a skin's tap picture is drawn whole.
+    private static void WearFace(SliderClick tile, Glimtone.Gameplay.Skins.SkinInfo look)
+    {
+        tile.selfImage.Color = look.faceColor;
+        tile.selfImage.Type = look.palette == TilePaletteKind.Skin && !tile.IsLong ? ImageType.Simple : ImageType.Sliced;
     }
 
     private void Place(SliderClick tile, int lane)

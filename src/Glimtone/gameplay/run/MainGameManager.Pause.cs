@@ -128,6 +128,7 @@ public sealed partial class MainGameManager
         audioOffset = TimingOffsets.JudgeSeconds(musicId);
         visualOffset = TimingOffsets.VisualMs / 1000.0;
         if (laneKeys != null) laneKeys.Bindings = KeyBindings.Load();
+        if (laneKeys != null) decisionLine.GetComponent<LaneKeyLabels>()?.Refresh(laneKeys.Bindings);
         // Keys let go while the menu showed end their holds now.
         laneKeys?.ReleaseUnheld();
     }

@@ -53,6 +53,8 @@ public sealed partial class MainGameManager
         rewindTween?.Kill();
         rewindTween = null;
 
+        if (Looping && LoopPasses == 0) { RestartSection(); return; }
+
         // The music starts where the container stands: a tile on the line is exactly on its beat.
         double at = DrawnMusicTimeAt(top.AnchoredPosition.Y);
         clock.Reset(at);
@@ -62,6 +64,7 @@ public sealed partial class MainGameManager
             Music.Stop();
             _musicPending = true;
             _musicWait = (float)-at;
+            _musicFrom = 0;
         }
         else
         {
@@ -406,7 +409,7 @@ public sealed partial class MainGameManager
             minGapMs = mintime * 1000f,
             songLength = musicClip?.Length ?? 0,
         };
-        Outcome = new RunOutcome(result, musicId, Recorded, playRate);
+        Outcome = new RunOutcome(result, musicId, Recorded, playRate, Looping);
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene, Outcome);
     }

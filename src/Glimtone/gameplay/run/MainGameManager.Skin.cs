@@ -1,7 +1,9 @@
+using Glimtone.Gameplay.Effects;
 using Glimtone.Core;
 using Glimtone.Engine.Graphics;
 
 using SkinInfo = Glimtone.Gameplay.Skins.SkinInfo;
+using TilePalette = Glimtone.Gameplay.Skins.TilePalette;
 
 namespace Glimtone.Gameplay.Run;
 
@@ -16,7 +18,7 @@ public sealed partial class MainGameManager
     {
         var loaded = changeColor != null && changeColor.images[Math.Clamp(variant, 1, 3) - 1] is { path.Length: > 0 } v && v.SkinName == skinId
             ? v
-            : new SkinInfo().GetSkin(skinId, variant);
+            : TilePalette.Apply(new SkinInfo().GetSkin(skinId, variant), TilePalette.Current);
         skin = loaded;
         Records.Skin = loaded;
         if (redress) Dress(loaded);
@@ -49,6 +51,7 @@ public sealed partial class MainGameManager
             if (s.BgEffectTemplate is { } preset)
             {
                 preset.ApplyTo(bgEffect);
+                ReducedMotion.Thin(bgEffect);
                 bgEffect.Node.SetActive(true);
                 if (!bgEffect.IsPlaying) bgEffect.Play();
             }

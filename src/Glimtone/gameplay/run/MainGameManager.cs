@@ -128,8 +128,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public AutoPlay autoPlay = new();
     /// <summary>The music tempo this run plays at (the practice rate, read when the song loads).</summary>
     public double playRate = 1;
-    /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, not at a practice rate.</summary>
-    public bool Recorded => autoPlay.Recorded && playRate == 1;
+    /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, a practice rate or a section loop.</summary>
+    public bool Recorded => autoPlay.Recorded && playRate == 1 && !Looping;
 
     /// <summary>The run's outcome once it has ended, as handed to the result screen.</summary>
     public RunOutcome? Outcome { get; private set; }
@@ -211,6 +211,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         Spawn();
         ProgressAnalytics();
         WatchReviveCountDown();
+        UpdateLoopCountIn();
     }
 
     /// <summary>Music start after the lead-in, and the field's position from the play clock.</summary>
@@ -226,14 +227,16 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
             {
                 _musicPending = false;
                 // Start a fraction into the clip when the lead-in ended inside the frame, so clock and sound agree.
-                StartMusicAt(-_musicWait);
+                StartMusicAt((float)(_musicFrom - _musicWait));
             }
         }
         if (!Scrolling) return;
         if (!holdClock) clock.Advance(dt, Music.Time, Music.IsPlaying && !_musicPending);
         _playClockStamp = Engine.Audio.Backend.Now;
+        if (WrapLoop()) return;
         float y = DrawnFieldY(clock.Seconds);
-        if (y <= _fieldEnd)
+        // A section that runs to the song's end loops there too, past the last tile.
+        if (y <= _fieldEnd && !Looping)
         {
             y = _fieldEnd;
             Scrolling = false;
@@ -296,7 +299,9 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     private void Spawn()
     {
         if (!isSpawning || Music.Clip == null || rhythmList.Count == 0) return;
-        if (spawnWindow >= MathF.Abs(rhythmList.First.time / 1000f - Music.Time)) SpawnNext(rhythmList);
+        // A pass's count-in runs before its music starts: the field's clock says where the song stands.
+        double now = Looping && _musicPending ? PlayTime : Music.Time;
+        if (spawnWindow >= Math.Abs(rhythmList.First.time / 1000.0 - now)) SpawnNext(rhythmList);
     }
 
     private void ProgressAnalytics()

@@ -3,4 +3,5 @@ namespace Glimtone.Gameplay.Run;
 /// <summary>What the play screen hands to the result screen through the scene load.</summary>
 /// <param name="Recorded">False for a run the autoplay switch played: shown, never stored as the player's records.</param>
 /// <param name="Rate">The music tempo the run played at; anything but 1 was practice and is never stored.</param>
-public sealed record RunOutcome(RunResult Result, string SongId, bool Recorded, double Rate = 1);
+/// <param name="Looped">The run played a practice section over and over: never stored.</param>
+public sealed record RunOutcome(RunResult Result, string SongId, bool Recorded, double Rate = 1, bool Looped = false);

@@ -59,7 +59,8 @@ public sealed class ChangeColor : Component
 
     public void SetBg(SkinId skin)
     {
-        for (int v = 0; v < 3; v++) images[v].GetSkin(skin, v + 1);
+        var palette = TilePalette.Current;
+        for (int v = 0; v < 3; v++) TilePalette.Apply(images[v].GetSkin(skin, v + 1), palette);
     }
 
     public SkinInfo Current => images[nowindex];
@@ -79,7 +80,9 @@ public sealed class ChangeColor : Component
         PlayServices.Records.Skin = skin;
         var layer = ObjectPool.Instance?.GetInPool("bg" + (nextIndex + 1));
         onVariantChanged?.Invoke(skin);
-        if (layer == null) { Finish(null); return; }
+        // Reduced motion: the tiles change, the background stays rather than flash a new colour over the screen.
+        if (ReducedMotion.On && layer != null) ObjectPool.Instance?.PutInPool(layer);
+        if (layer == null || ReducedMotion.On) { Finish(null); return; }
         layer.SetParent(Node);
         layer.SetAsLastSibling();
         layer.Size = Vector2.Zero;

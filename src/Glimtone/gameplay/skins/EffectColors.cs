@@ -32,6 +32,14 @@ public static class EffectColors
         return (starts, gradients);
     }
 
+    /// <summary>Every child in one colour, fading out: what a skin without effect data, or a palette, shows.</summary>
+    public static (List<Color> starts, List<Gradient> gradients) Tinted(string[] children, Color tint)
+    {
+        var c = tint with { A = 1 };
+        var gradient = new Gradient((0f, Color.White), (0.35f, c), (1f, c.WithAlpha(0)));
+        return ([.. children.Select(_ => c)], [.. children.Select(_ => gradient)]);
+    }
+
     private static Dictionary<string, (Color start, Gradient gradient)> Read(string path)
     {
         var map = new Dictionary<string, (Color, Gradient)>(StringComparer.Ordinal);

@@ -25,6 +25,9 @@ public sealed class SkinInfo
     public int skinIndex;
     public string path = "";
     public Color color;
+    /// <summary>The tint on the tiles' faces: white over the skin's pictures, the colour of a palette's plain faces.</summary>
+    public Color faceColor = Color.White;
+    public TilePaletteKind palette;
 
     /// <summary>The perfect effect's two pictures: the burst ring and its flare.</summary>
     public Sprite perfectEffect = null!;
@@ -53,6 +56,8 @@ public sealed class SkinInfo
         SkinName = skin;
         skinIndex = variant - 1;
         color = SkinTints.Of(skin, variant);
+        faceColor = Color.White;
+        palette = TilePaletteKind.Skin;
         path = FolderOf(skin);
 
         string effectPath = SkinPictures.Has(path + "perfect特效") ? path : DefaultSkinFolder;

@@ -390,7 +390,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     /// <summary>Flashes the miss image after the stop (red, back and forth).</summary>
     public void StopMissFlash() => _missFlash = -1;
 
-    private void Recycle()
+    internal void Recycle()
     {
         isVisible = false;
         if (isHolding) { isHolding = false; effectObj.Stop(); }

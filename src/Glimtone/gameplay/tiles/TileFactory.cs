@@ -1,3 +1,4 @@
+using Glimtone.Gameplay.Effects;
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
@@ -213,6 +214,7 @@ public static class TileFactory
         sparkle.StartSize = (18, 40);
         sparkle.EndSizeFactor = 0.3f;
         sparkle.StartColorA = Color.Hex("#FFE27A");
+        ReducedMotion.Thin(sparkle);
         sparkle.StartColorB = Color.White;
         sparkle.ColorOverLife = Gradient.FadeOut(Color.White);
         sparkle.WorldSpace = true;
@@ -318,6 +320,7 @@ public static class TileFactory
         p.Spread = spread;
         p.WorldSpace = world;
         p.MaxParticles = Math.Max(8, burst + (int)(rate * life.Item2) + 6);
+        ReducedMotion.Thin(p);
         return p;
     }
 
@@ -332,6 +335,7 @@ public static class TileFactory
             if (preset != null) preset.ApplyTo(p);
             else { p.Bursts.Add((0, 10 + 6 * i)); p.Duration = 0.05f; p.Sprite = SkinPictures.Fallback(PictureFallback.Glow); }
             p.WorldSpace = true;
+            ReducedMotion.Thin(p);
             list[i] = p;
         }
         return (center, list);
