@@ -58,5 +58,7 @@ public class ShippedSongsAutoplayTests : PlayTest
         Assert.True(r.if_success);
         Assert.Equal((0, 0), (r.missCount, r.greatCount));
         Assert.Equal(m.starLine.max_total_point, r.score);
+        // Autoplay presses at each note's exact moment.
+        Assert.All(r.touchOffsetsMs, o => Assert.Equal(0, o, 0.1));
     }
 }

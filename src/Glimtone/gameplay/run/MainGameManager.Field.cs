@@ -182,7 +182,8 @@ public sealed partial class MainGameManager
         newPlayerBacktime = sliderWidth / min_speed;
 
         starLine.Init();
-        CalculateMaxPoint(notes);
+        BuildJudge(notes);
+        starLine.max_total_point = playChart!.MaxScore;
         NumberText.Prewarm(starLine.max_total_point + 400, notes.Count + 2, 600);
         touchOffsetsMs.Capacity = Math.Max(touchOffsetsMs.Capacity, 2 * notes.Count);
         SetMusicInfo();
@@ -295,7 +296,8 @@ public sealed partial class MainGameManager
 
     public void SpawnLightTile(bool changeColorTile, bool pair)
     {
-        int lane = laneWalk.NextLane(pair);
+        var note = TakeNote(false);
+        int lane = note.Lane;
         var node = ObjectPool.Instance!.GetInPool(TileFactory.LightName);
         var tile = node?.GetComponent<SliderClick>() ?? TileFactory.CreateLight(top, layout);
         node = tile.Node;
@@ -309,6 +311,7 @@ public sealed partial class MainGameManager
         tile.selfImage.Sprite = look.lightFaces[random.Next(look.lightFaces.Count)];
         tile.changecolor = changeColorTile;
         tile.highlighteffect = if_high;
+        Bind(tile, note);
         Place(tile, lane);
     }
 
@@ -321,7 +324,8 @@ public sealed partial class MainGameManager
             SpawnLightTile(false, pair);
             return;
         }
-        int lane = laneWalk.NextLane(pair);
+        var note = TakeNote(true);
+        int lane = note.Lane;
         var node = ObjectPool.Instance!.GetInPool(TileFactory.LongName);
         var tile = node?.GetComponent<SliderClick>() ?? TileFactory.CreateLong(top, layout, height);
         node = tile.Node;
@@ -337,6 +341,7 @@ public sealed partial class MainGameManager
         SetPivotKeepPosition(node, sliderWidth / length);
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.SetLongTime(d);
+        Bind(tile, note);
         Place(tile, lane);
     }
 

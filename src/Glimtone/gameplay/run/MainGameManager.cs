@@ -113,7 +113,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public float levelFps;
     public Vector2 coinTarget;
 
-    /// <summary>Random source of lanes and coins (tests give a seeded one before the screen starts).</summary>
+    /// <summary>Cosmetic randomness: coin rows and tile faces; it also draws the lane seed unless one is given.</summary>
     public Random random = new();
     /// <summary>Tiles on the field, in spawn order.</summary>
     public readonly List<SliderClick> liveTiles = [];
@@ -153,9 +153,6 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     private MusicSource Music => Engine.Audio.Music;
     private static IPlayPlatform Platform => PlayServices.Platform;
     private static IPlayRecords Records => PlayServices.Records;
-
-    /// <summary>The resume count-down's first animation is running (tiles leaving then cost nothing).</summary>
-    public bool ResumeCountDownPlaying => CountDownObj.Length > 0 && CountDownObj[0].Node.ActiveInHierarchy && CountDownObj[0].IsPlaying;
 
     /// <summary>The run has begun (the start tile was pressed with everything loaded).</summary>
     public bool HasStarted => _started;
@@ -205,6 +202,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         autoPlay.BeforeField(this);
         AdvanceField(dt);
         autoPlay.AfterField(this);
+        AdvanceJudge();
         Spawn();
         ProgressAnalytics();
         WatchReviveCountDown();
@@ -342,12 +340,10 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y + (pivotY - old) * h };
     }
 
-    internal void OnTileRecycled(SliderClick tile) => liveTiles.Remove(tile);
-
-    /// <summary>A judged touch <paramref name="tapOffset"/> units above the line (the tile was early).</summary>
-    internal void RecordTouch(float tapOffset)
+    internal void OnTileRecycled(SliderClick tile)
     {
-        if (min_speed > 0) touchOffsetsMs.Add(-tapOffset / min_speed * 1000f);
+        liveTiles.Remove(tile);
+        tile.noteIndex = -1;
     }
 
     private static readonly Color LifeLost = new(0, 0, 0, 0.3f);

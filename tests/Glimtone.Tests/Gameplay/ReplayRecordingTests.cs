@@ -1,0 +1,87 @@
+using Glimtone.Charts;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Run;
+using Glimtone.Gameplay.Services;
+using Glimtone.Replays;
+using Glimtone.Rules;
+
+namespace Glimtone.Tests.Gameplay;
+
+public class ReplayRecordingTests : PlayTest
+{
+    private const string Notes = "light@0 light@500 heavy@1000 tag01@1500 tag02@2500 light@3000 light@3500 light@4000";
+
+    private Replay PlayThrough(Action<MainGameManager> eachFrame, float seconds = 10)
+    {
+        Records.SongsPerDay = 5;
+        var m = Open(Notes, seconds);
+        Start(m);
+        while (Engine.Scenes.ActiveScene != "Settlement" && Host.SimulatedSeconds < 60)
+        {
+            eachFrame(m);
+            Host.Step();
+        }
+        Assert.Equal("Settlement", Engine.Scenes.ActiveScene);
+        return ReplayHandover.Last!;
+    }
+
+    [Fact]
+    public void APlayedRunIsKeptAndReplaysToTheScoreItShowed()
+    {
+        // Keys a little off the beat, one tile left alone, a hold let go early.
+        var pressed = new HashSet<int>();
+        var replay = PlayThrough(m =>
+        {
+            var notes = m.judge!.Chart.Notes;
+            foreach (var n in notes)
+            {
+                if (n.Index == 5 || pressed.Contains(n.Index) || n.Time + 0.03 > m.JudgeNow) continue;
+                pressed.Add(n.Index);
+                var tile = m.PressLane(n.Lane, n.Time + 0.03);
+                if (n.IsHold && tile != null) m.ReleaseTile(tile);
+            }
+        });
+        var r = RunHandover.Last!;
+        Assert.Equal((r.score, r.perfectCount, r.greatCount, r.missCount), (replay.Recorded.Score, replay.Recorded.Perfect, replay.Recorded.Great, replay.Recorded.Miss));
+        Assert.Equal(1, r.missCount);
+        Assert.Equal(ReplayKind.Played, replay.Kind);
+
+        var notes = ChartLoader.TryLoad(Content.Chart, "T", out var n, out _) ? n : throw new InvalidOperationException();
+        Assert.True(Resimulator.TryResimulate(notes, replay, out var again, out var error), error);
+        Assert.True(again.SameCountsAs(replay.Recorded), $"{again.Score} against {replay.Recorded.Score}");
+
+        // Kept in the data folder as a recent run and as the song's best, and read back whole.
+        Assert.Single(ReplayStore.Recent());
+        var best = ReplayStore.LoadBest(replay.SongId);
+        Assert.NotNull(best);
+        Assert.Equal(replay.Events, best.Events);
+    }
+
+    [Fact]
+    public void AnAutoplayRunIsRecordedAsAutoplayAndOnlyTheLastTwentyRunsAreKept()
+    {
+        for (int i = 0; i < 22; i++)
+            ReplayStore.Save(new Replay { SongId = "EN001", RecordedAt = DateTimeOffset.UnixEpoch.AddMinutes(i) }, best: false);
+        Assert.Equal(ReplayStore.RecentCount, ReplayStore.Recent().Count);
+
+        AutoPlay.RequestedByHost = true;
+        var replay = PlayThrough(_ => { });
+        Assert.Equal(ReplayKind.Autoplay, replay.Kind);
+        Assert.Equal(ReplayStore.RecentCount, ReplayStore.Recent().Count);
+        Assert.Contains(ReplayStore.Recent(), f => f.EndsWith(replay.SongId + ReplayStore.Extension, StringComparison.Ordinal) && !f.Contains("19700101"));
+        Assert.Equal(RunHandover.Last!.score, replay.Recorded.Score);
+        Assert.Equal(replay.Recorded.MaxScore, replay.Recorded.Score);
+    }
+
+    [Fact]
+    public void ABestRunsReplaySurvivesAWriteThatNeverFinished()
+    {
+        var first = new Replay { SongId = "EN002", RecordedAt = DateTimeOffset.UnixEpoch, Recorded = new RunOutcome { Score = 50 } };
+        Assert.True(ReplayStore.Save(first, best: true));
+        // A crash while the next best was written leaves its temporary file; the kept best is whole.
+        File.WriteAllBytes(ReplayStore.BestPath("EN002") + ".tmp", [1, 2, 3]);
+        Assert.Equal(50, ReplayStore.LoadBest("EN002")!.Recorded.Score);
+        Assert.True(ReplayStore.Save(first with { Recorded = new RunOutcome { Score = 70 } }, best: true));
+        Assert.Equal(70, ReplayStore.LoadBest("EN002")!.Recorded.Score);
+    }
+}
