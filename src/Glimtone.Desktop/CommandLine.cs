@@ -38,6 +38,7 @@ public static partial class CommandLine
             if (!SongId().IsMatch(text)) r.AddError($"--song needs a song id of two letters and three digits such as EN081, not \"{text}\"");
         });
         var report = CommandLineRun.Text("--report", "with --headless and --song: play the song through, wait for its results, write them as one JSON object to PATH or - (standard output), exit (1: song not loadable)");
+        var replay = CommandLineRun.Text("--replay", "watch this replay file through the play screen; with --report: judge it again without a window and write the same JSON as a played run");
         var screenshot = CommandLineRun.Text("--screenshot", "write a PNG after --frames frames, then exit");
         var frames = CommandLineRun.Int("--frames", "frames before the screenshot (default 3); without --screenshot, exit after N frames", 1, 1_000_000, null);
         var framesIn = SceneOption("--frames-in", "count --frames only while this scene shows (e.g. a screenshot of the results)");
@@ -58,11 +59,12 @@ public static partial class CommandLine
 
         var root = new RootCommand("Glimtone, a four-lane falling-tile rhythm game. Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display.")
         {
-            scene, autoplay, song, report, screenshot, frames, framesIn, width, height, resize, noVsync, noMsaa, dataDir, headless,
+            scene, autoplay, song, report, replay, screenshot, frames, framesIn, width, height, resize, noVsync, noMsaa, dataDir, headless,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetResult(report) != null && (r.GetResult(headless) == null || r.GetResult(song) == null)) r.AddError("--report needs --headless and --song");
+            if (r.GetResult(report) != null && r.GetResult(replay) == null && (r.GetResult(headless) == null || r.GetResult(song) == null))
+                r.AddError("--report needs --headless and --song, or --replay");
         });
 
         if (CommandLineRun.Parse(root, args, Tool, out exitCode) is not { } result) return null;
@@ -95,6 +97,7 @@ public static partial class CommandLine
             Autoplay = result.GetValue(autoplay),
             Song = result.GetValue(song),
             Report = result.GetValue(report),
+            Replay = result.GetValue(replay),
             Window = window,
         };
     }

@@ -27,6 +27,7 @@ Log.AddSink(fileLog);
 using var signals = ShutdownSignals.Install();
 try
 {
+    if (options.Report != null && options.Replay != null) return ReplayReport.Run(options);
     if (options.Report != null) return ReportRun.Run(options);
     if (options.Headless) return Program.RunHeadless(options);
     return WindowHost.Run(options.Window, () => new RaylibAudioBackend(), engine => Program.LoadFirstScene(engine, options));
