@@ -89,6 +89,12 @@ public sealed partial class MainGameManager
         Feed(InputEvent.Up(Scrolling ? JudgeNow : judge.Settled, tile.lane));
     }
 
+    /// <summary>A finger (or key) in <paramref name="lane"/> let go at judging time <paramref name="time"/>.</summary>
+    public void FingerUp(int lane, double time)
+    {
+        if (judge != null) Feed(InputEvent.Up(Scrolling ? time : judge.Settled, lane));
+    }
+
     /// <summary>A bonus coin was tapped.</summary>
     public void CoinTapped() => Feed(new InputEvent(0, InputKind.Coin));
 
