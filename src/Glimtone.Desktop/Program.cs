@@ -48,6 +48,7 @@ internal static partial class Program
     {
         Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = options.Autoplay;
         if (options.Song != null) Preferences.Shared.SetString("SelectedMusic", options.Song);
+        if (options.Replay != null) WatchReplay(options.Replay);
         DesktopScenes.RegisterAll(engine);
         var scene = options.Scene;
         if (!engine.Scenes.IsRegistered(scene))
@@ -56,6 +57,18 @@ internal static partial class Program
             scene = DesktopScenes.Fallback;
         }
         engine.Scenes.LoadImmediate(scene);
+    }
+
+    /// <summary>"--replay FILE": the game opens on the replay's song and plays it back (a damaged file is logged and skipped).</summary>
+    private static void WatchReplay(string path)
+    {
+        if (Glimtone.Replays.ReplayStore.Load(path, out var error) is not { } replay)
+        {
+            Log.Error("replay: " + error);
+            return;
+        }
+        Glimtone.Replays.ReplayHandover.ToWatch = replay;
+        Preferences.Shared.SetString("SelectedMusic", replay.SongId);
     }
 
     /// <summary>

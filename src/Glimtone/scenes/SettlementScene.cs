@@ -219,6 +219,7 @@ public static class SettlementScene
         view.AddCaption(34);
         view.Caption = TimingCaption.For;
         m.touchChart = view;
+        Glimtone.Replays.ReplayResultsPanel.Build(card);
     }
 
     private static void UpNext(Node screen, SettlementManager m)

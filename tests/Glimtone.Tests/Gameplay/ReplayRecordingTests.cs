@@ -57,6 +57,40 @@ public class ReplayRecordingTests : PlayTest
         Assert.Equal(replay.Events, best.Events);
     }
 
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(2.0)]
+    public void AWatchedReplayPlaysTheRunBackThroughThePlayScreenAndIsNeverStored(double speed)
+    {
+        var pressed = new HashSet<int>();
+        var played = PlayThrough(m =>
+        {
+            foreach (var n in m.judge!.Chart.Notes)
+            {
+                if (n.Index % 4 == 1 || pressed.Contains(n.Index) || n.Time - 0.06 > m.JudgeNow) continue;
+                pressed.Add(n.Index);
+                m.PressLane(n.Lane, n.Time - 0.06);
+            }
+        });
+        var shown = RunHandover.Last!;
+        int kept = ReplayStore.Recent().Count;
+
+        ReplayHandover.ToWatch = played;
+        var watched = PlayThrough(m =>
+        {
+            m.SetWatchSpeed(speed);
+            // The player's own keys do nothing to a watched run.
+            if (m.judge!.Chart.Notes.Count > 0) m.PressLane(0, m.JudgeNow);
+        });
+        var again = RunHandover.Last!;
+        Assert.Same(played, ReplayHandover.Watched);
+        Assert.Same(played, watched);
+        Assert.False(RunHandover.Recorded);
+        Assert.Equal((shown.score, shown.perfectCount, shown.greatCount, shown.missCount, shown.starcount),
+            (again.score, again.perfectCount, again.greatCount, again.missCount, again.starcount));
+        Assert.Equal(kept, ReplayStore.Recent().Count);
+    }
+
     [Fact]
     public void AnAutoplayRunIsRecordedAsAutoplayAndOnlyTheLastTwentyRunsAreKept()
     {

@@ -52,3 +52,18 @@ public class ReplayFileTests
         Assert.Contains(fault, e.Message);
     }
 }
+
+public class ReplayResultsTests
+{
+    [Fact]
+    public void TheRunIsComparedWithTheBestAndTheTouchesSpreadIsShown()
+    {
+        var run = new RunOutcome { Score = 950, Perfect = 90, Miss = 1 };
+        var best = new RunOutcome { Score = 900, Perfect = 92, Miss = 1 };
+        Assert.Equal("Against your best: +50 points, −2 perfect, ±0 miss", Glimtone.Replays.ReplayResultsPanel.VsBest(run, best));
+
+        var h = new Glimtone.Results.TouchHistogram([-10f, 10f, -10f, 10f, 30f], 100);
+        Assert.Equal(6f, h.meanMs, 3);
+        Assert.Equal(MathF.Sqrt((16 * 16 * 2 + 4 * 4 * 2 + 24 * 24) / 5f), h.spreadMs, 3);
+    }
+}

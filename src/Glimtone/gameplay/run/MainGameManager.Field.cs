@@ -23,7 +23,7 @@ public sealed partial class MainGameManager
 
     public void BuildField()
     {
-        IsNewPlayer = Records.IsNewPlayer && !autoPlay.Enabled;
+        IsNewPlayer = watching?.Settings.Tutorial ?? (Records.IsNewPlayer && !autoPlay.Enabled);
         if (IsNewPlayer) ShowTutorialAtStart();
         CollectLives();
 
@@ -93,6 +93,7 @@ public sealed partial class MainGameManager
         playRate = PracticeRate.Rate;
         if (Recorded && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
         if (Records.SongsPerDay <= 2) has_shown_revive = true;
+        KeepWatchSettings();
         LoadChart();
         LoadClip();
         Platform.DotEvent("UE", "view_show", "关卡");

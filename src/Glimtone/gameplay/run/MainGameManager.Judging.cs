@@ -1,5 +1,6 @@
 using Glimtone.Gameplay.Score;
 using Glimtone.Gameplay.Tiles;
+using Glimtone.Replays;
 using Glimtone.Rules;
 
 namespace Glimtone.Gameplay.Run;
@@ -27,8 +28,9 @@ public sealed partial class MainGameManager
     private void BuildJudge(List<Glimtone.Charts.Rhythm> notes)
     {
         laneSeed ??= random.Next();
-        playChart = PlayChart.Build(notes, layout, laneSeed.Value);
-        judge = new Judge(playChart, new RunSettings
+        // A watched run is judged on the field it was played on, so it scores as it did.
+        playChart = PlayChart.Build(notes, watching?.Field ?? layout, laneSeed.Value);
+        judge = new Judge(playChart, watching?.Settings ?? new RunSettings
         {
             AudioOffset = audioOffset, VisualOffset = visualOffset, PlayRate = playRate,
             SongSeconds = musicClip?.Length ?? 0, ReviveAllowed = !has_shown_revive, Tutorial = IsNewPlayer,
@@ -98,11 +100,15 @@ public sealed partial class MainGameManager
     /// <summary>A bonus coin was tapped.</summary>
     public void CoinTapped() => Feed(new InputEvent(0, InputKind.Coin));
 
-    private void FeedControl(InputKind kind, int value = 0) => Feed(new InputEvent(0, kind, 0, value));
+    private void FeedControl(InputKind kind, int value = 0)
+    {
+        // A watched run's own control events come from its replay.
+        if (watching == null) Feed(new InputEvent(0, kind, 0, value));
+    }
 
     private Judgement[] Feed(InputEvent e)
     {
-        if (judge == null) return [];
+        if (judge == null || IgnoresInput) return [];
         // Never before the judge's last decision: a run judged again from its record sees the same moments.
         bool started = double.IsFinite(judge.Settled);
         long floor = started ? (long)Math.Ceiling(judge.Settled * InputEvent.TicksPerSecond - 1e-6) : 0;
@@ -127,14 +133,18 @@ public sealed partial class MainGameManager
 
     private void KeepReplay(Glimtone.Results.RunResult result)
     {
+        if (watching != null) ReplayHandover.Watched = watching;
         if (recorder == null || judge == null) return;
         var kind = !autoPlay.Enabled ? ReplayKind.Played : autoPlay.Recorded ? ReplayKind.Autoplay : ReplayKind.Watch;
         var shown = RunOutcome.Of(judge) with { Coins = result.coins, Completed = result.if_success };
         LastReplay = recorder.Finish(kind, shown, judge.Now);
         recorder = null;
         bool best = Recorded && result.score > 0 && result.score > Records.GetBestScore(musicId);
-        Glimtone.Replays.ReplayStore.Save(LastReplay, best);
+        // The result screen compares the run with the best before it.
+        ReplayHandover.PreviousBest = ReplayStore.LoadBest(musicId);
+        ReplayStore.Save(LastReplay, best);
         Glimtone.Replays.ReplayHandover.Last = LastReplay;
+        Glimtone.Replays.ReplayHandover.Watched = null;
     }
 
     private void Apply(Judgement[] decided)

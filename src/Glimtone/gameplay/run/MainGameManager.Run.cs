@@ -34,7 +34,7 @@ public sealed partial class MainGameManager
         if_miss = false;
         isSpawning = true;
         Music.Pitch = 1;
-        Music.Tempo = playRate;
+        Music.Tempo = playRate * watchSpeed;
         if (!_started && continueTime <= -1)
         {
             _started = true;

@@ -129,7 +129,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     /// <summary>The music tempo this run plays at (the practice rate, read when the song loads).</summary>
     public double playRate = 1;
     /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, not at a practice rate.</summary>
-    public bool Recorded => autoPlay.Recorded && playRate == 1;
+    public bool Recorded => autoPlay.Recorded && playRate == 1 && watching == null;
     /// <summary>Field scrolling with the music (the run's main motion).</summary>
     public bool Scrolling { get; private set; }
     /// <summary>Music time the field is drawn at (negative before the music starts).</summary>
@@ -164,6 +164,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     {
         Instance = this;
         EventCenter.ClearAll();
+        TakeReplayToWatch();
         laneWalk = new LaneWalk(random);
         var pool = ObjectPool.Instance!;
         pool.DeleteInPool(TileFactory.LightName);
@@ -202,6 +203,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         autoPlay.BeforeField(this);
         AdvanceField(dt);
         autoPlay.AfterField(this);
+        FeedWatched();
         AdvanceJudge();
         Spawn();
         ProgressAnalytics();
@@ -213,7 +215,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     {
         bool holdClock = _clockHoldFrame == Time.FrameCount;
         // The lead-in before the music and the clock's prediction move in song time, which runs at the play rate.
-        dt *= (float)playRate;
+        dt *= (float)(playRate * watchSpeed);
         if (_musicPending && !holdClock)
         {
             _musicWait -= dt;
