@@ -67,6 +67,7 @@ public static class MusicRowTemplate
         var playText = UiBuild.Label(playLabel, "", 38, bold: true);
         KeyedLabel.Attach(playText, "开始", 28);
         play.AddComponent<Button>();
+        item.bestReplay = Glimtone.Replays.BestReplayButton.Build(after, new Vector2(-340, -58));
         item.afterunlock = after;
 
         var before = UiBuild.Fill(row, "beforeunlock");

@@ -24,8 +24,8 @@ public sealed class ReplayResultsPanel : Component
         face.Sprite = ProceduralTextures.RoundedRect(32);
         face.Type = ImageType.Sliced;
         face.Color = new Color(1, 1, 1, 0.14f);
-        UiBuild.Label(UiBuild.Box(watch, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 50)), "", 30, bold: true)
-            .Node.AddComponent<Glimtone.Menus.SetTextStr>().SettingKey("replay.watch");
+        Glimtone.Hall.Services.KeyedLabel.Attach(
+            UiBuild.Label(UiBuild.Box(watch, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 50)), "", 30, bold: true), "replay.watch", 20);
         var line = UiBuild.Box(card, "VsBest", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(560, 40));
         var panel = card.AddComponent<ReplayResultsPanel>();
         panel._vsBest = UiBuild.Label(line, "", 26, new Color(1, 1, 1, 0.7f));
