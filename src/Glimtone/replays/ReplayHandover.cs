@@ -13,4 +13,7 @@ public static class ReplayHandover
     public static Replay? Watched { get; set; }
     /// <summary>Set before the play screen opens: it plays this replay back instead of taking input.</summary>
     public static Replay? ToWatch { get; set; }
+    /// <summary>With <see cref="ToWatch"/>: where to start it (judging-clock seconds; NaN from the beginning), and how fast.</summary>
+    public static double SeekTo { get; set; } = double.NaN;
+    public static double SeekSpeed { get; set; } = 1;
 }

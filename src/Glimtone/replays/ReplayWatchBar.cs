@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Input;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Run;
 using Glimtone.Hall.Services;
@@ -30,6 +31,10 @@ public sealed class ReplayWatchBar : Component
         KeyedLabel.Attach(title, "replay.watching", 20);
         var track = Child(root, "Track", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(bar._width, 16));
         Flat(track, new Color(1, 1, 1, 0.2f), radius: 8);
+        // A generous touch area over the thin track: a tap seeks there.
+        var seek = Child(track, "Seek", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(bar._width, 70));
+        Flat(seek, new Color(0, 0, 0, 0), raycast: true);
+        seek.AddComponent<SeekArea>().Bar = bar;
         bar._fill = Child(track, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 16));
         bar._fill.Pivot = new Vector2(0, 0.5f);
         Flat(bar._fill, Accents.Accent, radius: 8);
@@ -63,4 +68,21 @@ public sealed class ReplayWatchBar : Component
     }
 
     protected override void Update() => _fill.SizeDelta = _fill.SizeDelta with { X = _width * _m.WatchProgress };
+
+    /// <summary>Seeks the replay to <paramref name="fraction"/> of its song.</summary>
+    public void SeekTo(float fraction)
+    {
+        if (_m.watching is { } r) _m.SeekWatch(Math.Clamp(fraction, 0, 1) * r.Settings.SongSeconds);
+    }
+
+    private sealed class SeekArea : Component, IPointerDownHandler
+    {
+        public ReplayWatchBar? Bar;
+
+        public void OnPointerDown(PointerData e)
+        {
+            if (Bar == null) return;
+            Bar.SeekTo((Node.WorldToLocal(e.Position).X + Node.Width / 2) / Node.Width);
+        }
+    }
 }

@@ -14,11 +14,13 @@ public class ReplayRecordingTests : PlayTest
     private Replay PlayThrough(Action<MainGameManager> eachFrame, float seconds = 10)
     {
         Records.SongsPerDay = 5;
+        bool watch = ReplayHandover.ToWatch != null;
         var m = Open(Notes, seconds);
-        Start(m);
+        // A watched replay starts by itself.
+        if (!watch) Start(m);
         while (Engine.Scenes.ActiveScene != "Settlement" && Host.SimulatedSeconds < 60)
         {
-            eachFrame(m);
+            eachFrame(Engine.FindFirst<MainGameManager>() ?? m);
             Host.Step();
         }
         Assert.Equal("Settlement", Engine.Scenes.ActiveScene);
@@ -89,6 +91,39 @@ public class ReplayRecordingTests : PlayTest
         Assert.Equal((shown.score, shown.perfectCount, shown.greatCount, shown.missCount, shown.starcount),
             (again.score, again.perfectCount, again.greatCount, again.missCount, again.starcount));
         Assert.Equal(kept, ReplayStore.Recent().Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWatchedReplaySeekedPartWayEndsWithTheSameResult(bool seekWhileWatching)
+    {
+        var pressed = new HashSet<int>();
+        var played = PlayThrough(m =>
+        {
+            foreach (var n in m.judge!.Chart.Notes)
+            {
+                if (n.Index == 2 || pressed.Contains(n.Index) || n.Time + 0.02 > m.JudgeNow) continue;
+                pressed.Add(n.Index);
+                m.PressLane(n.Lane, n.Time + 0.02);
+            }
+        });
+        var shown = RunHandover.Last!;
+
+        ReplayHandover.ToWatch = played;
+        if (!seekWhileWatching) ReplayHandover.SeekTo = 2.2;
+        bool sought = false;
+        int spawned = 0;
+        PlayThrough(m =>
+        {
+            if (seekWhileWatching && !sought && m.JudgeNow > 1.2) { sought = true; m.SeekWatch(3.1); }
+            spawned = m.spawnCount;
+        });
+        var again = RunHandover.Last!;
+        // The notes before the seek were never spawned.
+        Assert.InRange(spawned, 1, 5);
+        Assert.Equal((shown.score, shown.perfectCount, shown.greatCount, shown.missCount, shown.starcount),
+            (again.score, again.perfectCount, again.greatCount, again.missCount, again.starcount));
     }
 
     [Fact]

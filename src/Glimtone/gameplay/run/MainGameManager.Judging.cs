@@ -54,6 +54,8 @@ public sealed partial class MainGameManager
     {
         tile.noteIndex = n.Index;
         _tileOfNote[n.Index] = tile;
+        // A watched replay started part-way through: its tile was already judged.
+        if (judge != null && judge.IsDone(n.Index)) tile.Node.Tag = SliderClick.TagFinish;
     }
 
     private SliderClick? TileOf(int note) =>

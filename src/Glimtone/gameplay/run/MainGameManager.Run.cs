@@ -74,6 +74,8 @@ public sealed partial class MainGameManager
     /// <summary>The start tile was pressed.</summary>
     public void PressStart()
     {
+        // A watched replay starts by itself (and may start part-way through).
+        if (watching != null) return;
         if (IsReady) OnPlaying(-1);
         else if (!ChartLoaded || musicClip == null) OnPlaying(-1);
     }

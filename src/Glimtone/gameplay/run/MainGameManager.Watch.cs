@@ -13,11 +13,15 @@ public sealed partial class MainGameManager
     private bool _replaying;
     private float _watchStartIn = -1;
 
+    private double _seekTo = double.NaN;
+
     /// <summary>Takes the replay handed over for watching, before the field is laid out.</summary>
     private void TakeReplayToWatch()
     {
         watching = ReplayHandover.ToWatch;
         ReplayHandover.ToWatch = null;
+        _seekTo = ReplayHandover.SeekTo;
+        ReplayHandover.SeekTo = double.NaN;
         if (watching == null) return;
         autoPlay.Enabled = false;
         laneSeed = watching.LaneSeed;
@@ -52,7 +56,8 @@ public sealed partial class MainGameManager
         if (_watchStartIn >= 0 && IsReady)
         {
             _watchStartIn -= Time.DeltaTime;
-            if (_watchStartIn < 0) { newPlayerLeading.SetActive(false); OnPlaying(-1); }
+            if (double.IsFinite(_seekTo)) { _watchStartIn = -1; StartAt(_seekTo); }
+            else if (_watchStartIn < 0) { newPlayerLeading.SetActive(false); OnPlaying(-1); }
             return;
         }
         var events = r.Events;
@@ -91,6 +96,63 @@ public sealed partial class MainGameManager
                 break;
         }
         Feed(e);
+    }
+
+    /// <summary>Seeks the watched replay to <paramref name="seconds"/> of its song: the play screen opens again there.</summary>
+    public void SeekWatch(double seconds)
+    {
+        if (watching == null) return;
+        ReplayHandover.ToWatch = watching;
+        ReplayHandover.SeekTo = seconds;
+        ReplayHandover.SeekSpeed = watchSpeed;
+        Music.Stop();
+        Platform.LoadScene(Glimtone.Scenes.MainGameScene.Name);
+    }
+
+    /// <summary>
+    /// Starts the watched run at <paramref name="target"/> (judging-clock seconds): the judge takes the events before it
+    /// at once, the notes already gone are not spawned, and the field and the music start there. A seek never
+    /// passes the run's first stop (the field would have to rewind on the way).
+    /// </summary>
+    private void StartAt(double target)
+    {
+        var r = watching!;
+        var scratch = new Judge(playChart!, r.Settings);
+        foreach (var e in r.Events)
+        {
+            if (e.Seconds > target || scratch.Stopped) break;
+            scratch.Feed(e);
+        }
+        scratch.Advance(target);
+        if (scratch.Stopped && double.IsFinite(scratch.Settled)) target = Math.Max(0, scratch.Settled - 1);
+        _replaying = true;
+        try
+        {
+            while (_watchNext < r.Events.Count && r.Events[_watchNext].Seconds <= target) Feed(r.Events[_watchNext++]);
+            Apply(judge!.Advance(target).ToArray());
+        }
+        finally { _replaying = false; }
+        // The notes that left before the new start are passed over without tiles.
+        while (rhythmList.Count > 0 && (rhythmList.First.time - Glimtone.Gameplay.Chart.JsonRead.PlayClockLeadMs) / 1000.0 < target - 1) SkipNext(rhythmList);
+        watchSpeed = ReplayHandover.SeekSpeed;
+        newPlayerLeading.SetActive(false);
+        top.AnchoredPosition = top.AnchoredPosition with { Y = DrawnFieldY(target + audioOffset) };
+        OnPlaying(-1);
+    }
+
+    /// <summary>Takes the next note off the spawn queue as spawning would, without a tile.</summary>
+    private void SkipNext(Glimtone.Charts.RhythmQueue list)
+    {
+        var n = list.RemoveFirst();
+        switch (n.pressKey)
+        {
+            case Glimtone.Charts.PressKeys.Light: _spawnNote++; break;
+            case Glimtone.Charts.PressKeys.Heavy or Glimtone.Charts.PressKeys.SPheavy: _spawnNote += 2; break;
+            case Glimtone.Charts.PressKeys.Tag01: Glimtone.Charts.ChartMath.HoldEnd(list, Glimtone.Charts.PressKeys.Tag02, n); _spawnNote++; break;
+            case Glimtone.Charts.PressKeys.Tag03: Glimtone.Charts.ChartMath.HoldEnd(list, Glimtone.Charts.PressKeys.Tag04, n); _spawnNote += 2; break;
+            case Glimtone.Charts.PressKeys.StartHigh: if_high = true; break;
+            case Glimtone.Charts.PressKeys.EndHigh: if_high = false; break;
+        }
     }
 
     /// <summary>Input from the player while a replay is watched is not the run's.</summary>
