@@ -26,9 +26,10 @@ public sealed class ReplayResultsPanel : Component
         face.Color = new Color(1, 1, 1, 0.14f);
         Glimtone.Hall.Services.KeyedLabel.Attach(
             UiBuild.Label(UiBuild.Box(watch, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 50)), "", 30, bold: true), "replay.watch", 20);
-        var line = UiBuild.Box(card, "VsBest", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(560, 40));
+        // Just under the card, clear of the chart's caption.
+        var line = UiBuild.Box(card, "VsBest", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(900, 36));
         var panel = card.AddComponent<ReplayResultsPanel>();
-        panel._vsBest = UiBuild.Label(line, "", 26, new Color(1, 1, 1, 0.7f));
+        panel._vsBest = UiBuild.Label(line, "", 24, new Color(1, 1, 1, 0.7f));
         panel._watch = watch;
         watch.AddComponent<Button>().OnClick.AddListener(panel.Watch);
         return panel;

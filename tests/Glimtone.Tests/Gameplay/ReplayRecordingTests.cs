@@ -143,6 +143,18 @@ public class ReplayRecordingTests : PlayTest
     }
 
     [Fact]
+    public void AWatchModeRunIsKeptAsARecentRunButNeverAsTheBest()
+    {
+        var replay = PlayThrough(m => m.SetAutoplay(true));
+        Assert.Equal(ReplayKind.Watch, replay.Kind);
+        Assert.False(RunHandover.Recorded);
+        Assert.Single(ReplayStore.Recent());
+        Assert.Null(ReplayStore.LoadBest(replay.SongId));
+        Assert.True(ChartLoader.TryLoad(Content.Chart, "T", out var notes, out _));
+        Assert.True(Resimulator.Reproduces(notes, replay));
+    }
+
+    [Fact]
     public void ABestRunsReplaySurvivesAWriteThatNeverFinished()
     {
         var first = new Replay { SongId = "EN002", RecordedAt = DateTimeOffset.UnixEpoch, Recorded = new RunOutcome { Score = 50 } };
