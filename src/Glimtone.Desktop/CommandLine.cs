@@ -40,6 +40,7 @@ public static partial class CommandLine
         var import = CommandLineRun.Text("--import", "analyse this MP3, Ogg or WAV file into a song of your own (My songs), then start the game on it");
         var level = CommandLineRun.OneOf("--level", "with --import: the level the song is played at (default normal)", ["easy", "normal", "hard", "crazy"]);
         var report = CommandLineRun.Text("--report", "with --headless and --song: play the song through, wait for its results, write them as one JSON object to PATH or - (standard output), exit (1: song not loadable)");
+        var replay = CommandLineRun.Text("--replay", "watch this replay file through the play screen; with --report: judge it again without a window and write the same JSON as a played run");
         var screenshot = CommandLineRun.Text("--screenshot", "write a PNG after --frames frames, then exit");
         var frames = CommandLineRun.Int("--frames", "frames before the screenshot (default 3); without --screenshot, exit after N frames", 1, 1_000_000, null);
         var framesIn = SceneOption("--frames-in", "count --frames only while this scene shows (e.g. a screenshot of the results)");
@@ -60,12 +61,13 @@ public static partial class CommandLine
 
         var root = new RootCommand("Glimtone, a four-lane falling-tile rhythm game. Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display.")
         {
-            scene, autoplay, song, import, level, report, screenshot, frames, framesIn, width, height, resize, noVsync, noMsaa, dataDir, headless,
+            scene, autoplay, song, import, level, report, replay, screenshot, frames, framesIn, width, height, resize, noVsync, noMsaa, dataDir, headless,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetResult(report) != null && (r.GetResult(headless) == null || (r.GetResult(song) == null && r.GetResult(import) == null)))
-                r.AddError("--report needs --headless and --song (or --import)");
+            if (r.GetResult(report) != null && r.GetResult(replay) == null
+                && (r.GetResult(headless) == null || (r.GetResult(song) == null && r.GetResult(import) == null)))
+                r.AddError("--report needs --headless and --song (or --import), or --replay");
             if (r.GetResult(level) != null && r.GetResult(import) == null) r.AddError("--level goes with --import");
             if (r.GetResult(song) != null && r.GetResult(import) != null) r.AddError("--song and --import both choose the song; give one");
         });
@@ -102,6 +104,7 @@ public static partial class CommandLine
             Import = result.GetValue(import),
             ImportLevel = result.GetValue(level) ?? "normal",
             Report = result.GetValue(report),
+            Replay = result.GetValue(replay),
             Window = window,
         };
     }

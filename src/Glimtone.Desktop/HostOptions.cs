@@ -18,5 +18,7 @@ public sealed record HostOptions
     public string ImportLevel { get; init; } = "normal";
     /// <summary>Play the song through and write the run as JSON here ("-" for standard output).</summary>
     public string? Report { get; init; }
+    /// <summary>A replay file: watched through the play screen, or with <see cref="Report"/> judged again headless.</summary>
+    public string? Replay { get; init; }
     public WindowHostOptions Window { get; init; } = new();
 }

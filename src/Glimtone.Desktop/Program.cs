@@ -28,6 +28,7 @@ Glimtone.Desktop.StartupWarmup.Begin();
 using var signals = ShutdownSignals.Install();
 try
 {
+    if (options.Report != null && options.Replay != null) return ReplayReport.Run(options);
     if (options.Import != null)
     {
         if (ImportCommand.Run(options.Import, options.ImportLevel) is not { } imported) return ImportCommand.ExitRefused;
@@ -53,6 +54,7 @@ internal static partial class Program
     {
         Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = options.Autoplay;
         if (options.Song != null) Preferences.Shared.SetString("SelectedMusic", options.Song);
+        if (options.Replay != null) WatchReplay(options.Replay);
         DesktopScenes.RegisterAll(engine);
         var scene = options.Scene;
         if (!engine.Scenes.IsRegistered(scene))
@@ -61,6 +63,18 @@ internal static partial class Program
             scene = DesktopScenes.Fallback;
         }
         engine.Scenes.LoadImmediate(scene);
+    }
+
+    /// <summary>"--replay FILE": the game opens on the replay's song and plays it back (a damaged file is logged and skipped).</summary>
+    private static void WatchReplay(string path)
+    {
+        if (Glimtone.Replays.ReplayStore.Load(path, out var error) is not { } replay)
+        {
+            Log.Error("replay: " + error);
+            return;
+        }
+        Glimtone.Replays.ReplayHandover.ToWatch = replay;
+        Preferences.Shared.SetString("SelectedMusic", replay.SongId);
     }
 
     /// <summary>

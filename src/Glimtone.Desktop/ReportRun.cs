@@ -26,6 +26,12 @@ internal static class ReportRun
             return ExitNotLoadable;
         }
         Log.Info($"report: first play frame {report.firstPlayFrameS:F3} s after process start; results after {report.wallTimeS:F3} s");
+        return Write(options, report);
+    }
+
+    /// <summary>Writes the report to the file or standard output the options name.</summary>
+    public static int Write(HostOptions options, Glimtone.Results.RunReport report)
+    {
         string json = report.ToJson();
         if (options.Report == "-")
         {

@@ -72,6 +72,7 @@ public static class MusicRowTemplate
         var playText = UiBuild.Label(playLabel, "", 38, bold: true);
         KeyedLabel.Attach(playText, "开始", 28);
         play.AddComponent<Button>();
+        item.bestReplay = BestReplayButton.Build(after, new Vector2(-340, -58));
         item.afterunlock = after;
 
         var delete = UiBuild.Box(row, "Delete", new Vector2(1, 0.5f), new Vector2(-124, 60), new Vector2(190, 56));

@@ -60,6 +60,9 @@ public sealed partial class MusicUIItem : UIComponent
     /// <summary>The smallest sizes the title and artist shrink to when they are long.</summary>
     public float titleMinSize = 24, singerMinSize = 22;
 
+    /// <summary>"Watch replay" of the song's best run, when it has one.</summary>
+    public BestReplayButton? bestReplay;
+
     public string SceneName => sceneName;
     public SpectrumBars? Visualizer => visualizer;
 
@@ -93,6 +96,7 @@ public sealed partial class MusicUIItem : UIComponent
         SetDifficulty(song.ex_level);
         StatusCheck(song, sceneName);
         SetBadge(song.ex_state);
+        bestReplay?.Show(song.musicId);
         RefreshPlayingState();
     }
 

@@ -62,7 +62,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
     public RunResult run { get; private set; } = new();
     public SettlementOutcome? outcome { get; private set; }
     /// <summary>What the play screen handed over through the scene load; null when the screen opened without a run.</summary>
-    public RunOutcome? handed;
+    public FinishedRun? handed;
 
     /// <summary>False when the run is only shown (the autoplay switch played it).</summary>
     public bool recorded { get; private set; }

@@ -12,6 +12,8 @@ public sealed class TouchHistogram
     public readonly float perfectBandMs;
     public float meanMs { get; }
     public int total { get; }
+    /// <summary>How widely the touches scatter around their mean: the standard deviation, milliseconds.</summary>
+    public float spreadMs { get; }
 
     /// <param name="offsetsMs">signed distances already converted to milliseconds</param>
     /// <param name="perfectBandMs">half-width of the perfect window</param>
@@ -21,17 +23,19 @@ public sealed class TouchHistogram
         this.rangeMs = rangeMs;
         this.perfectBandMs = perfectBandMs;
         counts = new int[(int)MathF.Ceiling(2 * rangeMs / binMs)];
-        double sum = 0;
+        double sum = 0, squares = 0;
         foreach (float ms in offsetsMs)
         {
             if (!float.IsFinite(ms)) continue;
             sum += ms;
+            squares += (double)ms * ms;
             total++;
             // Touches beyond the range pile into the edge bins so none is lost from the picture.
             int bin = (int)MathF.Floor((Math.Clamp(ms, -rangeMs, rangeMs) + rangeMs) / binMs);
             counts[Math.Min(bin, counts.Length - 1)]++;
         }
         meanMs = total == 0 ? 0 : (float)(sum / total);
+        spreadMs = total == 0 ? 0 : (float)Math.Sqrt(Math.Max(0, squares / total - (sum / total) * (sum / total)));
     }
 
     public const int RunBins = 30;

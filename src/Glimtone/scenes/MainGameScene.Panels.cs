@@ -42,6 +42,7 @@ public static partial class MainGameScene
         var icon = Child(tile, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         Picture(icon, "ui/icon_play", PictureFallback.Disc).Color = Color.White;
         var m = tile.AddComponent<MainGameManager>();
+        m.attachWatchBar = (manager, canvas) => ReplayWatchBar.Attach(manager, canvas);
         m.startGroup = group;
         tile.AddComponent<Button>().OnClick.AddListener(m.PressStart);
         m.laneKeys = tile.AddComponent<LaneKeys>();

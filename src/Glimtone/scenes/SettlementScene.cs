@@ -25,12 +25,12 @@ public static class SettlementScene
     private static readonly Color Card = new(1f, 1f, 1f, 0.06f);
     private static readonly Color Dim = new(1f, 1f, 1f, 0.7f);
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, (e, argument) => Build(e, argument as RunOutcome));
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, (e, argument) => Build(e, argument as FinishedRun));
 
     public static void Build(GameEngine engine) => Build(engine, null);
 
     /// <summary>The screen for <paramref name="outcome"/>, the run the play screen handed over (none when opened alone).</summary>
-    public static void Build(GameEngine engine, RunOutcome? outcome)
+    public static void Build(GameEngine engine, FinishedRun? outcome)
     {
         var canvas = Canvas.Create(engine, "Canvas", new Vector2(Width, Height));
         var root = canvas.Node;
@@ -224,6 +224,7 @@ public static class SettlementScene
         view.AddCaption(34);
         view.Caption = TimingCaption.For;
         m.touchChart = view;
+        Glimtone.Results.ReplayResultsPanel.Build(card);
     }
 
     private static void UpNext(Node screen, SettlementManager m)

@@ -8,7 +8,8 @@ public static class AllowedEdges
 {
     /// <summary>Project references that compile against the other's output (build-order references are free).</summary>
     public static readonly DependencyGraph Projects = Parse("""
-        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks, Glimtone.Import
+        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks, Glimtone.Import, Glimtone.Rules
+        Glimtone.Rules -> Glimtone.Charts
         Glimtone.Engine.Raylib -> Glimtone.Engine
         Glimtone.Desktop -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.ContentBuilder -> Glimtone.Engine, Glimtone.Charts
@@ -32,12 +33,12 @@ public static class AllowedEdges
         Boot -> Catalogue, Core, Leaderboard, Monetisation, Results, Sdk
         Catalogue -> Core, Imports
         Core -> Catalogue, Leaderboard
-        Gameplay -> Catalogue, Core, Hall, Imports, Monetisation, Sdk, Ui
-        Hall -> Catalogue, Core, Imports, Leaderboard, Monetisation, Sdk, Ui
+        Gameplay -> Catalogue, Core, Hall, Imports, Monetisation, Replays, Sdk, Ui
+        Hall -> Catalogue, Core, Imports, Leaderboard, Monetisation, Replays, Sdk, Ui
         Leaderboard -> Core, Monetisation
         Menus -> Core, Gameplay, Hall, Leaderboard, Ui
         Monetisation -> Core, Sdk
-        Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Ui
+        Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Replays, Ui
         Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
         Sdk -> Core
         Ui -> Core

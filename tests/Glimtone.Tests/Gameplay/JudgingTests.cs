@@ -16,13 +16,9 @@ public class JudgingTests : PlayTest
         return TileAt(m, noteMs)!;
     }
 
-    /// <summary>Puts the field still with the tile's anchor <paramref name="offset"/> above the line, then touches it there.</summary>
-    private static void TouchAt(MainGameManager m, SliderClick t, float offset)
-    {
-        m.top.AnchoredPosition = Vector2.Zero;
-        t.Node.AnchoredPosition = t.Node.AnchoredPosition with { Y = m.decisionLineHeight + offset };
-        t.PointerDown(new Vector2(540, m.decisionLineHeight));
-    }
+    /// <summary>Touches the tile at its anchor at the moment the anchor stands <paramref name="offset"/> above the line.</summary>
+    private static void TouchAt(MainGameManager m, SliderClick t, float offset) =>
+        m.TouchTile(t, (t.noteTime - 2000) / 1000.0 - offset / m.min_speed, 0);
 
     [Theory]
     [InlineData(false, 270f, 10, "perfect")]

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Glimtone.Charts;
+using Glimtone.Replays;
+using Glimtone.Rules;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Run;
 using Glimtone.Gameplay.Services;
@@ -58,5 +61,51 @@ public class ShippedSongsAutoplayTests : PlayTest
         Assert.True(r.if_success);
         Assert.Equal((0, 0), (r.missCount, r.greatCount));
         Assert.Equal(m.starLine.max_total_point, r.score);
+        // Autoplay presses at each note's exact moment.
+        Assert.All(r.touchOffsetsMs, o => Assert.Equal(0, o, 0.1));
+        // Its replay judged again gives the same score and counts.
+        Assert.True(ChartLoader.TryLoad(Content.Chart, id, out var notes, out _));
+        Assert.True(Resimulator.Reproduces(notes, ReplayHandover.Last!), $"{id}: the replay does not reproduce {r.score}");
+    }
+
+    // Human-like input through the real play screen (jittered, missed and held notes, from a seeded source),
+    // handed to the screen a frame late as a window does: the stored replay judges again to the shown result.
+    [Theory]
+    [InlineData("IT001", 30, 1)]
+    [InlineData("EN083", 60, 2)]
+    [InlineData("EN081", 144, 3)]
+    public void AHumanLikeRunsReplayReproducesItsScore(string id, int fps, int seed)
+    {
+        float seconds = Songs.Value.Single(s => s.id == id).seconds;
+        Host.FrameStep = 1f / fps;
+        Content.Chart = File.ReadAllText(Path.Combine(Generated, "json", id + ".json"));
+        Content.Seconds = seconds;
+        Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);
+        var m = Engine.FindFirst<MainGameManager>()!;
+        Host.Step();
+        Assert.True(m.ChartLoaded, m.LoadError);
+        m.PressStart();
+        var input = Glimtone.Tests.Rules.HumanInput.For(m.judge!.Chart, seed, missShare: 0.01);
+        int next = 0;
+        while (Engine.Scenes.ActiveScene != "Settlement" && Host.SimulatedSeconds < seconds + 60)
+        {
+            // What happened up to the last frame, handed over now.
+            double due = m.JudgeNow;
+            Host.Step();
+            for (; next < input.Count && input[next].Seconds <= due; next++)
+            {
+                var e = input[next];
+                if (e.Kind == InputKind.Down) m.PressLane(e.Lane, e.Seconds);
+                else m.FingerUp(e.Lane, e.Seconds);
+            }
+        }
+        Assert.Equal("Settlement", Engine.Scenes.ActiveScene);
+        var r = m.Outcome!.Result;
+        var replay = ReplayHandover.Last!;
+        Assert.True(r.missCount > 0 && r.greatCount + r.perfectCount > 0);
+        Assert.True(ChartLoader.TryLoad(Content.Chart, id, out var notes, out _));
+        Assert.True(Resimulator.TryResimulate(notes, replay, out var again, out var error), error);
+        Assert.Equal((r.score, r.perfectCount, r.greatCount, r.missCount, r.starcount),
+            (again.Score, again.Perfect, again.Great, again.Miss, again.Stars));
     }
 }

@@ -1,11 +1,9 @@
-using System.Numerics;
 using Glimtone.Gameplay.Run;
-using Glimtone.Gameplay.Tiles;
 
 namespace Glimtone.Gameplay.Input;
 
 /// <summary>
-/// Plays the song by itself: touches every tile as its anchor meets the judgement line and holds to the end,
+/// Plays the song by itself: presses every tile at its note's exact moment and holds to the end,
 /// and starts the run a moment after the field is ready. Switched on during play it is a watch mode whose runs
 /// are shown but never stored; asked for by the host (a tool or scripted run) the run counts like any other.
 /// </summary>
@@ -36,22 +34,20 @@ public sealed class AutoPlay
         }
     }
 
+    private int _next;
+
+    /// <summary>Presses every tile due by now at its note's exact moment, and the stopped tile when play waits for it.</summary>
     public void AfterField(MainGameManager m)
     {
-        if (!Enabled || m.if_miss) return;
-        if (m.if_continue && m.stopTile != null) { m.stopTile.PointerDown(LinePoint(m, m.stopTile)); return; }
-        if (!m.Scrolling) return;
-        float containerY = m.top.AnchoredPosition.Y;
-        var tiles = m.liveTiles;
-        for (int i = 0; i < tiles.Count; i++)
+        if (!Enabled || m.judge is not { } judge) return;
+        if (m.if_continue && m.stopTile != null) { m.PressLane(m.stopTile.lane, m.JudgeNow); return; }
+        if (!m.Scrolling || m.if_miss) return;
+        double now = m.JudgeNow;
+        var notes = judge.Chart.Notes;
+        while (_next < notes.Count && notes[_next].Time <= now)
         {
-            var t = tiles[i];
-            if (!t.IsTouchable) continue;
-            if (t.Node.AnchoredPosition.Y + containerY > m.decisionLineHeight) continue;
-            t.PointerDown(LinePoint(m, t));
+            var n = notes[_next++];
+            if (!judge.IsDone(n.Index)) m.PressLane(n.Lane, n.Time);
         }
     }
-
-    private static Vector2 LinePoint(MainGameManager m, SliderClick t) =>
-        new(m.width / 2 + m.layout.LaneX(t.lane), m.decisionLineHeight);
 }

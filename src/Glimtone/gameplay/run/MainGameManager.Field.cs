@@ -23,7 +23,7 @@ public sealed partial class MainGameManager
 
     public void BuildField()
     {
-        IsNewPlayer = Records.IsNewPlayer && !autoPlay.Enabled;
+        IsNewPlayer = watching?.Settings.Tutorial ?? (Records.IsNewPlayer && !autoPlay.Enabled);
         if (IsNewPlayer) ShowTutorialAtStart();
         CollectLives();
 
@@ -93,6 +93,7 @@ public sealed partial class MainGameManager
         playRate = PracticeRate.Rate;
         if (Recorded && Records.GetBestScore(musicId) < 0) Records.SetBestScore(musicId, 0);
         if (Records.SongsPerDay <= 2) has_shown_revive = true;
+        KeepWatchSettings();
         LoadChart();
         LoadClip();
         Platform.DotEvent("UE", "view_show", "关卡");
@@ -183,7 +184,8 @@ public sealed partial class MainGameManager
         newPlayerBacktime = sliderWidth / min_speed;
 
         starLine.Init();
-        CalculateMaxPoint(notes);
+        BuildJudge(notes);
+        starLine.max_total_point = playChart!.MaxScore;
         NumberText.Prewarm(starLine.max_total_point + 400, notes.Count + 2, 600);
         touchOffsetsMs.Capacity = Math.Max(touchOffsetsMs.Capacity, 2 * notes.Count);
         SetMusicInfo();
@@ -296,7 +298,8 @@ public sealed partial class MainGameManager
 
     public void SpawnLightTile(bool changeColorTile, bool pair)
     {
-        int lane = laneWalk.NextLane(pair);
+        var note = TakeNote(false);
+        int lane = note.Lane;
         var node = ObjectPool.Instance!.GetInPool(TileFactory.LightName);
         var tile = node?.GetComponent<SliderClick>() ?? TileFactory.CreateLight(top, layout);
         node = tile.Node;
@@ -311,6 +314,7 @@ public sealed partial class MainGameManager
         WearFace(tile, look);
         tile.changecolor = changeColorTile;
         tile.highlighteffect = if_high;
+        Bind(tile, note);
         Place(tile, lane);
     }
 
@@ -323,7 +327,8 @@ public sealed partial class MainGameManager
             SpawnLightTile(false, pair);
             return;
         }
-        int lane = laneWalk.NextLane(pair);
+        var note = TakeNote(true);
+        int lane = note.Lane;
         var node = ObjectPool.Instance!.GetInPool(TileFactory.LongName);
         var tile = node?.GetComponent<SliderClick>() ?? TileFactory.CreateLong(top, layout, height);
         node = tile.Node;
@@ -340,6 +345,7 @@ public sealed partial class MainGameManager
         node.AnchoredPosition = new Vector2(lanePositions[lane].X, min_speed * nowRhythm.time / 1000f);
         tile.SetLongTime(d);
         WearFace(tile, look);
+        Bind(tile, note);
         Place(tile, lane);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Tiles;
 
@@ -10,35 +9,12 @@ public sealed partial class MainGameManager
     public LaneKeys? laneKeys;
 
     /// <summary>
-    /// A lane key pressed at <paramref name="pressTime"/> (music seconds on the play clock, as <see cref="PlayTime"/>)
-    /// acts as a finger on the judgement line in lane <paramref name="lane"/> would: it touches the stop tile when play
-    /// waits for it, else the lowest touchable tile whose touch area covered that point of the line at that moment,
-    /// graded from where the tile stood then. Returns the tile touched, if any.
+    /// A lane key pressed at <paramref name="pressTime"/> (judging-clock seconds, as <see cref="JudgeNow"/>) acts as a
+    /// finger on the judgement line in lane <paramref name="lane"/> would: the judge resumes play when it waits for the
+    /// stopped tile there, else touches the lowest waiting tile whose touch area covered the line at that moment.
+    /// Returns the tile touched, if any.
     /// </summary>
-    public SliderClick? PressLane(int lane, double pressTime)
-    {
-        var point = new Vector2(width / 2 + layout.LaneX(lane), decisionLineHeight);
-        if (if_continue && stopTile != null && stopTile.lane == lane)
-        {
-            var s = stopTile;
-            s.PointerDown(point);
-            return s;
-        }
-        // Where the line point lay among the tiles at the press: the field has moved on by this much since.
-        float containerAtPress = Scrolling ? FieldY(pressTime) : top.AnchoredPosition.Y;
-        var probe = point + new Vector2(0, top.AnchoredPosition.Y - containerAtPress);
-        SliderClick? lowest = null;
-        float lowestY = float.MaxValue;
-        for (int i = 0; i < liveTiles.Count; i++)
-        {
-            var t = liveTiles[i];
-            if (t.lane != lane || !t.IsTouchable || !t.isVisible || !t.Covers(probe)) continue;
-            float y = t.Node.AnchoredPosition.Y;
-            if (y < lowestY) { lowestY = y; lowest = t; }
-        }
-        lowest?.Touch(probe, containerAtPress, Scrolling ? pressTime : PlayTime);
-        return lowest;
-    }
+    public SliderClick? PressLane(int lane, double pressTime) => FingerDown(lane, Scrolling ? pressTime : judge?.Settled ?? pressTime, 0);
 
     /// <summary>The developer switch: autoplay on or off (a run the switch played is never stored).</summary>
     public void SetAutoplay(bool on)

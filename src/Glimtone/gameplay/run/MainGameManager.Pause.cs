@@ -127,6 +127,7 @@ public sealed partial class MainGameManager
         // The menu's settings page may have changed the keys or the offsets.
         audioOffset = TimingOffsets.JudgeSeconds(musicId);
         visualOffset = TimingOffsets.VisualMs / 1000.0;
+        KeepWatchSettings();
         if (laneKeys != null) laneKeys.Bindings = KeyBindings.Load();
         if (laneKeys != null) decisionLine.GetComponent<LaneKeyLabels>()?.Refresh(laneKeys.Bindings);
         // Keys let go while the menu showed end their holds now.

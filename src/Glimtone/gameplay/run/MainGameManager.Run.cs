@@ -34,7 +34,7 @@ public sealed partial class MainGameManager
         if_miss = false;
         isSpawning = true;
         Music.Pitch = 1;
-        Music.Tempo = playRate;
+        Music.Tempo = playRate * watchSpeed;
         if (!_started && continueTime <= -1)
         {
             _started = true;
@@ -77,12 +77,15 @@ public sealed partial class MainGameManager
     /// <summary>The start tile was pressed.</summary>
     public void PressStart()
     {
+        // A watched replay starts by itself (and may start part-way through).
+        if (watching != null) return;
         if (IsReady) OnPlaying(-1);
         else if (!ChartLoaded || musicClip == null) OnPlaying(-1);
     }
 
     private void OnFieldEnd()
     {
+        AdvanceJudge(all: true);
         if_play = true;
         particleManager?.ActivateClimax(false);
         StartRoutine(WaitForMusicEnd());
@@ -104,12 +107,10 @@ public sealed partial class MainGameManager
         if (life < lifeItems.Count) lifeItems[life].Color = LifeLost;
     }
 
-    /// <summary>A tile left the screen untouched (after it showed "miss").</summary>
-    public void TileMissed(SliderClick tile)
+    /// <summary>The judge stopped play at a missed tile (the last life gone).</summary>
+    private void StopAtMiss(SliderClick tile, bool reviveOffered)
     {
-        LoseLife();
-        Shake(ScreenVibration.ShakeKind.BLOCK);
-        if (life > 0) return;
+        _reviveOffered = reviveOffered;
         StopAt(tile);
         Platform.PlayEffect("失败红色琴键", 1f);
         Shake(ScreenVibration.ShakeKind.BOOM);
@@ -118,6 +119,8 @@ public sealed partial class MainGameManager
         tile.miss.TweenAlpha(1f, 0.2f).SetEase(Ease.Linear).SetLoops(4, LoopType.Yoyo).SetDelay(0.1f)
             .OnComplete(() => AfterMissFlash(tile));
     }
+
+    private bool _reviveOffered;
 
     private void Shake(ScreenVibration.ShakeKind kind)
     {
@@ -150,8 +153,10 @@ public sealed partial class MainGameManager
     private void AfterMissFlash(SliderClick tile)
     {
         tile.miss.Color = Color.White with { A = 0 };
-        if (!has_shown_revive && Music.Time >= Music.Length / 2)
+        // The judge decided at the stop whether a revive is on offer (once a run, from the song's half on).
+        if (_reviveOffered)
         {
+            _reviveOffered = false;
             has_shown_revive = true;
             ShowRevivePanel(tile);
             return;
@@ -209,6 +214,7 @@ public sealed partial class MainGameManager
         else
         {
             life += count;
+            FeedControl(Glimtone.Rules.InputKind.AddLives, count);
             ColourLives();
         }
     }
@@ -242,6 +248,7 @@ public sealed partial class MainGameManager
     {
         if_continue = true;
         life = 1;
+        FeedControl(Glimtone.Rules.InputKind.Continue);
         if (lifeItems.Count > 0) lifeItems[0].Color = Color.White;
         continueHint?.SetActive(true);
         if (stopTile != null)
@@ -288,12 +295,14 @@ public sealed partial class MainGameManager
             ShowTutorial(tile);
             fingerAnim.SetTrigger(tile.IsLong ? "LongSlider" : "LightSlider");
             if_continue = true;
+            FeedControl(Glimtone.Rules.InputKind.Continue);
         }, TeachingRewindSeconds);
     }
 
     public void Add2Life()
     {
         life += 2;
+        FeedControl(Glimtone.Rules.InputKind.AddLives, 2);
         if (lifeItems.Count > 0)
             for (int i = 0; i < 2; i++) CopyLifeIcon(lifeItems[0]);
         CollectLives();
@@ -385,6 +394,7 @@ public sealed partial class MainGameManager
     {
         if (RunFailed || if_success) return;
         RunFailed = true;
+        FeedControl(Glimtone.Rules.InputKind.Fail);
         if (Recorded)
             Platform.DoEventMultiple("level", "level_status", "失败", "level_name", AnalyticsName, "dead_time", Music.Time);
         LoadSettlement(false);
@@ -409,7 +419,8 @@ public sealed partial class MainGameManager
             minGapMs = mintime * 1000f,
             songLength = musicClip?.Length ?? 0,
         };
-        Outcome = new RunOutcome(result, musicId, Recorded, playRate, Looping);
+        Outcome = new FinishedRun(result, musicId, Recorded, playRate, Looping);
+        KeepReplay(result);
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene, Outcome);
     }

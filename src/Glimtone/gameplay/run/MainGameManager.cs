@@ -113,7 +113,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public float levelFps;
     public Vector2 coinTarget;
 
-    /// <summary>Random source of lanes and coins (tests give a seeded one before the screen starts).</summary>
+    /// <summary>Cosmetic randomness: coin rows and tile faces; it also draws the lane seed unless one is given.</summary>
     public Random random = new();
     /// <summary>Tiles on the field, in spawn order.</summary>
     public readonly List<SliderClick> liveTiles = [];
@@ -128,11 +128,11 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public AutoPlay autoPlay = new();
     /// <summary>The music tempo this run plays at (the practice rate, read when the song loads).</summary>
     public double playRate = 1;
-    /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, a practice rate or a section loop.</summary>
-    public bool Recorded => autoPlay.Recorded && playRate == 1 && !Looping;
+    /// <summary>The run's results, plays and analytics count as the player's: not in watch mode, a replay, a practice rate or a section loop.</summary>
+    public bool Recorded => autoPlay.Recorded && playRate == 1 && !Looping && watching == null;
 
     /// <summary>The run's outcome once it has ended, as handed to the result screen.</summary>
-    public RunOutcome? Outcome { get; private set; }
+    public FinishedRun? Outcome { get; private set; }
     /// <summary>Field scrolling with the music (the run's main motion).</summary>
     public bool Scrolling { get; private set; }
     /// <summary>Music time the field is drawn at (negative before the music starts).</summary>
@@ -157,9 +157,6 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     private static IPlayPlatform Platform => PlayServices.Platform;
     private static IPlayRecords Records => PlayServices.Records;
 
-    /// <summary>The resume count-down's first animation is running (tiles leaving then cost nothing).</summary>
-    public bool ResumeCountDownPlaying => CountDownObj.Length > 0 && CountDownObj[0].Node.ActiveInHierarchy && CountDownObj[0].IsPlaying;
-
     /// <summary>The run has begun (the start tile was pressed with everything loaded).</summary>
     public bool HasStarted => _started;
 
@@ -170,6 +167,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     {
         Instance = this;
         EventCenter.ClearAll();
+        TakeReplayToWatch();
         laneWalk = new LaneWalk(random);
         var pool = ObjectPool.Instance!;
         pool.DeleteInPool(TileFactory.LightName);
@@ -208,6 +206,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         autoPlay.BeforeField(this);
         AdvanceField(dt);
         autoPlay.AfterField(this);
+        FeedWatched();
+        AdvanceJudge();
         Spawn();
         ProgressAnalytics();
         WatchReviveCountDown();
@@ -219,7 +219,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     {
         bool holdClock = _clockHoldFrame == Time.FrameCount;
         // The lead-in before the music and the clock's prediction move in song time, which runs at the play rate.
-        dt *= (float)playRate;
+        dt *= (float)(playRate * watchSpeed);
         if (_musicPending && !holdClock)
         {
             _musicWait -= dt;
@@ -353,12 +353,10 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y + (pivotY - old) * h };
     }
 
-    internal void OnTileRecycled(SliderClick tile) => liveTiles.Remove(tile);
-
-    /// <summary>A judged touch <paramref name="tapOffset"/> units above the line (the tile was early).</summary>
-    internal void RecordTouch(float tapOffset)
+    internal void OnTileRecycled(SliderClick tile)
     {
-        if (min_speed > 0) touchOffsetsMs.Add(-tapOffset / min_speed * 1000f);
+        liveTiles.Remove(tile);
+        tile.noteIndex = -1;
     }
 
     private static readonly Color LifeLost = new(0, 0, 0, 0.3f);

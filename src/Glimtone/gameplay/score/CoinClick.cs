@@ -30,6 +30,7 @@ public sealed class CoinClick : Component, IPointerDownHandler
         coinEffect?.SetActive(true);
         coinEffect?.GetComponent<ParticleEffect>()?.Play();
         PointCount.Instance?.addCoin(1);
+        Glimtone.Gameplay.Run.MainGameManager.Instance?.CoinTapped();
         var face = coinImage.Node;
         if (target == null) { coinImage.Enabled = false; return; }
         // The coin leaves the falling rain and flies to the counter in canvas space.

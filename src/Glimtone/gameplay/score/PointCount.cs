@@ -102,6 +102,32 @@ public sealed class PointCount : Component
 
     public void endLongPoint() => PulseFont(scoreFontSize);
 
+    /// <summary>Shows a judgement the judge made: the picture and combo, with the counts and score it keeps.</summary>
+    public void Show(string judgement, Glimtone.Rules.ScoreProcessor s)
+    {
+        // The picture counts as it shows: start it from the counts before this judgement.
+        combo = judgement == Perfect ? s.Combo - 1 : s.Combo;
+        perfectCount = s.Perfect - (judgement == Perfect ? 1 : 0);
+        greatCount = s.Great - (judgement == Great ? 1 : 0);
+        missCount = s.Miss - (judgement == Miss ? 1 : 0);
+        EffectChange(judgement);
+        ShowScore(s);
+    }
+
+    /// <summary>Shows hold ticks the judge gave: the score with its pulse.</summary>
+    public void ShowTicks(Glimtone.Rules.ScoreProcessor s)
+    {
+        ShowScore(s);
+        PulseFont(scoreFontSize + scoreFontBoost);
+    }
+
+    private void ShowScore(Glimtone.Rules.ScoreProcessor s)
+    {
+        point = s.Points;
+        starLine?.ShowScore(point, s.Stars);
+        if (text != null) text.Content = NumberText.Of(point);
+    }
+
     public void EffectChange(string? judgement)
     {
         if (evaluation == null) return;

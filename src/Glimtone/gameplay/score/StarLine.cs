@@ -53,18 +53,36 @@ public sealed class StarLine : Component
         _markerT = 0;
         float current = _markerFrom;
         while (pendingStars.Count > 0 && current >= pendingStars[0].Node.AnchoredPosition.X)
-        {
-            var star = pendingStars[0];
-            star.Sprite = litStar;
-            star.Color = Color.White;
-            pendingStars.RemoveAt(0);
-            starcount++;
-            star.Node.Scale = new System.Numerics.Vector2(1.6f, 1.6f);
-            star.Node.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
-        }
+            LightNext();
         _fillFrom = line?.SizeDelta.X ?? 0;
         _fillTo = x;
         _fillT = 0;
+    }
+
+    /// <summary>Moves the bar to <paramref name="points"/> and lights stars up to <paramref name="stars"/>, as the judge counts them.</summary>
+    public void ShowScore(int points, int stars)
+    {
+        if (points == 0 || max_total_point <= 0) return;
+        float x = points / (float)max_total_point * BarWidth;
+        if (x > BarWidth) return;
+        _markerFrom = movingpoint?.AnchoredPosition.X ?? 0;
+        _markerTo = x;
+        _markerT = 0;
+        while (pendingStars.Count > 0 && starcount < stars) LightNext();
+        _fillFrom = line?.SizeDelta.X ?? 0;
+        _fillTo = x;
+        _fillT = 0;
+    }
+
+    private void LightNext()
+    {
+        var star = pendingStars[0];
+        star.Sprite = litStar;
+        star.Color = Color.White;
+        pendingStars.RemoveAt(0);
+        starcount++;
+        star.Node.Scale = new System.Numerics.Vector2(1.6f, 1.6f);
+        star.Node.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
     }
 
     protected override void Update()

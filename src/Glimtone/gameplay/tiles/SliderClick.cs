@@ -13,9 +13,9 @@ using Glimtone.Gameplay.Services;
 namespace Glimtone.Gameplay.Tiles;
 
 /// <summary>
-/// One tile on the field, a tap tile ("LightSlider") or a hold tile ("LongSlider"). It judges its own touch
-/// by its distance from the judgement line, runs a hold's fill and points, notices when it has left the
-/// screen untouched, and goes back to the pool below the screen.
+/// One tile on the field, a tap tile ("LightSlider") or a hold tile ("LongSlider"): a view of its note in the
+/// run's judge. Touches on it go to the judge; the judge's decisions (perfect, great, hold ticks, miss) come
+/// back here to be shown. It goes back to the pool below the screen.
 /// </summary>
 public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -74,9 +74,8 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     /// <summary>The skin variant whose effect colours the tile carries (−1 = none yet).</summary>
     public int dressedVariant = -1;
 
-    // The hold's touch on the music clock, and its ticks given so far out of the full hold's.
-    private double _holdFrom;
-    private int _ticksGiven, _fullTicks;
+    /// <summary>The tile's note in the run's judge (−1 before it is spawned).</summary>
+    public int noteIndex = -1;
     private float _textFade = -1;
     private float _missFlash = -1;
     private Action<object?>? _onHigh, _onLow;
@@ -130,7 +129,6 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             foreach (var line in linerts) { line.OffsetMin = line.OffsetMin with { Y = sw + 4 }; line.OffsetMax = line.OffsetMax with { Y = -24 }; }
             foreach (var point in pointrts) point.AnchoredPosition = point.AnchoredPosition with { Y = sw };
             holdTime = 0;
-            _ticksGiven = 0;
             if (triggerClick != null) triggerClick.Node.SizeDelta = triggerClick.Node.SizeDelta with { Y = rectHeight + 300 };
             if (text != null) { text.Content = ""; text.Color = Color.White with { A = 0 }; }
             longcg.Alpha = 1;
@@ -161,7 +159,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         var m = MainGameManager.Instance;
         if (m == null) return;
         float dt = Time.DeltaTime;
-        UpdateHold(m, dt);
+        UpdateHold(m);
         UpdateFades(dt);
 
         if (!isVisible)
@@ -170,44 +168,22 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             isVisible = true;
         }
         screenY = Node.AnchoredPosition.Y + (container?.AnchoredPosition.Y ?? 0);
-
-        if (Node.Tag != TagFinish)
-        {
-            if (m.IsNewPlayer)
-            {
-                if (screenY <= m.decisionLineHeight - m.sliderWidth && !isStopTile && !m.if_miss) NewPlayerTeaching();
-                if (screenY <= -rectHeight) Recycle();
-                return;
-            }
-            if (screenY <= 0)
-            {
-                if (m.if_miss || ifmiss || m.ResumeCountDownPlaying) Node.Tag = TagFinish;
-                else SliderMiss();
-            }
-        }
+        // Misses and stops are the judge's; the tile only leaves once it is wholly below the screen.
         if (screenY <= -rectHeight) Recycle();
     }
 
-    private void UpdateHold(MainGameManager m, float dt)
+    private void UpdateHold(MainGameManager m)
     {
-        if (!isHolding || m.if_miss) return;
-        // Held time is music time, so ticks and fill do not depend on the frame rate; it never shrinks on a rewind.
-        holdTime = Math.Max(holdTime, (float)(m.PlayTime - _holdFrom));
-        height = holdDuration > 0 ? holdTime / holdDuration * rectHeight + holdStart : rectHeight;
-        bool ended = false;
-        if (height >= rectHeight)
-        {
-            height = rectHeight;
-            FinishHold(_fullTicks);
-            ended = true;
-        }
-        else GiveTicks(HoldTicks.WhileHeld(holdTime, _fullTicks));
+        if (!isHolding || m.if_miss || m.judge == null) return;
+        // The fill follows the judge's clock, so it does not depend on the frame rate; it never shrinks on a rewind.
+        holdTime = Math.Max(holdTime, (float)m.judge.HeldSeconds(noteIndex, m.JudgeNow));
+        height = holdDuration > 0 ? Math.Min(rectHeight, holdTime / holdDuration * rectHeight + holdStart) : rectHeight;
         SetFill(height);
         if (effect != null && height > effect.AnchoredPosition.Y) SetHeadY(height);
         if (!holdStarted)
         {
             holdStarted = true;
-            if (!ended && PointCount.Instance is { Combo: > 30 }) { MoveComboCenterToHead(); PlayParticles(); }
+            if (PointCount.Instance is { Combo: > 30 }) { MoveComboCenterToHead(); PlayParticles(); }
         }
     }
 
@@ -244,99 +220,74 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public void OnPointerDown(PointerData e)
     {
         var m = MainGameManager.Instance;
-        if (m == null || !m.Scrolling) { PointerDown(e.Position); return; }
+        if (m == null) return;
+        if (!m.Scrolling) { PointerDown(e.Position); return; }
         // Judged where the finger met the field when it touched, which may be up to a frame before this one.
         double at = m.JudgeTimeAt(e.Time);
         float now = container?.AnchoredPosition.Y ?? 0, then = m.FieldY(at);
-        Touch(e.Position + new Vector2(0, now - then), then, at);
+        m.TouchTile(this, at, Node.WorldToLocal(e.Position).Y + now - then);
     }
     public void OnPointerUp(PointerData e) => PointerUp();
 
-    /// <summary>A touch at <paramref name="canvasPoint"/> (canvas units) lands on this tile.</summary>
+    /// <summary>A touch at <paramref name="canvasPoint"/> (canvas units) lands on this tile now.</summary>
     public void PointerDown(Vector2 canvasPoint)
     {
         var m = MainGameManager.Instance;
         if (m == null) return;
-        Touch(canvasPoint, container?.AnchoredPosition.Y ?? 0, m.PlayTime);
+        m.TouchTile(this, m.JudgeNow, Node.WorldToLocal(canvasPoint).Y);
     }
 
     /// <summary>True when a finger at <paramref name="canvasPoint"/> lands on the tile or its enlarged hold area.</summary>
     public bool Covers(Vector2 canvasPoint) =>
         Node.ContainsWorldPoint(canvasPoint) || (triggerClick != null && triggerClick.Node.ContainsWorldPoint(canvasPoint));
 
-    /// <summary>
-    /// A touch at <paramref name="canvasPoint"/>, judged with the field at <paramref name="containerY"/> and a hold
-    /// counted from <paramref name="time"/> (music seconds): the moment of the touch, which may be before this frame.
-    /// </summary>
-    public void Touch(Vector2 canvasPoint, float containerY, double time)
+    /// <summary>The judge took a touch on this tile: <paramref name="perfect"/> or great, <paramref name="offsetSeconds"/> late.</summary>
+    public void ShowTouch(MainGameManager m, bool perfect, double offsetSeconds, float fingerUnits)
     {
-        var m = MainGameManager.Instance;
-        if (m == null || !IsActiveAndEnabled) return;
-        if (m.if_continue && isStopTile)
-        {
-            bool counted = ifmiss;
-            m.ResumeFromStopTile(this);
-            // A missed stop tile has had its judgement; the touch only resumes play.
-            if (counted) { Node.Tag = TagFinish; return; }
-        }
-        if (m.if_miss) return;
-        if (Node.Tag == TagFinish) return;
-
-        screenY = Node.AnchoredPosition.Y + containerY;
+        screenY = m.decisionLineHeight - (float)(offsetSeconds * m.min_speed);
+        tapOffset = screenY - m.decisionLineHeight;
+        tapDistance = MathF.Abs(tapOffset);
+        Node.Tag = TagFinish;
         longcg.Alpha = 0.4f;
         SelfAnimator.Enabled = true;
-        var score = PointCount.Instance;
-        if (Node.Tag == TagLong)
+        if (vibrate) PlayServices.Platform.Vibrate(false);
+        effectObj.Play();
+        if (IsLong)
         {
-            tapOffset = screenY - m.decisionLineHeight;
-            tapDistance = MathF.Abs(tapOffset);
-            bool perfect = tapDistance <= m.sliderWidth;
-            score?.addPoint(perfect ? 5 : 1, perfect ? PointCount.Perfect : PointCount.Great);
-            m.RecordTouch(tapOffset);
             tilePoints += perfect ? 5 : 1;
-            float y = Node.WorldToLocal(canvasPoint).Y;
-            holdStart = y < 0 ? m.sliderWidth : y + m.sliderWidth;
-            if (vibrate) PlayServices.Platform.Vibrate(false);
+            holdStart = fingerUnits < 0 ? m.sliderWidth : fingerUnits + m.sliderWidth;
             isHolding = true;
-            effectObj.Play();
             if (pressImage != null) pressImage.Node.SetActive(true);
             if (lightEffect != null) lightEffect.Alpha = 0.22f;
-            Node.Tag = TagFinish;
             holdTime = 0;
-            _holdFrom = time;
-            _ticksGiven = 0;
-            _fullTicks = HoldTicks.Full(holdDuration, m.sliderWidth / m.min_speed);
         }
         else
         {
-            tapOffset = screenY - m.decisionLineHeight;
-            tapDistance = MathF.Abs(tapOffset);
-            Node.Tag = TagFinish;
-            if (vibrate) PlayServices.Platform.Vibrate(false);
-            effectObj.Play();
-            bool perfect = tapDistance <= m.sliderWidth;
-            score?.addPoint(perfect ? 10 : 5, perfect ? PointCount.Perfect : PointCount.Great);
-            m.RecordTouch(tapOffset);
             if (changecolor) m.changeColor?.ChangeBG();
-            if (score is { Combo: > 30 }) PlayParticles();
+            if (PointCount.Instance is { Combo: > 30 }) PlayParticles();
         }
         HitSound.Play(m.skin.SkinName);
         MusicParticleManager.Instance?.ActivateClimax(highlighteffect);
     }
+
+    /// <summary>The judge gave hold ticks.</summary>
+    public void ShowTicks(int points) => tilePoints += points;
 
     public void PointerUp()
     {
         if (IsLong && isHolding) EndHold();
     }
 
-    /// <summary>The finger let go: the tick that was under way still counts.</summary>
-    public void EndHold() => FinishHold(HoldTicks.OnRelease(holdTime, _fullTicks));
+    /// <summary>The finger let go: the judge counts the tick that was under way.</summary>
+    public void EndHold() => MainGameManager.Instance?.ReleaseTile(this);
 
-    private void FinishHold(int ticks)
+    /// <summary>The judge ended the hold (let go or filled to its top).</summary>
+    public void ShowHoldEnd(int total, bool filled = false)
     {
         if (!isHolding) return;
         isHolding = false;
-        GiveTicks(ticks);
+        tilePoints = total;
+        if (filled) { height = rectHeight; SetFill(height); SetHeadY(height); }
         effectObj.Stop();
         if (pressImage != null) pressImage.Node.SetActive(false);
         if (lightEffect != null) lightEffect.Alpha = 0;
@@ -347,16 +298,6 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         {
             text.Content = NumberText.Plus(tilePoints);
             _textFade = 0;
-        }
-    }
-
-    private void GiveTicks(int total)
-    {
-        while (_ticksGiven < total)
-        {
-            _ticksGiven++;
-            PointCount.Instance?.addLongPoint(1);
-            tilePoints++;
         }
     }
 
@@ -374,14 +315,13 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
 
     // ---- misses and stops ----
 
-    /// <summary>The tile left the screen untouched.</summary>
+    /// <summary>The judge found the tile left the screen untouched.</summary>
     public void SliderMiss()
     {
         ifmiss = true;
+        Node.Tag = TagFinish;
         if (vibrate) PlayServices.Platform.Vibrate(true);
-        PointCount.Instance?.EffectChange(PointCount.Miss);
         _missFlash = 0;
-        Manager.TileMissed(this);
     }
 
     /// <summary>A new player let the tile sink below the line: play stops here to show how to touch it.</summary>

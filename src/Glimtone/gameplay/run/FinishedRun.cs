@@ -4,4 +4,4 @@ namespace Glimtone.Gameplay.Run;
 /// <param name="Recorded">False for a run the autoplay switch played: shown, never stored as the player's records.</param>
 /// <param name="Rate">The music tempo the run played at; anything but 1 was practice and is never stored.</param>
 /// <param name="Looped">The run played a practice section over and over: never stored.</param>
-public sealed record RunOutcome(RunResult Result, string SongId, bool Recorded, double Rate = 1, bool Looped = false);
+public sealed record FinishedRun(RunResult Result, string SongId, bool Recorded, double Rate = 1, bool Looped = false);
