@@ -15,8 +15,8 @@ public static class DiagnosticsOverlay
     public static ShowFPS Install(GameEngine engine)
     {
         var fps = ShowFPS.Ensure(engine);
-        ShowFPS.CountryName = () => HallServices.Game.CountryName;
-        ShowFPS.MusicListName = () => HallServices.Game.rc_musiclist;
+        ShowFPS.CountryName = () => HallServices.Of(engine).Game.CountryName;
+        ShowFPS.MusicListName = () => HallServices.Of(engine).Game.rc_musiclist;
         // The play field's smallest note gap, once the chart has been laid out.
         ShowFPS.MinTime = () => MainGameManager.Instance is { mintime: > 0 } m ? m.mintime.ToString("0.###", CultureInfo.InvariantCulture) : null;
         return fps;

@@ -17,7 +17,7 @@ public static partial class MusicHallScene
         var load = UiBuild.Fill(node, UIManager.LoadHallPanelName);
         UiBuild.Flat(load, new Color(0.02f, 0.03f, 0.08f, 0.92f), raycast: true);
         var letters = UiBuild.Box(load, "Loading", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 120));
-        var wave = LoadingAnimation.Build(letters, HallServices.Language.GetText("加载中"), 64, HallLook.TextMain);
+        var wave = LoadingAnimation.Build(letters, HallServices.Of(root.Engine!).Language.GetText("加载中"), 64, HallLook.TextMain);
         // The letters only dance while the cover is up.
         wave.Enabled = false;
 

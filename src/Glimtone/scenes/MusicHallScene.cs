@@ -54,7 +54,7 @@ public static partial class MusicHallScene
         hall.coin = top.Coins;
         hall.star = top.Stars;
         top.Tabs.hall = hall;
-        top.Tabs.Build(HallServices.Catalogue.Categories);
+        top.Tabs.Build(HallServices.Of(engine).Catalogue.Categories);
         hall.AllsongText = top.Tabs.AllSongsLabel;
 
         var s = top.Search;
@@ -66,7 +66,7 @@ public static partial class MusicHallScene
         s.recommTitle = RecommendTitle;
 
         var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.RaisedHeight);
-        var tabScreens = HallServices.ChosenPanels ?? new GamePanels();
+        var tabScreens = HallServices.Of(engine).ChosenPanels ?? new GamePanels();
         tabs.panels = tabScreens;
         tabs.showInterstitial = scene => RLAdsManager.Instance?.ShowInters(scene, null, null);
         tabScreens.BuildSkinPanel(skins);
@@ -96,7 +96,7 @@ public static partial class MusicHallScene
         sizer.list.AddRange([listNode, searchPanel.node, top.TopItems]);
         sizer.needToScaleX.AddRange([top.CoinBar, top.StarBar]);
         sizer.needToScaleY.AddRange([top.CoinBar, top.StarBar]);
-        sizer.GameScreenSize = () => new Vector2(HallServices.Game.ScreenWidth, HallServices.Game.ScreenHeight);
+        sizer.GameScreenSize = () => new Vector2(HallServices.Of(engine).Game.ScreenWidth, HallServices.Of(engine).Game.ScreenHeight);
 
         var keyboard = new HallKeyboard
         {

@@ -25,8 +25,7 @@ public class SongLoadingSceneTests : GameTest
         ObjectPool.ResetForNewEngine();
         LoadAds.ResetForNewEngine();
         RLAdsManager.ResetForNewEngine();
-        PlayServices.Reset();
-        PlayServices.Platform = new DefaultPlayPlatform();
+        PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
         AutoPlay.RequestedByHost = false;
         PeltoSdk.SetInstanceNull();
         sdk = RecordingSdk.Bind();
@@ -34,7 +33,6 @@ public class SongLoadingSceneTests : GameTest
 
     public override void Dispose()
     {
-        PlayServices.Reset();
         PeltoSdk.SetInstanceNull();
         AppConfig.Use(null);
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());

@@ -23,11 +23,10 @@ public abstract class PlayTest : EngineTest
     {
         Content = new FakeContent(Chart("light@0 light@500"), 30);
         Platform = new FakePlatform(Engine);
-        PlayServices.Content = Content;
-        PlayServices.Records = Records;
-        PlayServices.Platform = Platform;
+        PlayServices.Of(Engine).Content = Content;
+        PlayServices.Of(Engine).Records = Records;
+        PlayServices.Of(Engine).Platform = Platform;
         AutoPlay.RequestedByHost = false;
-        Glimtone.Hall.Services.HallServices.Reset();
         ObjectPool.ResetForNewEngine();
         Glimtone.Monetisation.LoadAds.ResetForNewEngine();
         Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
@@ -38,8 +37,6 @@ public abstract class PlayTest : EngineTest
 
     public override void Dispose()
     {
-        PlayServices.Reset();
-        Glimtone.Hall.Services.HallServices.Reset();
         AutoPlay.RequestedByHost = false;
         base.Dispose();
     }

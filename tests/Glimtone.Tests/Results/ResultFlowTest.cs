@@ -28,14 +28,12 @@ public abstract class ResultFlowTest : GameTest
         Glimtone.Monetisation.LoadAds.ResetForNewEngine();
         Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
         Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
-        PlayServices.Reset();
         AutoPlay.RequestedByHost = true;
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 
     public override void Dispose()
     {
-        PlayServices.Reset();
         AutoPlay.RequestedByHost = false;
         PeltoSdk.SetInstanceNull();
         AppConfig.Use(null);

@@ -154,8 +154,8 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public MainGameManager() => laneWalk = new LaneWalk(random);
 
     private MusicSource Music => Engine.Audio.Music;
-    private static IPlayPlatform Platform => PlayServices.Platform;
-    private static IPlayRecords Records => PlayServices.Records;
+    private IPlayPlatform Platform => PlayServices.Of(Engine).Platform;
+    private IPlayRecords Records => PlayServices.Of(Engine).Records;
 
     /// <summary>The resume count-down's first animation is running (tiles leaving then cost nothing).</summary>
     public bool ResumeCountDownPlaying => CountDownObj.Length > 0 && CountDownObj[0].Node.ActiveInHierarchy && CountDownObj[0].IsPlaying;
@@ -327,7 +327,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         _ => "More_than60",
     };
 
-    public string SongName => PlayServices.Content.GetSong(musicId)?.name ?? musicId;
+    public string SongName => PlayServices.Of(Engine).Content.GetSong(musicId)?.name ?? musicId;
 
     /// <summary>Forwarded to the chart maths: the smallest note gap in milliseconds.</summary>
     public static float CalculateMinTime(IReadOnlyList<Rhythm> list) => ChartMath.CalculateMinTime(list);

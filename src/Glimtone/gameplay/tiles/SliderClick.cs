@@ -296,7 +296,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             tilePoints += perfect ? 5 : 1;
             float y = Node.WorldToLocal(canvasPoint).Y;
             holdStart = y < 0 ? m.sliderWidth : y + m.sliderWidth;
-            if (vibrate) PlayServices.Platform.Vibrate(false);
+            if (vibrate) PlayServices.Of(Engine).Platform.Vibrate(false);
             isHolding = true;
             effectObj.Play();
             if (pressImage != null) pressImage.Node.SetActive(true);
@@ -312,7 +312,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             tapOffset = screenY - m.decisionLineHeight;
             tapDistance = MathF.Abs(tapOffset);
             Node.Tag = TagFinish;
-            if (vibrate) PlayServices.Platform.Vibrate(false);
+            if (vibrate) PlayServices.Of(Engine).Platform.Vibrate(false);
             effectObj.Play();
             bool perfect = tapDistance <= m.sliderWidth;
             score?.addPoint(perfect ? 10 : 5, perfect ? PointCount.Perfect : PointCount.Great);
@@ -320,7 +320,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             if (changecolor) m.changeColor?.ChangeBG();
             if (score is { Combo: > 30 }) PlayParticles();
         }
-        HitSound.Play(m.skin.SkinName);
+        HitSound.Play(Engine, m.skin.SkinName);
         MusicParticleManager.Instance?.ActivateClimax(highlighteffect);
     }
 
@@ -378,7 +378,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     public void SliderMiss()
     {
         ifmiss = true;
-        if (vibrate) PlayServices.Platform.Vibrate(true);
+        if (vibrate) PlayServices.Of(Engine).Platform.Vibrate(true);
         PointCount.Instance?.EffectChange(PointCount.Miss);
         _missFlash = 0;
         Manager.TileMissed(this);
