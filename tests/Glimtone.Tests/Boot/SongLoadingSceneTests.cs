@@ -22,9 +22,6 @@ public class SongLoadingSceneTests : GameTest
 
     public SongLoadingSceneTests()
     {
-        ObjectPool.ResetForNewEngine();
-        LoadAds.ResetForNewEngine();
-        RLAdsManager.ResetForNewEngine();
         PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
         AutoPlay.RequestedByHost = false;
         PeltoSdk.SetInstanceNull();

@@ -23,9 +23,6 @@ public abstract class GameTest : EngineTest
     {
         Prefs = new Preferences(Path.Combine(DataDir, Preferences.DefaultFileName));
         Preferences.Shared = Prefs;
-        GameManager.ResetForNewEngine();
-        SoundManager.ResetForNewEngine();
-        CoinStarManager.ResetForNewEngine();
         Services = new GameServices { Analytics = Analytics };
         Engine.Services.Set(Services);
         GameSettings.Current = new GameSettings { EmbeddedContentServer = false };

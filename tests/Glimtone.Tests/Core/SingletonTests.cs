@@ -6,7 +6,6 @@ public class SingletonTests : EngineTest
 {
     private sealed class Manager : MonoSingleton<Manager>;
 
-    public SingletonTests() => Manager.ResetForNewEngine();
 
     [Fact]
     public void FirstReadCreatesOneSurvivingNodeNamedAfterTheType()
@@ -19,6 +18,17 @@ public class SingletonTests : EngineTest
         Engine.Scenes.LoadImmediate("Next");
         Assert.Same(m, Manager.Instance);
         Assert.False(m.Node.Destroyed);
+    }
+
+    [Fact]
+    public void EachEngineHasItsOwnInstance()
+    {
+        var first = Manager.Instance!;
+        using var other = new Glimtone.Engine.Hosts.HeadlessHost();
+        var second = Manager.Instance!;
+        Assert.NotSame(first, second);
+        Assert.Same(other.Engine, second.Node.Engine);
+        Assert.False(first.Destroyed);
     }
 
     [Fact]

@@ -14,13 +14,9 @@ public class GameRootPlayTests : GameTest
 {
     public GameRootPlayTests() : base()
     {
-        ObjectPool.ResetForNewEngine();
-        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
-        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
         PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
         AutoPlay.RequestedByHost = false;
         // The result screen starts in the frame that opens it and writes the boards' period records.
-        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 

@@ -27,9 +27,6 @@ public abstract class PlayTest : EngineTest
         PlayServices.Of(Engine).Records = Records;
         PlayServices.Of(Engine).Platform = Platform;
         AutoPlay.RequestedByHost = false;
-        ObjectPool.ResetForNewEngine();
-        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
-        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
         MainGameScene.Register(Engine);
         Engine.Scenes.Register("MusicHall", e => e.CreateRoot("Hall"));
         Engine.Scenes.Register("Settlement", e => e.CreateRoot("Results"));

@@ -104,7 +104,6 @@ public class HallOnGameRootTests : GameTest
     public void TheHallStartsTheBoardsDownloadWhenNothingAskedForItYet()
     {
         Log.ExpectError("billboardData does not exist"); // the test's bucket holds no board: the rank store says so
-        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         Start(boardsRequested: false);
         Assert.True(GameManager.Instance!.downloadRankingList);
         Assert.True(Glimtone.Leaderboard.RankingDataManager.HasInstance);

@@ -24,10 +24,6 @@ public abstract class ResultFlowTest : GameTest
     {
         PeltoSdk.SetInstanceNull();
         Sdk = RecordingSdk.Bind();
-        ObjectPool.ResetForNewEngine();
-        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
-        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
-        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         AutoPlay.RequestedByHost = true;
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
