@@ -42,7 +42,7 @@ public static class GameplayBench
         PlayServices.Of(host.Engine).Content = new MemoryContent(chart, songSeconds);
         PlayServices.Of(host.Engine).Records = new DefaultPlayRecords();
         PlayServices.Of(host.Engine).Platform = new DefaultPlayPlatform();
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(host.Engine).AutoplayByHost = true;
         MainGameScene.Register(host.Engine);
         host.Engine.Scenes.LoadImmediate(MainGameScene.Name);
         var m = host.Engine.FindFirst<MainGameManager>()!;

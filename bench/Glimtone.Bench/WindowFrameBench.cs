@@ -91,7 +91,7 @@ internal static class WindowFrameBench
             PlayServices.Of(e).Content = new GameplayBench.MemoryContent(GameplayBench.Chart(notes, 250), GameplayBench.Seconds(notes, 250));
             PlayServices.Of(e).Records = new DefaultPlayRecords();
             PlayServices.Of(e).Platform = new DefaultPlayPlatform();
-            AutoPlay.RequestedByHost = true;
+            PlayServices.Of(e).AutoplayByHost = true;
             MainGameScene.Register(e);
             e.Scenes.LoadImmediate(MainGameScene.Name);
         });

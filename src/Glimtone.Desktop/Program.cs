@@ -46,7 +46,7 @@ internal static partial class Program
 {
     internal static void LoadFirstScene(GameEngine engine, HostOptions options)
     {
-        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = options.Autoplay;
+        Glimtone.Gameplay.Services.PlayServices.Of(engine).AutoplayByHost = options.Autoplay;
         if (options.Song != null) Preferences.Shared.SetString("SelectedMusic", options.Song);
         DesktopScenes.RegisterAll(engine);
         var scene = options.Scene;

@@ -4,6 +4,8 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Services;
 using Glimtone.Gameplay.Skins;
 using static Glimtone.Scenes.MainGameUi;
 
@@ -51,6 +53,7 @@ public static partial class MainGameScene
         _ = background; _ = hud; _ = ripples;
 
         var m = BuildStartTile(startTile);
+        m.autoPlay = new AutoPlay(PlayServices.Of(engine).AutoplayByHost);
         m.canvas = root;
         m.top = top;
         m.coin = coin;

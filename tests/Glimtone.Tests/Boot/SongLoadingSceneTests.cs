@@ -23,7 +23,6 @@ public class SongLoadingSceneTests : GameTest
     public SongLoadingSceneTests()
     {
         PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
-        AutoPlay.RequestedByHost = false;
         PeltoSdk.SetInstanceNull();
         sdk = RecordingSdk.Bind();
     }

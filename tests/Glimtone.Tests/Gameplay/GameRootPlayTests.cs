@@ -15,7 +15,6 @@ public class GameRootPlayTests : GameTest
     public GameRootPlayTests() : base()
     {
         PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
-        AutoPlay.RequestedByHost = false;
         // The result screen starts in the frame that opens it and writes the boards' period records.
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }

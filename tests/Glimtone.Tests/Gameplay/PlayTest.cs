@@ -26,7 +26,6 @@ public abstract class PlayTest : EngineTest
         PlayServices.Of(Engine).Content = Content;
         PlayServices.Of(Engine).Records = Records;
         PlayServices.Of(Engine).Platform = Platform;
-        AutoPlay.RequestedByHost = false;
         MainGameScene.Register(Engine);
         Engine.Scenes.Register("MusicHall", e => e.CreateRoot("Hall"));
         Engine.Scenes.Register("Settlement", e => e.CreateRoot("Results"));
@@ -34,7 +33,6 @@ public abstract class PlayTest : EngineTest
 
     public override void Dispose()
     {
-        AutoPlay.RequestedByHost = false;
         base.Dispose();
     }
 

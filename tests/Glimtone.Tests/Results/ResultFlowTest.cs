@@ -24,13 +24,12 @@ public abstract class ResultFlowTest : GameTest
     {
         PeltoSdk.SetInstanceNull();
         Sdk = RecordingSdk.Bind();
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(Engine).AutoplayByHost = true;
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 
     public override void Dispose()
     {
-        AutoPlay.RequestedByHost = false;
         PeltoSdk.SetInstanceNull();
         AppConfig.Use(null);
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());

@@ -31,6 +31,9 @@ public sealed class PlayServices
 
     public IPlayPlatform Platform { get; set; } = new GamePlayPlatform();
 
+    /// <summary>The host asked for autoplay (the "--autoplay" switch, a tool, a scripted run): such runs count.</summary>
+    public bool AutoplayByHost { get; set; }
+
     private GameManager? GameRoot()
     {
         if (!GameManager.HasInstance) return null;
