@@ -24,11 +24,11 @@ public static partial class MainGameScene
     /// <summary>Registers "MainGame" and the skin screen.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Name, Build);
+        engine.Scenes.Register(Name, e => Build(e, PlayServices.Of(e)));
         SkinSelectScene.Register(engine);
     }
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, PlayServices services)
     {
         var canvas = Canvas.Create(engine, Name, new Vector2(Width, Height));
         var root = canvas.Node;
@@ -53,7 +53,8 @@ public static partial class MainGameScene
         _ = background; _ = hud; _ = ripples;
 
         var m = BuildStartTile(startTile);
-        m.autoPlay = new AutoPlay(PlayServices.Of(engine).AutoplayByHost);
+        m.Services = services;
+        m.autoPlay = new AutoPlay(services.AutoplayByHost);
         m.canvas = root;
         m.top = top;
         m.coin = coin;

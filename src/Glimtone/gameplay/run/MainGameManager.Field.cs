@@ -96,7 +96,7 @@ public sealed partial class MainGameManager
         LoadChart();
         LoadClip();
         Platform.DotEvent("UE", "view_show", "关卡");
-        PlayServices.Of(Engine).Content.LoadCover(musicId, cover =>
+        Services.Content.LoadCover(musicId, cover =>
         {
             if (Node.Destroyed) return;
             changeColor?.SetCover(cover);
@@ -106,7 +106,7 @@ public sealed partial class MainGameManager
 
     private void LoadChart()
     {
-        PlayServices.Of(Engine).Content.LoadChartText(musicId, text =>
+        Services.Content.LoadChartText(musicId, text =>
         {
             if (Node.Destroyed || ChartLoaded) return;
             if (!ChartLoader.TryLoad(text, musicId, out var notes, out var error, Log.Warn))
@@ -139,7 +139,7 @@ public sealed partial class MainGameManager
 
     private void LoadClip()
     {
-        PlayServices.Of(Engine).Content.LoadClip(musicId, clip =>
+        Services.Content.LoadClip(musicId, clip =>
         {
             if (Node.Destroyed) return;
             if (clip == null)

@@ -154,8 +154,17 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public MainGameManager() => laneWalk = new LaneWalk(random);
 
     private MusicSource Music => Engine.Audio.Music;
-    private IPlayPlatform Platform => PlayServices.Of(Engine).Platform;
-    private IPlayRecords Records => PlayServices.Of(Engine).Records;
+    private PlayServices? _services;
+
+    /// <summary>The rest of the game as the scene builder handed it over; the engine's when built otherwise.</summary>
+    public PlayServices Services
+    {
+        get => _services ??= PlayServices.Of(Engine);
+        set => _services = value;
+    }
+
+    private IPlayPlatform Platform => Services.Platform;
+    private IPlayRecords Records => Services.Records;
 
     /// <summary>The resume count-down's first animation is running (tiles leaving then cost nothing).</summary>
     public bool ResumeCountDownPlaying => CountDownObj.Length > 0 && CountDownObj[0].Node.ActiveInHierarchy && CountDownObj[0].IsPlaying;
@@ -327,7 +336,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         _ => "More_than60",
     };
 
-    public string SongName => PlayServices.Of(Engine).Content.GetSong(musicId)?.name ?? musicId;
+    public string SongName => Services.Content.GetSong(musicId)?.name ?? musicId;
 
     /// <summary>Forwarded to the chart maths: the smallest note gap in milliseconds.</summary>
     public static float CalculateMinTime(IReadOnlyList<Rhythm> list) => ChartMath.CalculateMinTime(list);
