@@ -39,10 +39,10 @@ public static class GameplayBench
     /// <summary>Opens the play screen on <paramref name="chart"/> under autoplay and plays <paramref name="warmSeconds"/> into it.</summary>
     public static MainGameManager Open(HeadlessHost host, string chart, float songSeconds, float warmSeconds)
     {
-        PlayServices.Content = new MemoryContent(chart, songSeconds);
-        PlayServices.Records = new DefaultPlayRecords();
-        PlayServices.Platform = new DefaultPlayPlatform();
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(host.Engine).Content = new MemoryContent(chart, songSeconds);
+        PlayServices.Of(host.Engine).Records = new DefaultPlayRecords();
+        PlayServices.Of(host.Engine).Platform = new DefaultPlayPlatform();
+        PlayServices.Of(host.Engine).AutoplayByHost = true;
         MainGameScene.Register(host.Engine);
         host.Engine.Scenes.LoadImmediate(MainGameScene.Name);
         var m = host.Engine.FindFirst<MainGameManager>()!;

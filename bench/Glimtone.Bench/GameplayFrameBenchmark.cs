@@ -46,6 +46,5 @@ public class GameplayFrameBenchmark
     {
         _play.Dispose();
         _full.Dispose();
-        PlayServices.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using Glimtone.Engine.Audio;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Hosts;
 using Glimtone.Hall.Services;
 using Glimtone.Scenes;
@@ -26,12 +27,12 @@ internal static class HallBenchHost
 
     private static readonly string[] Levels = ["easy", "normal", "hard", "crazy"];
 
-    public static void ConfigureServices()
+    public static void ConfigureServices(GameEngine engine)
     {
-        HallServices.Reset();
-        HallServices.Clips = new NoClips();
-        HallServices.Analytics = new NoAnalytics();
-        HallServices.Catalogue = new SongListCatalogue(Enumerable.Range(1, SongCount).Select(i => new HallSong
+        var services = HallServices.Of(engine);
+        services.Clips = new NoClips();
+        services.Analytics = new NoAnalytics();
+        services.Catalogue = new SongListCatalogue(Enumerable.Range(1, SongCount).Select(i => new HallSong
         {
             musicId = $"EN{i:0000}",
             musicName = $"Song number {i}",
@@ -41,14 +42,14 @@ internal static class HallBenchHost
             ex_level = Levels[i % 4],
             ex_state = i % 3 == 0 ? "classic" : i % 7 == 0 ? "hot" : "",
         }));
-        _ = HallServices.Language;
+        _ = services.Language;
     }
 
     /// <summary>A host showing the hall, its entry slides finished.</summary>
     public static (HeadlessHost host, MusicHallScene.Parts parts) Open()
     {
-        ConfigureServices();
         var host = new HeadlessHost();
+        ConfigureServices(host.Engine);
         MusicHallScene.Register(host.Engine);
         host.Engine.Scenes.LoadImmediate(MusicHallScene.Name);
         host.Step(120);

@@ -18,8 +18,8 @@ public class HallLoadBenchmark
     [IterationSetup]
     public void Setup()
     {
-        HallBenchHost.ConfigureServices();
         host = new HeadlessHost();
+        HallBenchHost.ConfigureServices(host.Engine);
         MusicHallScene.Register(host.Engine);
     }
 

@@ -88,10 +88,10 @@ internal static class WindowFrameBench
         {
             engine = e;
             const int notes = 2900;
-            PlayServices.Content = new GameplayBench.MemoryContent(GameplayBench.Chart(notes, 250), GameplayBench.Seconds(notes, 250));
-            PlayServices.Records = new DefaultPlayRecords();
-            PlayServices.Platform = new DefaultPlayPlatform();
-            AutoPlay.RequestedByHost = true;
+            PlayServices.Of(e).Content = new GameplayBench.MemoryContent(GameplayBench.Chart(notes, 250), GameplayBench.Seconds(notes, 250));
+            PlayServices.Of(e).Records = new DefaultPlayRecords();
+            PlayServices.Of(e).Platform = new DefaultPlayPlatform();
+            PlayServices.Of(e).AutoplayByHost = true;
             MainGameScene.Register(e);
             e.Scenes.LoadImmediate(MainGameScene.Name);
         });

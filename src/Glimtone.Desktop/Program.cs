@@ -52,7 +52,7 @@ internal static partial class Program
 {
     internal static void LoadFirstScene(GameEngine engine, HostOptions options)
     {
-        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = options.Autoplay;
+        Glimtone.Gameplay.Services.PlayServices.Of(engine).AutoplayByHost = options.Autoplay;
         if (options.Song != null) Preferences.Shared.SetString("SelectedMusic", options.Song);
         if (options.Replay != null) WatchReplay(options.Replay);
         DesktopScenes.RegisterAll(engine);

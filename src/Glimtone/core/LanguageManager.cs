@@ -18,9 +18,6 @@ public sealed class LanguageManager
     /// <summary>The manager the game root made (labels find it here).</summary>
     public static LanguageManager? Instance { get; private set; }
 
-    /// <summary>Where the system-language name comes from; the OS locale by default.</summary>
-    public static Func<string> SystemLanguageSource { get; set; } = () => SystemLanguageName.FromCulture(DeviceInfo.SystemLanguage);
-
     public string systemLanguageName = "";
     public string storedLanguageName = "";
     private readonly List<Action> changeListeners = [];
@@ -56,7 +53,7 @@ public sealed class LanguageManager
 
     public void Init()
     {
-        systemLanguageName = SystemLanguageSource();
+        systemLanguageName = SystemLanguageName.FromCulture(DeviceInfo.SystemLanguage);
         string name = Preferences.Shared.GetString(PrefKeys.UserLanguage, NotSet);
         if (name == NotSet)
         {

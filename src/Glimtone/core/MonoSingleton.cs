@@ -4,55 +4,61 @@ using Glimtone.Engine.Logging;
 namespace Glimtone.Core;
 
 /// <summary>
-/// A manager that exists once and survives scene changes. The first read of <see cref="Instance"/>
-/// finds the live component or creates a node named after the type to hold a new one.
+/// A manager that exists once per engine and survives scene changes. The first read of <see cref="Instance"/>
+/// finds the running engine's live component or creates a node named after the type to hold a new one.
+/// The instance is kept with that engine's services, so each engine (each test) has its own.
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    private static T? instance;
-    private static readonly object syncRoot = new();
-    private static bool isQuitting;
+    private sealed class Slot
+    {
+        public T? Instance;
+        public bool Quitting;
+    }
+
+    private static Slot? SlotOf(GameEngine? engine) => engine?.Services.GetOrAdd(() => new Slot());
 
     public static T? Instance
     {
         get
         {
-            if (isQuitting)
+            var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no engine is running");
+            var slot = SlotOf(engine)!;
+            lock (slot)
             {
-                instance = null;
-                return null;
-            }
-            lock (syncRoot)
-            {
-                if (instance == null || instance.Destroyed)
+                if (slot.Quitting)
                 {
-                    var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no engine is running");
+                    slot.Instance = null;
+                    return null;
+                }
+                if (slot.Instance == null || slot.Instance.Destroyed)
+                {
                     var found = engine.FindAll<T>(includeInactive: true);
                     if (found.Count > 1)
                     {
                         Log.Error("不应该存在多个单例！");
-                        instance = found[0];
-                        return instance;
+                        slot.Instance = found[0];
+                        return slot.Instance;
                     }
                     if (found.Count == 1)
                     {
-                        instance = found[0];
-                        RootOf(instance.Node).SurvivesSceneChange = true;
+                        slot.Instance = found[0];
+                        RootOf(slot.Instance.Node).SurvivesSceneChange = true;
                     }
                     else
                     {
                         var node = engine.CreateRoot(typeof(T).Name);
                         node.SurvivesSceneChange = true;
-                        instance = node.AddComponent<T>();
+                        slot.Instance = node.AddComponent<T>();
                     }
                 }
-                return instance;
+                return slot.Instance;
             }
         }
     }
 
-    /// <summary>True once an instance exists (reading it would not create one).</summary>
-    public static bool HasInstance => instance is { Destroyed: false };
+    /// <summary>True once the running engine has an instance (reading it would not create one).</summary>
+    public static bool HasInstance => GameEngine.Current?.Services.Get<Slot>()?.Instance is { Destroyed: false };
 
     private static Node RootOf(Node n)
     {
@@ -60,21 +66,26 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         return n;
     }
 
-    protected override void Awake() => isQuitting = false;
+    protected override void Awake()
+    {
+        if (SlotOf(Node.Engine ?? GameEngine.Current) is { } slot) slot.Quitting = false;
+    }
 
     protected override void OnDestroy()
     {
-        isQuitting = true;
-        if (instance == this) instance = null;
+        if (SlotOf(Node.Engine ?? GameEngine.Current) is not { } slot) return;
+        slot.Quitting = true;
+        if (slot.Instance == this) slot.Instance = null;
     }
 
-    /// <summary>For tests and restarts: forget the instance and allow a new one.</summary>
+    /// <summary>For restarts: forget the running engine's instance and allow a new one.</summary>
     internal static void ResetForNewEngine()
     {
-        lock (syncRoot)
+        if (SlotOf(GameEngine.Current) is not { } slot) return;
+        lock (slot)
         {
-            instance = null;
-            isQuitting = false;
+            slot.Instance = null;
+            slot.Quitting = false;
         }
     }
 }

@@ -52,7 +52,7 @@ public sealed class CategoryTabs : Component
         if (hall == null) return;
         onShown = Mark;
         hall.CategoryShown += onShown;
-        language = HallServices.Language;
+        language = HallServices.Of(Engine).Language;
         onLanguage = () => Mark(hall.currentCategory);
         language.RegisterListener(onLanguage);
         Mark(hall.currentCategory);
@@ -71,7 +71,7 @@ public sealed class CategoryTabs : Component
     private void Arrange()
     {
         if (tabs.Count == 0 || !(Node.Width > 0)) return;
-        var words = HallServices.Language;
+        var words = HallServices.Of(Engine).Language;
         var style = new Glimtone.Engine.Text.TextStyle { Size = 40, Bold = true, Wrap = false, RichText = false };
         var need = new float[tabs.Count];
         for (int i = 0; i < tabs.Count; i++)
@@ -92,7 +92,7 @@ public sealed class CategoryTabs : Component
     public void Select(string category)
     {
         if (hall == null || hall.currentCategory == category) return;
-        HallServices.Sounds.PlayOneShot(2);
+        HallServices.Of(Engine).Sounds.PlayOneShot(2);
         hall.CreateItem(category);
     }
 

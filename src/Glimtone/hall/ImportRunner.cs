@@ -67,7 +67,7 @@ public sealed class ImportRunner : Component
     {
         if (running != null)
         {
-            ToastMgr.Instance?.Show(HallServices.Language.GetText("import.busy"));
+            ToastMgr.Instance?.Show(HallServices.Of(Engine).Language.GetText("import.busy"));
             return;
         }
         runningName = Path.GetFileName(path);
@@ -100,7 +100,7 @@ public sealed class ImportRunner : Component
         {
             panel?.Close();
             ShowMine();
-            ToastMgr.Instance?.Show(HallServices.Language.GetText("import.done").Replace("{0}", song.Title, StringComparison.Ordinal));
+            ToastMgr.Instance?.Show(HallServices.Of(Engine).Language.GetText("import.done").Replace("{0}", song.Title, StringComparison.Ordinal));
         }
         else panel?.ShowRefusal(outcome.Refusal!.Key, runningName);
     }
@@ -135,7 +135,7 @@ public sealed class ImportRunner : Component
     {
         if (GameManager.HasInstance && GameManager.Instance!.musicCenter is { } centre) centre.RefreshImports();
         if (hall == null) return;
-        hall.categories = HallServices.Catalogue.Categories;
+        hall.categories = HallServices.Of(Engine).Catalogue.Categories;
         hall.CreateItem(MusicCenter.MineCategory);
     }
 }

@@ -35,7 +35,7 @@ public sealed class MusicContentHall : Component
         if (content == null) return;
         var parking = empty_parent ?? Node;
         AnimUIItems.Clear();
-        foreach (var song in HallServices.Catalogue.Songs)
+        foreach (var song in HallServices.Of(Engine).Catalogue.Songs)
         {
             if (!itemById.TryGetValue(song.musicId, out var row) || row.Destroyed)
             {

@@ -51,16 +51,16 @@ public sealed partial class MusicList : Component
     {
         musicList = this;
         listView = Node.GetComponent<UIList>() ?? Node.AddComponent<UIList>();
-        var game = HallServices.Game;
+        var game = HallServices.Of(Engine).Game;
         var screen = canvas ?? Node;
         game.ScreenWidth = screen.Width;
         game.ScreenHeight = screen.Height;
         ShowWallet();
-        var analytics = HallServices.Analytics;
+        var analytics = HallServices.Of(Engine).Analytics;
         analytics.DoEventMultiple("UE", "view_show", MusicUIItem.HallSceneName);
         analytics.DoEventMultiple("home", "action", "view_show");
         game.backgroundPlaying = game.SelectedMusic;
-        categories = HallServices.Catalogue.Categories;
+        categories = HallServices.Of(Engine).Catalogue.Categories;
         // The hall opens on the category it was left in (after an import, the player's own songs).
         string left = Glimtone.Engine.Prefs.Preferences.Shared.GetString(CategoryKey, AllCategory);
         if (categories.ContainsKey(left)) currentCategory = left;
@@ -73,14 +73,14 @@ public sealed partial class MusicList : Component
     protected override void OnDestroy()
     {
         if (musicList == this) musicList = null;
-        var wallet = HallServices.Wallet;
+        var wallet = HallServices.Of(Engine).Wallet;
         if (onCoins != null) wallet.RemoveCoinCB(onCoins);
         if (onStars != null) wallet.RemoveStarCB(onStars);
     }
 
     private void ShowWallet()
     {
-        var wallet = HallServices.Wallet;
+        var wallet = HallServices.Of(Engine).Wallet;
         onCoins = n => { if (coin != null) coin.Content = n.ToString(System.Globalization.CultureInfo.InvariantCulture); };
         onStars = n => { if (star != null) star.Content = n.ToString(System.Globalization.CultureInfo.InvariantCulture); };
         onCoins(wallet.CoinNum);
@@ -92,7 +92,7 @@ public sealed partial class MusicList : Component
     /// <summary>Plays the background song looping, loading its clip first when the game root has none.</summary>
     public void SetPlayClip()
     {
-        var game = HallServices.Game;
+        var game = HallServices.Of(Engine).Game;
         if (game.playingItem is { Unloaded: false } clip)
         {
             PlayLooping(clip);
@@ -100,10 +100,10 @@ public sealed partial class MusicList : Component
         }
         string id = game.backgroundPlaying;
         if (string.IsNullOrEmpty(id)) return;
-        HallServices.Clips.Load(id, loaded =>
+        HallServices.Of(Engine).Clips.Load(id, loaded =>
         {
             if (loaded == null || Destroyed) return;
-            HallServices.Clips.LoadedClips.TryAdd(loaded.Name, loaded);
+            HallServices.Of(Engine).Clips.LoadedClips.TryAdd(loaded.Name, loaded);
             game.playingItem = loaded;
             // A preview tapped while the background song was loading keeps the music.
             if (game.backgroundPlaying == id) PlayLooping(loaded);
@@ -143,7 +143,7 @@ public sealed partial class MusicList : Component
         renderRow ??= RenderRow;
         listView.BindItemsRenderHandle(renderRow, unitTemplate, shownSongs.Count);
 
-        var game = HallServices.Game;
+        var game = HallServices.Of(Engine).Game;
         if (Allsong && game.backgroundPlaying != game.NewPlayerMusic && categories.TryGetValue(AllCategory, out var all))
         {
             int counter = -3;
@@ -203,7 +203,7 @@ public sealed partial class MusicList : Component
     /// <summary>Slides the hall's panels out to both sides; returns the delay step.</summary>
     public float LeaveMusicList(Node? panelIn, Node? panelOut)
     {
-        float w = HallServices.Game.ScreenWidth;
+        float w = HallServices.Of(Engine).Game.ScreenWidth;
         PanelTweener?.Kill();
         if (panelIn != null) PanelTweener = panelIn.TweenAnchorPosX(-1 - w, animTime * 0.5f).SetDelay(delayStep * 5);
         panelOut?.TweenAnchorPosX(1 + w, animTime * 0.5f).SetDelay(delayStep * 5);

@@ -16,10 +16,10 @@ public sealed partial class MusicUIItem
         if (info == null) return;
         if (info.IsAddCard) { ImportRunner.Current?.OpenAddCard(); return; }
         string id = info.musicId;
-        var game = HallServices.Game;
+        var game = HallServices.Of(Engine).Game;
         Music.Clip = null;
         game.backgroundPlaying = id;
-        var clips = HallServices.Clips;
+        var clips = HallServices.Of(Engine).Clips;
         if (clips.LoadedClips.TryGetValue(id, out var known) && !known.Unloaded)
         {
             StartPreview(known, id);
@@ -44,7 +44,7 @@ public sealed partial class MusicUIItem
     private void StartPreview(AudioClip clip, string id)
     {
         // Another row tapped meanwhile owns the music now.
-        if (Music.Clip == clip || HallServices.Game.backgroundPlaying != id) return;
+        if (Music.Clip == clip || HallServices.Of(Engine).Game.backgroundPlaying != id) return;
         Music.Clip = clip;
         Music.Loop = true;
         Music.Play();
@@ -63,12 +63,12 @@ public sealed partial class MusicUIItem
     {
         if (info == null) return;
         if (info.IsAddCard) { ImportRunner.Current?.OpenAddCard(); return; }
-        var analytics = HallServices.Analytics;
+        var analytics = HallServices.Of(Engine).Analytics;
         // A player's own song's title stays theirs: it is not sent with the analytics.
         if (scene == HallSceneName && !Imports.ImportLibrary.IsImportedId(info.musicId))
             analytics.DoEventMultiple("home", "play_btn_click", "free_play", "music_name", info.musicName);
         analytics.DoEventMultiple("UE", "button", "开始游戏", "view_show", scene);
-        HallServices.Game.SelectedMusic = info.musicId;
+        HallServices.Of(Engine).Game.SelectedMusic = info.musicId;
         Engine.Scenes.Load(MusicList.LoadingGameScene);
     }
 
@@ -79,7 +79,7 @@ public sealed partial class MusicUIItem
         {
             if (info == null) return false;
             var clip = Music.Clip;
-            return (Engine.Scenes.ActiveScene != "Settlement" && HallServices.Game.backgroundPlaying == info.musicId)
+            return (Engine.Scenes.ActiveScene != "Settlement" && HallServices.Of(Engine).Game.backgroundPlaying == info.musicId)
                 || (clip != null && clip.Name == info.musicId)
                 || (loadingMark is { ActiveSelf: true } && clip == null);
         }
@@ -90,7 +90,7 @@ public sealed partial class MusicUIItem
     private void RefreshPlayingState()
     {
         if (info == null) return;
-        if (pendingLoad != null && HallServices.Game.backgroundPlaying != pendingLoad)
+        if (pendingLoad != null && HallServices.Of(Engine).Game.backgroundPlaying != pendingLoad)
         {
             pendingLoad = null;
             loadingMark?.SetActive(false);

@@ -88,7 +88,7 @@ public sealed partial class MusicUIItem : UIComponent
         if (cover != null)
         {
             coverCallback ??= OnCover;
-            HallServices.Covers.Request(song, coverCallback);
+            HallServices.Of(Engine).Covers.Request(song, coverCallback);
         }
 
         SetLabel(titleText, song.musicName, ref titleFont, titleBold, titleSize, titleMinSize);
@@ -136,7 +136,7 @@ public sealed partial class MusicUIItem : UIComponent
         badge?.Node.SetActive(false);
         playingMark?.SetActive(false);
         if (cover != null) cover.Texture = UiSprites.Get(HallLook.DefaultCover)?.Texture;
-        SetLabel(titleText, "+  " + HallServices.Language.GetText("import.add"), ref titleFont, titleBold, titleSize, titleMinSize);
+        SetLabel(titleText, "+  " + HallServices.Of(Engine).Language.GetText("import.add"), ref titleFont, titleBold, titleSize, titleMinSize);
         SetLabel(singerText, "MP3 · Ogg · WAV", ref singerFont, false, singerSize, singerMinSize);
     }
 
@@ -181,12 +181,12 @@ public sealed partial class MusicUIItem : UIComponent
         Difficulty(afterDifficulty, afterKey, color, key);
     }
 
-    private static void Difficulty(Text? label, KeyedLabel? keyed, Color color, string key)
+    private void Difficulty(Text? label, KeyedLabel? keyed, Color color, string key)
     {
         if (label == null) return;
         label.Color = color;
         if (keyed != null) keyed.SettingKey(key);
-        else label.Content = HallServices.Language.GetText(key);
+        else label.Content = HallServices.Of(Engine).Language.GetText(key);
     }
 
     /// <summary>Shows the play look with the song's stars.</summary>

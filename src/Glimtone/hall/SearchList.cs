@@ -102,7 +102,7 @@ public sealed class SearchList : Component, IPointerClickHandler
     private void TakeRecommendations()
     {
         var rng = seed is { } s ? new Random(s) : new Random();
-        Shuffle(HallServices.Catalogue.Songs.Select(song => song.musicId), recommendedIds, rng);
+        Shuffle(HallServices.Of(Engine).Catalogue.Songs.Select(song => song.musicId), recommendedIds, rng);
     }
 
     /// <summary>
@@ -122,7 +122,7 @@ public sealed class SearchList : Component, IPointerClickHandler
     {
         if (!input.IsFocused) input.Activate();
         if (searching) return;
-        HallServices.Sounds.PlayOneShot(2, 0.5f);
+        HallServices.Of(Engine).Sounds.PlayOneShot(2, 0.5f);
         searching = true;
         if (mainList != null)
         {
@@ -149,7 +149,7 @@ public sealed class SearchList : Component, IPointerClickHandler
         string q = input.Text.Trim();
         results.Clear();
         if (q.Length > 0)
-            foreach (var song in HallServices.Catalogue.Songs)
+            foreach (var song in HallServices.Of(Engine).Catalogue.Songs)
                 if (song.MatchesQuery(q)) results.Add(song);
         text?.SetActive(q.Length > 0 && results.Count == 0);
         highlightIndex = -1;
@@ -203,7 +203,7 @@ public sealed class SearchList : Component, IPointerClickHandler
         if (index < 0) return null;
         if (index < results.Count) return results[index];
         int r = index - results.Count - 1;
-        return r >= 0 && r < recommendedIds.Count ? HallServices.Catalogue.Find(recommendedIds[r]) : null;
+        return r >= 0 && r < recommendedIds.Count ? HallServices.Of(Engine).Catalogue.Find(recommendedIds[r]) : null;
     }
 
     private void RenderRow(int index, UIComponent item)

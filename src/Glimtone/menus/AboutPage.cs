@@ -45,7 +45,7 @@ public static class AboutPage
         }
         y -= 30;
         var version = UiBuild.Box(card, "Version", new Vector2(0.5f, 1), new Vector2(0, y - 35), new Vector2(840, 70));
-        KeyedLabel.Attach(UiBuild.Label(version, "", 36, HallLook.Accent, TextAnchor.MiddleLeft), "settings.version", HallServices.Game.Version);
+        KeyedLabel.Attach(UiBuild.Label(version, "", 36, HallLook.Accent, TextAnchor.MiddleLeft), "settings.version", HallServices.Of(panel.Engine!).Game.Version);
         y -= 90;
         Paragraph(card, "Thanks", "about.thanks", 40, y, 80, HallLook.TextMain);
         return page;

@@ -199,7 +199,7 @@ public sealed class CalibrationPanel : Component
     private void Show()
     {
         if (Taps == null) return;
-        var lang = HallServices.Language;
+        var lang = HallServices.Of(Engine).Language;
         if (taps != null) taps.Content = Format(lang.GetText("gameplay.calib_taps"), "Taps: {0} / {1}", Taps.Count, CalibrationTaps.MaxTaps);
         if (errors != null)
         {
@@ -221,7 +221,7 @@ public sealed class CalibrationPanel : Component
             apply.Node.SetActive(Taps.Enough);
             if (apply.Node.Find("Label")?.GetComponent<KeyedLabel>() is { } label)
             {
-                label.Args = [GameplaySettings.Ms(Taps.SuggestedOffsetMs)];
+                label.Args = [GameplaySettings.Ms(lang, Taps.SuggestedOffsetMs)];
                 label.Refresh();
             }
         }

@@ -50,10 +50,10 @@ public sealed class DisplaySettingsView : Component
         if (uiScale != null) uiScale.Content = Glimtone.Ui.UiScale.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
     }
 
-    private static string FrameLimitLabel(int fps)
+    private string FrameLimitLabel(int fps)
     {
         if (fps > 0) return fps.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string t = HallServices.Language.GetText("display.unlimited");
+        string t = HallServices.Of(Engine).Language.GetText("display.unlimited");
         return t == "display.unlimited" || t.Length == 0 ? "∞" : t;
     }
 }

@@ -154,8 +154,8 @@ public sealed class GameplaySettings : Component
 
     public void Refresh()
     {
-        if (audioValue != null) audioValue.Content = Ms(TimingOffsets.AudioMs);
-        if (visualValue != null) visualValue.Content = Ms(TimingOffsets.VisualMs);
+        if (audioValue != null) audioValue.Content = Ms(HallServices.Of(Engine).Language, TimingOffsets.AudioMs);
+        if (visualValue != null) visualValue.Content = Ms(HallServices.Of(Engine).Language, TimingOffsets.VisualMs);
         if (rateValue != null) rateValue.Content = PracticeRate.Label(PracticeRate.Rate);
         SettingSwitch.Show(hitSound?.Node, HitSound.On);
         SettingSwitch.Show(keyLabelsSwitch?.Node, LaneKeyLabels.On);
@@ -173,10 +173,10 @@ public sealed class GameplaySettings : Component
     }
 
     /// <summary>A signed offset with the language's unit: "+5 ms".</summary>
-    public static string Ms(int ms)
+    public static string Ms(ILanguageText language, int ms)
     {
         string number = (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture);
-        string format = Text("gameplay.ms", "{0} ms");
+        string format = language.GetText("gameplay.ms") is { Length: > 0 } t && t != "gameplay.ms" ? t : "{0} ms";
         return format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", number, StringComparison.Ordinal) : number + " ms";
     }
 
@@ -187,9 +187,9 @@ public sealed class GameplaySettings : Component
         if (status != null) status.Content = text;
     }
 
-    private static string Text(string key, string fallback)
+    private string Text(string key, string fallback)
     {
-        string t = HallServices.Language.GetText(key);
+        string t = HallServices.Of(Engine).Language.GetText(key);
         return t == key || t.Length == 0 ? fallback : t;
     }
 }

@@ -27,7 +27,7 @@ public sealed class Language : Component
 
     protected override void Awake()
     {
-        foreach (var (enumName, showName) in HallServices.Language.LanguageTypes)
+        foreach (var (enumName, showName) in HallServices.Of(Engine).Language.LanguageTypes)
         {
             displayNames.Add(showName);
             enumNames.Add(enumName);
@@ -39,7 +39,7 @@ public sealed class Language : Component
         if (list == null) return;
         render ??= RenderRow;
         list.BindItemsRenderHandle(render, rowTemplate, displayNames.Count);
-        int current = enumNames.IndexOf(HallServices.Language.CurrentName);
+        int current = enumNames.IndexOf(HallServices.Of(Engine).Language.CurrentName);
         // The list opens at its top, padding and all, unless the current row would be out of sight there.
         float step = list.CellSize.Y + list.Spacing.Y;
         float viewport = list.Node.Height;

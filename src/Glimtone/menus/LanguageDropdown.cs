@@ -21,7 +21,7 @@ public sealed class LanguageDropdown : Component
         dropdown.ClearOptions();
         dropdown.AddOptions([EnglishOption, ChineseOption]);
         dropdown.OnValueChanged.AddListener(OnSelected);
-        int current = HallServices.Language.CurrentIndex;
+        int current = HallServices.Of(Engine).Language.CurrentIndex;
         if (current == English) dropdown.Select(0);
         else if (current == Chinese) dropdown.Select(1);
     }
@@ -29,7 +29,7 @@ public sealed class LanguageDropdown : Component
     private void OnSelected(int option)
     {
         string text = option >= 0 && option < dropdown.options.Count ? dropdown.options[option] : "";
-        var lang = HallServices.Language;
+        var lang = HallServices.Of(Engine).Language;
         int next = text switch
         {
             EnglishOption => English,

@@ -28,7 +28,7 @@ public sealed class LanguageUIItem : UIComponent
     /// <summary>Shows the selected look when this row is the current language.</summary>
     public void OnChange()
     {
-        var lang = HallServices.Language;
+        var lang = HallServices.Of(Engine).Language;
         var types = lang.LanguageTypes;
         bool on = index >= 0 && index < types.Count && types[index].EnumName == lang.CurrentName;
         if (background != null && screen != null) background.Sprite = on ? screen.selected : screen.unselected;
@@ -39,7 +39,7 @@ public sealed class LanguageUIItem : UIComponent
     /// <summary>The row was pressed: switch to the language named on it, store it, report it, go back to settings.</summary>
     public void OnChangeLanguage()
     {
-        var lang = HallServices.Language;
+        var lang = HallServices.Of(Engine).Language;
         var types = lang.LanguageTypes;
         string shown = text?.Content ?? "";
         int chosen = lang.CurrentIndex;
@@ -48,7 +48,7 @@ public sealed class LanguageUIItem : UIComponent
         lang.SetLanguage(chosen);
         string name = chosen < types.Count ? types[chosen].EnumName : lang.CurrentName;
         lang.SaveLanguageName(name);
-        HallServices.Analytics.DotEvent("install", "language_switch", name);
+        HallServices.Of(Engine).Analytics.DotEvent("install", "language_switch", name);
         screen?.ChangeUpdate();
         TabPanel.Instance?.SwitchPanel((int)MainTab.Settings, byCode: true);
     }

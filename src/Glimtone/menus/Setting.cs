@@ -48,20 +48,20 @@ public sealed class Setting : Component
     {
         if (initialised) return;
         initialised = true;
-        if (version != null) KeyedLabel.Attach(version, "settings.version", HallServices.Game.Version);
+        if (version != null) KeyedLabel.Attach(version, "settings.version", HallServices.Of(Engine).Game.Version);
         rows.Clear();
         if (settinglist is { ChildCount: >= 2 })
             foreach (var row in settinglist.GetChild(1).Children) rows.Add(row);
-        float w = HallServices.Game.ScreenWidth;
+        float w = HallServices.Of(Engine).Game.ScreenWidth;
         foreach (var row in rows) row.AnchoredPosition = row.AnchoredPosition with { X = w };
-        var settings = HallServices.Settings;
+        var settings = HallServices.Of(Engine).Settings;
         vibBtn?.OnClick.AddListener(ClickVibration);
         seBtn?.OnClick.AddListener(ClickSound);
         SettingSwitch.Show(vibBtn?.Node, settings.IsVibration);
         SettingSwitch.Show(seBtn?.Node, settings.IsEffect);
         if (MoreGame != null)
         {
-            var games = HallServices.MoreGames;
+            var games = HallServices.Of(Engine).MoreGames;
             bool has = games.HasMoreGame();
             // The button only appears on platforms with a more-games page.
             FindRow(MoreGame.Node)?.SetActive(has);
@@ -90,7 +90,7 @@ public sealed class Setting : Component
     public void ClickAbout()
     {
         ShowPage(about);
-        HallServices.Analytics.DotEvent("install", "about_us_action", "view_show");
+        HallServices.Of(Engine).Analytics.DotEvent("install", "about_us_action", "view_show");
     }
 
     private void ShowPage(Node? page)
@@ -114,7 +114,7 @@ public sealed class Setting : Component
     public void Reenter()
     {
         Init();
-        float w = HallServices.Game.ScreenWidth;
+        float w = HallServices.Of(Engine).Game.ScreenWidth;
         slide?.Kill();
         foreach (var row in rows) row.AnchoredPosition = row.AnchoredPosition with { X = w };
         Enter();
@@ -127,7 +127,7 @@ public sealed class Setting : Component
     public void MoveBack()
     {
         Init();
-        Slide(HallServices.Game.ScreenWidth, firstDelayIndex: 0);
+        Slide(HallServices.Of(Engine).Game.ScreenWidth, firstDelayIndex: 0);
     }
 
     private void Slide(float x, int firstDelayIndex)
@@ -143,20 +143,20 @@ public sealed class Setting : Component
 
     public void ClickVibration()
     {
-        var settings = HallServices.Settings;
+        var settings = HallServices.Of(Engine).Settings;
         bool on = !settings.IsVibration;
         settings.IsVibration = on;
         SettingSwitch.Show(vibBtn?.Node, on);
-        HallServices.Analytics.DotEvent("install", "vibrate_switch", on ? "on" : "off");
+        HallServices.Of(Engine).Analytics.DotEvent("install", "vibrate_switch", on ? "on" : "off");
     }
 
     public void ClickSound()
     {
-        var settings = HallServices.Settings;
+        var settings = HallServices.Of(Engine).Settings;
         bool on = !settings.IsEffect;
         Engine.Audio.Music.Mute = !on;
         settings.IsEffect = on;
         SettingSwitch.Show(seBtn?.Node, on);
-        HallServices.Analytics.DotEvent("install", "sound_switch", on ? "on" : "off");
+        HallServices.Of(Engine).Analytics.DotEvent("install", "sound_switch", on ? "on" : "off");
     }
 }

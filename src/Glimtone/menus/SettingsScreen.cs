@@ -158,18 +158,18 @@ public sealed class CurrentLanguageLabel : Component
     protected override void Awake()
     {
         refresh = Refresh;
-        HallServices.Language.RegisterListener(refresh);
+        HallServices.Of(Engine).Language.RegisterListener(refresh);
         Refresh();
     }
 
     protected override void OnDestroy()
     {
-        if (refresh != null) HallServices.Language.UnregisterListener(refresh);
+        if (refresh != null) HallServices.Of(Engine).Language.UnregisterListener(refresh);
     }
 
     private void Refresh()
     {
-        var lang = HallServices.Language;
+        var lang = HallServices.Of(Engine).Language;
         var types = lang.LanguageTypes;
         if (Node.GetComponent<Text>() is not { } t || lang.CurrentIndex >= types.Count) return;
         t.Content = types[lang.CurrentIndex].ShowName;

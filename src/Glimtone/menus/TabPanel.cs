@@ -106,7 +106,7 @@ public sealed class TabPanel : Component
         }
         if (!switchByCode)
         {
-            HallServices.Sounds.PlayOneShot(2);
+            HallServices.Of(Engine).Sounds.PlayOneShot(2);
             userSwitches++;
             if (from == (int)MainTab.Songs) ShowInters(Scenes.MusicHallScene.Name);
         }
@@ -163,7 +163,7 @@ public sealed class TabPanel : Component
             musicList?.CreateItem("");
         }
         if (index == (int)MainTab.Settings) setting?.Enter();
-        if (index == (int)MainTab.Ranking) (panels ?? HallServices.Panels).RankingEntered();
+        if (index == (int)MainTab.Ranking) (panels ?? HallServices.Of(Engine).Panels).RankingEntered();
     }
 
     /// <summary>Input follows the panel at once; the alpha is tweened by the caller.</summary>

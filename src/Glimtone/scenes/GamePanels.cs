@@ -31,9 +31,9 @@ public sealed class GamePanels : IMainPanels
             choose.OnClick.RemoveAllListeners();
             choose.OnClick.AddListener(() =>
             {
-                PlayServices.Records.SkinName = screen.previewSkin;
+                PlayServices.Of(screen.Engine).Records.SkinName = screen.previewSkin;
                 screen.Preview(screen.previewSkin, screen.previewVariant);
-                HallServices.Sounds.PlayOneShot(2);
+                HallServices.Of(screen.Engine).Sounds.PlayOneShot(2);
             });
         }
     }

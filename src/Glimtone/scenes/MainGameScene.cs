@@ -4,6 +4,8 @@ using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Effects;
+using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Services;
 using Glimtone.Gameplay.Skins;
 using static Glimtone.Scenes.MainGameUi;
 
@@ -22,11 +24,11 @@ public static partial class MainGameScene
     /// <summary>Registers "MainGame" and the skin screen.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Name, Build);
+        engine.Scenes.Register(Name, e => Build(e, PlayServices.Of(e)));
         SkinSelectScene.Register(engine);
     }
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, PlayServices services)
     {
         var canvas = Canvas.Create(engine, Name, new Vector2(Width, Height));
         var root = canvas.Node;
@@ -51,6 +53,8 @@ public static partial class MainGameScene
         _ = background; _ = hud; _ = ripples;
 
         var m = BuildStartTile(startTile);
+        m.Services = services;
+        m.autoPlay = new AutoPlay(services.AutoplayByHost);
         m.canvas = root;
         m.top = top;
         m.coin = coin;

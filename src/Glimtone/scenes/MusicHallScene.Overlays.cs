@@ -11,13 +11,13 @@ namespace Glimtone.Scenes;
 public static partial class MusicHallScene
 {
     /// <summary>The hall-loading cover and the network-error notice, closed.</summary>
-    private static UIManager GlobalPanels(Node root)
+    private static UIManager GlobalPanels(Node root, HallServices services)
     {
         var node = UiBuild.Fill(root, "UIManager");
         var load = UiBuild.Fill(node, UIManager.LoadHallPanelName);
         UiBuild.Flat(load, new Color(0.02f, 0.03f, 0.08f, 0.92f), raycast: true);
         var letters = UiBuild.Box(load, "Loading", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 120));
-        var wave = LoadingAnimation.Build(letters, HallServices.Language.GetText("加载中"), 64, HallLook.TextMain);
+        var wave = LoadingAnimation.Build(letters, services.Language.GetText("加载中"), 64, HallLook.TextMain);
         // The letters only dance while the cover is up.
         wave.Enabled = false;
 

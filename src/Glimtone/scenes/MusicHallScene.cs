@@ -18,7 +18,7 @@ public static partial class MusicHallScene
 {
     public const string Name = "MusicHall";
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, e => Build(e, HallServices.Of(e)));
 
     /// <summary>What a built hall is made of, for tests and tools.</summary>
     public sealed record Parts(Canvas Canvas, MusicList Hall, SearchList Search, TabPanel Tabs, Setting Setting,
@@ -27,9 +27,9 @@ public static partial class MusicHallScene
     /// <summary>The parts of the hall built last.</summary>
     public static Parts? Last { get; private set; }
 
-    public static void Build(GameEngine engine) => Last = Create(engine);
+    public static void Build(GameEngine engine, HallServices services) => Last = Create(engine, services);
 
-    public static Parts Create(GameEngine engine)
+    public static Parts Create(GameEngine engine, HallServices services)
     {
         var canvas = Canvas.Create(engine, "Canvas");
         var root = canvas.Node;
@@ -54,7 +54,7 @@ public static partial class MusicHallScene
         hall.coin = top.Coins;
         hall.star = top.Stars;
         top.Tabs.hall = hall;
-        top.Tabs.Build(HallServices.Catalogue.Categories);
+        top.Tabs.Build(services.Catalogue.Categories);
         hall.AllsongText = top.Tabs.AllSongsLabel;
 
         var s = top.Search;
@@ -66,7 +66,7 @@ public static partial class MusicHallScene
         s.recommTitle = RecommendTitle;
 
         var skins = Panel(main, "SkinsPanel", bottomInset: TabBar.RaisedHeight);
-        var tabScreens = HallServices.ChosenPanels ?? new GamePanels();
+        var tabScreens = services.ChosenPanels ?? new GamePanels();
         tabs.panels = tabScreens;
         tabs.showInterstitial = scene => RLAdsManager.Instance?.ShowInters(scene, null, null);
         tabScreens.BuildSkinPanel(skins);
@@ -96,7 +96,7 @@ public static partial class MusicHallScene
         sizer.list.AddRange([listNode, searchPanel.node, top.TopItems]);
         sizer.needToScaleX.AddRange([top.CoinBar, top.StarBar]);
         sizer.needToScaleY.AddRange([top.CoinBar, top.StarBar]);
-        sizer.GameScreenSize = () => new Vector2(HallServices.Game.ScreenWidth, HallServices.Game.ScreenHeight);
+        sizer.GameScreenSize = () => new Vector2(services.Game.ScreenWidth, services.Game.ScreenHeight);
 
         var keyboard = new HallKeyboard
         {
@@ -111,7 +111,7 @@ public static partial class MusicHallScene
         var runner = screen.AddComponent<ImportRunner>();
         runner.hall = hall;
         runner.panel = ImportPanel.Build(root, runner.Begin, runner.NextImportLevel);
-        var panels = GlobalPanels(root);
+        var panels = GlobalPanels(root, services);
         var toast = Toast(root);
         DiagnosticsOverlay.Install(engine);
         return new Parts(canvas, hall, s, tabs, setting, keyboard, panels, toast, sizer);

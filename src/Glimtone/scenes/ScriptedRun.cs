@@ -56,7 +56,7 @@ public static class ScriptedRun
         var game = GameManager.Instance;
         if (!game.musicCenter.HasSources(songId))
             return Failed($"\"{songId}\" is not a song of the catalogue (or has no music or chart)");
-        bool autoplay = AutoPlay.RequestedByHost;
+        bool autoplay = PlayServices.Of(engine).AutoplayByHost;
         if (!autoplay && game.configCenter.IsNewPlayer)
         {
             // The new-player tutorial holds every tile until it is tapped; nobody taps here.

@@ -95,7 +95,7 @@ public sealed class SkinSelectScreen : Component
 
         screen.chooseButton = IconButton(root, "Choose", "ui/icon_tick", new Vector2(0.5f, 0), new Vector2(0, 170), 190,
             Color.Hex("#1FB6E8"), screen.Choose).Node;
-        screen.Preview(PlayServices.Records.SkinName, 1);
+        screen.Preview(PlayServices.Of(screen.Engine).Records.SkinName, 1);
         return screen;
     }
 
@@ -129,7 +129,7 @@ public sealed class SkinSelectScreen : Component
         previewSkin = skin;
         previewVariant = Math.Clamp(variant, 1, 3);
         preview.Show(new SkinInfo().GetSkin(skin, previewVariant));
-        var chosen = PlayServices.Records.SkinName;
+        var chosen = PlayServices.Of(Engine).Records.SkinName;
         for (int i = 0; i < cards.Count; i++)
         {
             bool on = Skins[i] == skin;
@@ -145,10 +145,10 @@ public sealed class SkinSelectScreen : Component
     /// <summary>Takes the previewed skin and goes back to play.</summary>
     public void Choose()
     {
-        PlayServices.Records.SkinName = previewSkin;
-        PlayServices.Platform.LoadScene(MainGameScene.Name);
+        PlayServices.Of(Engine).Records.SkinName = previewSkin;
+        PlayServices.Of(Engine).Platform.LoadScene(MainGameScene.Name);
     }
 
     /// <summary>Back to play with the skin unchanged.</summary>
-    public void Back() => PlayServices.Platform.LoadScene(MainGameScene.Name);
+    public void Back() => PlayServices.Of(Engine).Platform.LoadScene(MainGameScene.Name);
 }

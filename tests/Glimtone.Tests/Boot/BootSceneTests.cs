@@ -1,6 +1,6 @@
 using Glimtone.Core;
 using Glimtone.Engine.Prefs;
-using Glimtone.Gameplay.Input;
+using Glimtone.Gameplay.Services;
 using Glimtone.Gameplay.Run;
 using Glimtone.Scenes;
 using Glimtone.Tests.Core;
@@ -13,7 +13,7 @@ public class BootSceneTests : ResultFlowTest
     [Fact]
     public void A_first_start_opens_play_on_the_new_player_song_with_the_start_up_events()
     {
-        AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).AutoplayByHost = false;
         Boot(Song("EN076"), Song("EN077"));
         Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20), $"still in {Engine.Scenes.ActiveScene}");
         Assert.Equal("EN076", MainGameManager.Instance!.musicId);
@@ -26,7 +26,7 @@ public class BootSceneTests : ResultFlowTest
     [Fact]
     public void The_boot_bar_runs_to_seven_tenths_of_its_width_and_no_further()
     {
-        AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).AutoplayByHost = false;
         Boot(Song("EN076"));
         Assert.True(RunUntilReal(() => LoadingGameScene.Instance is { finished: true }, 20), $"still in {Engine.Scenes.ActiveScene}");
         var boot = LoadingGameScene.Instance!;
@@ -45,7 +45,7 @@ public class BootSceneTests : ResultFlowTest
     public void Broken_content_at_boot_shows_the_error_panel_and_its_retry_reads_it_again(string file, string broken, string message)
     {
         Log.ExpectError(message);
-        AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).AutoplayByHost = false;
         var content = new ContentFixture(DataDir).Song(Song("EN076"));
         UseContent(content.Write());
         string path = Path.Combine(content.GeneratedDir, file);
@@ -74,7 +74,7 @@ public class BootSceneTests : ResultFlowTest
         Glimtone.Catalogue.WebLoader.Timeout = TimeSpan.FromMilliseconds(200);
         try
         {
-            AutoPlay.RequestedByHost = false;
+            PlayServices.Of(Engine).AutoplayByHost = false;
             GameSettings.Current = new GameSettings { EmbeddedContentServer = false, ContentBaseUrl = silent.BaseUrl };
             Prefs.SetString(PrefKeys.SelectedMusic, "EN200");
             var content = new ContentFixture(DataDir).Song(Song("EN076")).Song(new FixtureSong("EN200") { Packaged = false });

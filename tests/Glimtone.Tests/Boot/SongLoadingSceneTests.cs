@@ -22,19 +22,13 @@ public class SongLoadingSceneTests : GameTest
 
     public SongLoadingSceneTests()
     {
-        ObjectPool.ResetForNewEngine();
-        LoadAds.ResetForNewEngine();
-        RLAdsManager.ResetForNewEngine();
-        PlayServices.Reset();
-        PlayServices.Platform = new DefaultPlayPlatform();
-        AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
         PeltoSdk.SetInstanceNull();
         sdk = RecordingSdk.Bind();
     }
 
     public override void Dispose()
     {
-        PlayServices.Reset();
         PeltoSdk.SetInstanceNull();
         AppConfig.Use(null);
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());

@@ -9,8 +9,9 @@ using Glimtone.Menus;
 namespace Glimtone.Tests.Core;
 
 /// <summary>
-/// A headless engine with a fresh preference store, no tables, no content server, its own game services
-/// (defaults, with a recorder for analytics), and singletons forgotten, so every test starts as a fresh install.
+/// A headless engine with a fresh preference store, no tables, no content server and its own game services
+/// (defaults, with a recorder for analytics), so every test starts as a fresh install. The named managers and
+/// the hall's and play screen's services are the engine's own; what is reset here is process-wide.
 /// </summary>
 public abstract class GameTest : EngineTest
 {
@@ -23,9 +24,6 @@ public abstract class GameTest : EngineTest
     {
         Prefs = new Preferences(Path.Combine(DataDir, Preferences.DefaultFileName));
         Preferences.Shared = Prefs;
-        GameManager.ResetForNewEngine();
-        SoundManager.ResetForNewEngine();
-        CoinStarManager.ResetForNewEngine();
         Services = new GameServices { Analytics = Analytics };
         Engine.Services.Set(Services);
         GameSettings.Current = new GameSettings { EmbeddedContentServer = false };
@@ -34,7 +32,6 @@ public abstract class GameTest : EngineTest
         TableToolSettings.Reset();
         DeviceInfo.ResetOverrides();
         DeviceInfo.SystemLanguage = "en-US";
-        LanguageManager.SystemLanguageSource = () => SystemLanguageName.FromCulture(DeviceInfo.SystemLanguage);
         ResourceStore.Shared = new ResourceStore([], null);
     }
 

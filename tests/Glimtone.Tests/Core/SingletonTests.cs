@@ -1,4 +1,6 @@
 using Glimtone.Core;
+using Glimtone.Gameplay.Services;
+using Glimtone.Hall.Services;
 
 namespace Glimtone.Tests.Core;
 
@@ -6,7 +8,6 @@ public class SingletonTests : EngineTest
 {
     private sealed class Manager : MonoSingleton<Manager>;
 
-    public SingletonTests() => Manager.ResetForNewEngine();
 
     [Fact]
     public void FirstReadCreatesOneSurvivingNodeNamedAfterTheType()
@@ -19,6 +20,31 @@ public class SingletonTests : EngineTest
         Engine.Scenes.LoadImmediate("Next");
         Assert.Same(m, Manager.Instance);
         Assert.False(m.Node.Destroyed);
+    }
+
+    [Fact]
+    public void EachEngineHasItsOwnInstance()
+    {
+        var first = Manager.Instance!;
+        using var other = new Glimtone.Engine.Hosts.HeadlessHost();
+        var second = Manager.Instance!;
+        Assert.NotSame(first, second);
+        Assert.Same(other.Engine, second.Node.Engine);
+        Assert.False(first.Destroyed);
+    }
+
+    [Fact]
+    public void ServicesSetOnOneEngineStayWithIt()
+    {
+        var hall = HallServices.Of(Engine);
+        var wallet = new MemoryWallet();
+        hall.Wallet = wallet;
+        PlayServices.Of(Engine).AutoplayByHost = true;
+        using var other = new Glimtone.Engine.Hosts.HeadlessHost();
+        Assert.Same(hall, HallServices.Of(Engine));
+        Assert.Same(wallet, HallServices.Of(Engine).Wallet);
+        Assert.NotSame(wallet, HallServices.Of(other.Engine).Wallet);
+        Assert.False(PlayServices.Of(other.Engine).AutoplayByHost);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class AutoplayRunTests : PlayTest
     [Fact]
     public void AWholeSongByAutoplayScoresTheMaximumAndEndsInTheResults()
     {
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(Engine).AutoplayByHost = true;
         // Taps, a pair, a colour-change pair, a highlight section and holds whose fill ends past half a tick.
         var m = Open("light@0 light@250 heavy@500 SPheavy@750 startHigh@1000 light@1000 tag01@1250 tag02@2245 light@2500 " +
                      "endHigh@2750 tag03@2750 tag04@3870 light@4120 light@4370", seconds: 6);

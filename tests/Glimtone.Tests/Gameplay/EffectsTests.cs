@@ -8,8 +8,6 @@ namespace Glimtone.Tests.Gameplay;
 
 public class EffectsTests : EngineTest
 {
-    public EffectsTests() => ObjectPool.ResetForNewEngine();
-
     [Fact]
     public void ThePoolKeepsEachObjectOnceAndHandsTheOldestOut()
     {

@@ -14,21 +14,9 @@ public class GameRootPlayTests : GameTest
 {
     public GameRootPlayTests() : base()
     {
-        ObjectPool.ResetForNewEngine();
-        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
-        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
-        PlayServices.Reset();
-        PlayServices.Platform = new DefaultPlayPlatform();
-        AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).Platform = new DefaultPlayPlatform();
         // The result screen starts in the frame that opens it and writes the boards' period records.
-        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
-    }
-
-    public override void Dispose()
-    {
-        PlayServices.Reset();
-        base.Dispose();
     }
 
     [Fact]
@@ -67,7 +55,7 @@ public class GameRootPlayTests : GameTest
         Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == MainGameScene.Name && MainGameManager.Instance is { IsReady: true }, 20),
             $"still in {Engine.Scenes.ActiveScene}");
         var m = MainGameManager.Instance!;
-        Assert.IsType<GamePlayContent>(PlayServices.Content);
+        Assert.IsType<GamePlayContent>(PlayServices.Of(Engine).Content);
         Assert.Equal("Song EN076", m.songNameText!.Content);
         Assert.Equal(0, SecurePrefs.GetInt("EN076", -1));
         Assert.Equal(1080f, GameManager.Instance!.ScreenWidth);

@@ -8,7 +8,7 @@ public class PlayAdsTests : PlayTest
     [Fact]
     public void TheAddLifeButtonAsksTheScenesRewardedVideoPanel()
     {
-        PlayServices.Platform = new GamePlayPlatform();
+        PlayServices.Of(Engine).Platform = new GamePlayPlatform();
         var m = Open("light@0 light@250 light@500");
         Host.Tap(m.addLifeBtn);
         var ad = Ad.Instance!;

@@ -23,14 +23,9 @@ public abstract class PlayTest : EngineTest
     {
         Content = new FakeContent(Chart("light@0 light@500"), 30);
         Platform = new FakePlatform(Engine);
-        PlayServices.Content = Content;
-        PlayServices.Records = Records;
-        PlayServices.Platform = Platform;
-        AutoPlay.RequestedByHost = false;
-        Glimtone.Hall.Services.HallServices.Reset();
-        ObjectPool.ResetForNewEngine();
-        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
-        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
+        PlayServices.Of(Engine).Content = Content;
+        PlayServices.Of(Engine).Records = Records;
+        PlayServices.Of(Engine).Platform = Platform;
         MainGameScene.Register(Engine);
         Engine.Scenes.Register("MusicHall", e => e.CreateRoot("Hall"));
         Engine.Scenes.Register("Settlement", e => e.CreateRoot("Results"));
@@ -38,9 +33,6 @@ public abstract class PlayTest : EngineTest
 
     public override void Dispose()
     {
-        PlayServices.Reset();
-        Glimtone.Hall.Services.HallServices.Reset();
-        AutoPlay.RequestedByHost = false;
         base.Dispose();
     }
 

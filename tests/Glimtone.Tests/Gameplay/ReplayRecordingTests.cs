@@ -138,7 +138,7 @@ public class ReplayRecordingTests : PlayTest
             ReplayStore.Save(new Replay { SongId = "EN001", RecordedAt = DateTimeOffset.UnixEpoch.AddMinutes(i) }, best: false);
         Assert.Equal(ReplayStore.RecentCount, ReplayStore.Recent().Count);
 
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(Engine).AutoplayByHost = true;
         var replay = PlayThrough(_ => { });
         Assert.Equal(ReplayKind.Autoplay, replay.Kind);
         Assert.Equal(ReplayStore.RecentCount, ReplayStore.Recent().Count);

@@ -24,7 +24,7 @@ public class RunFlowTests : PlayTest
         Assert.Contains("chart of EN076", m.LoadError);
         Assert.Contains("beyond the song's end", m.LoadError);
         Assert.True(m.returnBtn.ActiveSelf);
-        Assert.StartsWith(Glimtone.Hall.Services.HallServices.Language.GetText(MainGameManager.UnplayableKey) + "\n", m.statusText!.Content);
+        Assert.StartsWith(Glimtone.Hall.Services.HallServices.Of(Engine).Language.GetText(MainGameManager.UnplayableKey) + "\n", m.statusText!.Content);
         Assert.Contains("beyond the song's end", m.statusText.Content);
     }
 

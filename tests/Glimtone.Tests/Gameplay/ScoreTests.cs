@@ -106,7 +106,7 @@ public class ScoreTests : PlayTest
     public void TheStartPanelShowsTheSongsNameBestScoreAndStars()
     {
         var language = new Glimtone.Hall.Services.TableLanguageText(Glimtone.Tests.Hall.HallData.Tables(), "English");
-        Glimtone.Hall.Services.HallServices.Language = language;
+        Glimtone.Hall.Services.HallServices.Of(Engine).Language = language;
         Records.Best["EN076"] = 1234;
         Records.Stars = 2;
         var m = Open(TenTaps);

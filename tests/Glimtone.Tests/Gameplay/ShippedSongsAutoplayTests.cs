@@ -49,7 +49,7 @@ public class ShippedSongsAutoplayTests : PlayTest
     {
         float seconds = Songs.Value.Single(s => s.id == id).seconds;
         Host.FrameStep = 1f / fps;
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(Engine).AutoplayByHost = true;
         Content.Chart = File.ReadAllText(Path.Combine(Generated, "json", id + ".json"));
         Content.Seconds = seconds;
         Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);

@@ -35,7 +35,7 @@ public class HallContentTests : HallTest
         var c = SongListCatalogue.FromJson(json);
         Assert.NotNull(c.Error);
         Assert.Contains(Log.Lines(), l => l.Contains("MusicList/musicList"));
-        HallServices.Catalogue = c;
+        HallServices.Of(Engine).Catalogue = c;
         OpenHall();
         Assert.Equal(0, List.ItemNum);
         Host.Tap(Parts.Search.Node);
@@ -46,7 +46,7 @@ public class HallContentTests : HallTest
     [Fact]
     public void TheContentHallLaysOutOneRowPerSongAndReusesThem()
     {
-        HallServices.Catalogue = HallData.Songs(5);
+        HallServices.Of(Engine).Catalogue = HallData.Songs(5);
         MusicContentHall.itemById.Clear();
         var canvas = Canvas.Create(Engine, "Canvas");
         var content = canvas.Node.CreateChild("Content");

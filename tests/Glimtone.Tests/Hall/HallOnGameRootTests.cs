@@ -18,7 +18,6 @@ public class HallOnGameRootTests : GameTest
             .Song(new FixtureSong("EN076") { State = "classic", Name = "Ode to Joy", Singer = "Beethoven" })
             .Song(new FixtureSong("EN092") { State = "hot" })
             .Write());
-        HallServices.Reset();
         GameScenes.Register(Engine);
         MusicHallScene.Register(Engine);
         Engine.Scenes.Register(GameManager.BootScene, e => e.CreateRoot("Boot"));
@@ -40,11 +39,11 @@ public class HallOnGameRootTests : GameTest
     {
         var parts = Start();
         var gm = GameManager.Instance!;
-        Assert.IsType<GameCatalogue>(HallServices.Catalogue);
+        Assert.IsType<GameCatalogue>(HallServices.Of(Engine).Catalogue);
         Assert.Equal(gm.musicCenter.musicIds, parts.Hall.shownSongs.Select(s => s.musicId));
         Assert.Equal(3, parts.Hall.shownSongs.Count);
         Assert.Same(gm.musicCenter.musicById["EN076"], parts.Hall.shownSongs.Single(s => s.musicId == "EN076").Source);
-        Assert.Equal(["EN076"], HallServices.Catalogue.Categories["classic"].Select(s => s.musicId));
+        Assert.Equal(["EN076"], HallServices.Of(Engine).Catalogue.Categories["classic"].Select(s => s.musicId));
         Assert.Equal("200", parts.Hall.coin!.Content);
         CoinStarManager.Instance!.CoinNum = 260;
         Assert.Equal("260", parts.Hall.coin.Content);
@@ -105,16 +104,9 @@ public class HallOnGameRootTests : GameTest
     public void TheHallStartsTheBoardsDownloadWhenNothingAskedForItYet()
     {
         Log.ExpectError("billboardData does not exist"); // the test's bucket holds no board: the rank store says so
-        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
         Start(boardsRequested: false);
         Assert.True(GameManager.Instance!.downloadRankingList);
         Assert.True(Glimtone.Leaderboard.RankingDataManager.HasInstance);
         Assert.True(RunUntilReal(() => Log.Contains("billboardData")));
-    }
-
-    public override void Dispose()
-    {
-        HallServices.Reset();
-        base.Dispose();
     }
 }

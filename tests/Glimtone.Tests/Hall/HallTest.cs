@@ -21,16 +21,15 @@ public abstract class HallTest : EngineTest
     protected HallTest()
     {
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
-        HallServices.Reset();
-        HallServices.Clips = Clips;
-        HallServices.Analytics = Analytics;
-        HallServices.Sounds = Sounds;
-        HallServices.Wallet = Wallet;
-        HallServices.Game = Game;
-        HallServices.Settings = Settings;
-        HallServices.MoreGames = new NoMoreGames();
-        HallServices.Language = new TableLanguageText(HallData.Tables(), "English");
-        HallServices.Catalogue = HallData.Songs(60);
+        HallServices.Of(Engine).Clips = Clips;
+        HallServices.Of(Engine).Analytics = Analytics;
+        HallServices.Of(Engine).Sounds = Sounds;
+        HallServices.Of(Engine).Wallet = Wallet;
+        HallServices.Of(Engine).Game = Game;
+        HallServices.Of(Engine).Settings = Settings;
+        HallServices.Of(Engine).MoreGames = new NoMoreGames();
+        HallServices.Of(Engine).Language = new TableLanguageText(HallData.Tables(), "English");
+        HallServices.Of(Engine).Catalogue = HallData.Songs(60);
         Engine.Scenes.Register(MusicList.LoadingGameScene, e => { LoadingGameLoads++; e.CreateRoot("Loading"); });
         MusicHallScene.Register(Engine);
     }
@@ -58,7 +57,6 @@ public abstract class HallTest : EngineTest
 
     public override void Dispose()
     {
-        HallServices.Reset();
         Preferences.Shared.Dispose();
         base.Dispose();
         GC.SuppressFinalize(this);

@@ -12,7 +12,7 @@ public class SearchTests : HallTest
 
     public SearchTests()
     {
-        HallServices.Catalogue = HallData.Songs(30, (i, s) =>
+        HallServices.Of(Engine).Catalogue = HallData.Songs(30, (i, s) =>
         {
             if (i == 4) (s.musicName, s.singerName) = ("Ode to Joy", "Ludwig van Beethoven");
             if (i == 7) (s.musicName, s.singerName) = ("Für Elise", "Ludwig van Beethoven");
@@ -48,7 +48,7 @@ public class SearchTests : HallTest
     [Fact]
     public void RecommendationsAreEverySongOnceAndStayWhileTheScreenIsOpen()
     {
-        Assert.Equal(HallServices.Catalogue.Songs.Select(s => s.musicId).Order(), Search.recommendedIds.Order());
+        Assert.Equal(HallServices.Of(Engine).Catalogue.Songs.Select(s => s.musicId).Order(), Search.recommendedIds.Order());
         Host.Tap(Search.Node);
         var first = BoundIds();
         Host.Type("e");

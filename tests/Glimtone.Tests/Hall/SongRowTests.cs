@@ -41,7 +41,7 @@ public class SongRowTests : HallTest
     [Fact]
     public void ANeverPlayedSongShowsThePlayLookWithThreeUnlitStars()
     {
-        HallServices.Catalogue = HallData.Songs(10, (i, s) => { if (i == 2) s.StarSource = () => 2; return s; });
+        HallServices.Of(Engine).Catalogue = HallData.Songs(10, (i, s) => { if (i == 2) s.StarSource = () => 2; return s; });
         OpenHall();
         var fresh = Row(0);
         Assert.True(fresh.afterunlock!.ActiveSelf);
@@ -70,7 +70,7 @@ public class SongRowTests : HallTest
         Assert.True(hot.badge!.Node.ActiveSelf);
         Assert.Same(UiSprites.Get(HallLook.RowDefault), hot.background!.Sprite);
 
-        HallServices.Language.SetLanguage(0);
+        HallServices.Of(Engine).Language.SetLanguage(0);
         Assert.Equal("普通", hot.afterDifficulty.Content);
     }
 
@@ -83,14 +83,14 @@ public class SongRowTests : HallTest
     [InlineData("Sakura さくら", true)]
     public void ATitleInAnotherScriptSwitchesToTheBuiltInFont(string title, bool builtIn)
     {
-        HallServices.Catalogue = HallData.Songs(10, (i, s) => { if (i == 1) s.musicName = title; return s; });
+        HallServices.Of(Engine).Catalogue = HallData.Songs(10, (i, s) => { if (i == 1) s.musicName = title; return s; });
         OpenHall();
         var row = Row(0);
         Assert.Equal(builtIn ? RowFont.BuiltInFont : RowFont.RowFontName, row.titleFont);
         Assert.Equal(title, row.titleText!.Content);
         Assert.Equal(!builtIn, row.titleText.Bold);
         // Rebound to a Latin title, the row goes back to its own font.
-        row.Init(HallServices.Catalogue.Songs[1], MusicUIItem.HallSceneName);
+        row.Init(HallServices.Of(Engine).Catalogue.Songs[1], MusicUIItem.HallSceneName);
         Assert.Equal(RowFont.RowFontName, row.titleFont);
         Assert.True(row.titleText.Bold);
     }

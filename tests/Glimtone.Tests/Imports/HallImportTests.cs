@@ -14,7 +14,6 @@ public class HallImportTests : GameTest
     private MusicHallScene.Parts Start()
     {
         UseContent(new ContentFixture(DataDir).Song(new FixtureSong("EN108") { Name = "Twinkle" }).Write());
-        HallServices.Reset();
         GameScenes.Register(Engine);
         MusicHallScene.Register(Engine);
         Engine.Scenes.Register(GameManager.BootScene, e => e.CreateRoot("Boot"));
@@ -38,7 +37,7 @@ public class HallImportTests : GameTest
         var runner = ImportRunner.Current!;
         parts.Hall.CreateItem(MusicCenter.MineCategory);
         Assert.Equal([HallSong.AddCard], parts.Hall.shownSongs);
-        Assert.Contains(HallServices.Language.GetText("import.add"), Rows(parts).Single().titleText!.Content);
+        Assert.Contains(HallServices.Of(Engine).Language.GetText("import.add"), Rows(parts).Single().titleText!.Content);
 
         string wav = Path.Combine(DataDir, "Dropped.wav");
         File.WriteAllBytes(wav, ImportAudio.Tune(24).Wav);

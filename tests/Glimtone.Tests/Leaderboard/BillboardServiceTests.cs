@@ -20,7 +20,6 @@ public class BillboardServiceTests : EngineTest
         _bucket = new FolderRankBucket(Path.Combine(DataDir, "bucket"));
         _server = new BillboardHttpServer(new BillboardService(_bucket) { UtcNow = () => Now }, port: ProtocolTestServer.FreePort());
         _server.Start();
-        ProtocolFactory.ResetForNewEngine();
         _factory = ProtocolFactory.Instance!;
         _factory.uri = new Uri($"http://127.0.0.1:{_server.Port}/");
     }

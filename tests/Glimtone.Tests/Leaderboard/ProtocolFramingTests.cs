@@ -11,7 +11,6 @@ public class ProtocolFramingTests : EngineTest
 
     public ProtocolFramingTests()
     {
-        ProtocolFactory.ResetForNewEngine();
         _factory = ProtocolFactory.Instance!;
         _factory.uri = _server.Uri;
     }

@@ -14,7 +14,6 @@ public class RankingLoopTests : EngineTest
 {
     public RankingLoopTests()
     {
-        RankingDataManager.ResetForNewEngine();
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
     }
 

@@ -18,7 +18,6 @@ public class RankingScreenTests : EngineTest
 
     public RankingScreenTests()
     {
-        RankingDataManager.ResetForNewEngine();
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
         _bucket = new FolderRankBucket(Path.Combine(DataDir, "bucket"));
         _context = new RankingTestContext(_bucket);

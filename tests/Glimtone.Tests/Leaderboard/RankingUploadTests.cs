@@ -17,7 +17,6 @@ public class RankingUploadTests : EngineTest
 
     public RankingUploadTests()
     {
-        RankingDataManager.ResetForNewEngine();
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
         _bucket = new FolderRankBucket(Path.Combine(DataDir, "bucket"));
         _context = new RankingTestContext(_bucket);
@@ -173,7 +172,6 @@ public class RankUploadFailureTests : EngineTest
 
     public RankUploadFailureTests()
     {
-        RankingDataManager.ResetForNewEngine();
         Preferences.Shared = new Preferences(Path.Combine(DataDir, "prefs.db"));
     }
 

@@ -27,7 +27,7 @@ public class PickerTests : HallTest
     [InlineData("Russian", 10)]
     public void ThePickerOpensWithItsCurrentRowWholeAndTheFirstRowsNotCut(string language, int current)
     {
-        HallServices.Language = new TableLanguageText(HallData.Tables(), language);
+        HallServices.Of(Engine).Language = new TableLanguageText(HallData.Tables(), language);
         OpenPicker();
         var view = Screens.CanvasRects.Of(Picker.list!.Node);
         var shown = Picker.list.GetRendererElements().Where(e => e.IsRenderer).ToDictionary(e => e.Index, e => Screens.CanvasRects.Of(e.Com!.Node));
@@ -56,7 +56,7 @@ public class PickerTests : HallTest
         Sounds.Played.Clear();
         Host.Tap(russian.Node);
 
-        Assert.Equal("Russian", HallServices.Language.CurrentName);
+        Assert.Equal("Russian", HallServices.Of(Engine).Language.CurrentName);
         Assert.Equal("Настройки", title.Content);
         Assert.Equal("Russian", Preferences.Shared.GetString("userLanguage"));
         Assert.Contains("install language_switch=Russian", Analytics.Events);
@@ -79,7 +79,7 @@ public class PickerTests : HallTest
         var row = Rows()[3];
         row.text!.Content = "Klingon";
         row.OnChangeLanguage();
-        Assert.Equal("English", HallServices.Language.CurrentName);
+        Assert.Equal("English", HallServices.Of(Engine).Language.CurrentName);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class PickerTests : HallTest
     [InlineData(4, 0, "简体中文")] // Vietnamese is not offered; choosing Chinese switches
     public void TheDropDownOffersEnglishAndChineseWithoutStoringTheChoice(int start, int expected, string choose)
     {
-        HallServices.Language.SetLanguage(start);
+        HallServices.Of(Engine).Language.SetLanguage(start);
         var canvas = Glimtone.Engine.Ui.Canvas.Create(Engine, "Canvas");
         var node = canvas.Node.CreateChild("Dropdown");
         var caption = node.CreateChild("Label").AddComponent<Glimtone.Engine.Ui.Text>();
@@ -96,11 +96,11 @@ public class PickerTests : HallTest
         var dropdown = node.AddComponent<LanguageDropdown>();
         Assert.Equal(["English", "简体中文"], dropdown.Dropdown.options);
         Assert.Equal(start == 1 ? "English" : start == 0 ? "简体中文" : "", caption.Content);
-        Assert.Equal(start, HallServices.Language.CurrentIndex);
+        Assert.Equal(start, HallServices.Of(Engine).Language.CurrentIndex);
 
         Host.Tap(node);
         Host.Tap(node.Find("Options/Option" + (choose == "English" ? 0 : 1))!);
-        Assert.Equal(expected, HallServices.Language.CurrentIndex);
+        Assert.Equal(expected, HallServices.Of(Engine).Language.CurrentIndex);
         Assert.False(Preferences.Shared.HasKey("userLanguage"));
         Assert.DoesNotContain(Analytics.Events, e => e.Contains("language_switch"));
     }

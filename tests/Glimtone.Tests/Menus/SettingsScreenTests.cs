@@ -91,7 +91,7 @@ public class SettingsScreenTests : HallTest
     public void TheMoreGamesButtonShowsOnlyWhenThePlatformHasThePage(bool has)
     {
         var games = new FakeMoreGames(has);
-        HallServices.MoreGames = games;
+        HallServices.Of(Engine).MoreGames = games;
         OpenSettings();
         var row = Setting.settinglist!.Find("Rows/MoreGames")!;
         Assert.Equal(has, row.ActiveSelf);

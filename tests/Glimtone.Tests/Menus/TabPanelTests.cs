@@ -102,12 +102,10 @@ public class TabPanelTests : HallTest
 
 public class TabPanelContentTests : HallTest
 {
-    public TabPanelContentTests() => Glimtone.Gameplay.Services.PlayServices.Reset();
-
     [Fact]
     public void TheSkinsTabShowsTheSkinSelectionAndTakingASkinStaysOnTheTab()
     {
-        HallServices.Panels = new Glimtone.Scenes.GamePanels();
+        HallServices.Of(Engine).Panels = new Glimtone.Scenes.GamePanels();
         OpenHall();
         Parts.Tabs.ClickTab((int)MainTab.Skins);
         Host.RunSeconds(0.6f);
@@ -116,7 +114,7 @@ public class TabPanelContentTests : HallTest
         Host.Tap(page.Find("Card2")!);
         Host.Tap(page.Find("Choose")!);
         Host.Step();
-        Assert.Equal(Glimtone.Core.SkinId.青蛙王子, Glimtone.Gameplay.Services.PlayServices.Records.SkinName);
+        Assert.Equal(Glimtone.Core.SkinId.青蛙王子, Glimtone.Gameplay.Services.PlayServices.Of(Engine).Records.SkinName);
         Assert.Equal(Glimtone.Scenes.MusicHallScene.Name, Engine.Scenes.ActiveScene);
         Assert.Equal((int)MainTab.Skins, Parts.Tabs.lastClick);
     }
@@ -124,7 +122,7 @@ public class TabPanelContentTests : HallTest
     [Fact]
     public void TheLeaderboardTabOpensTheRankingScene()
     {
-        HallServices.Panels = new Glimtone.Scenes.GamePanels();
+        HallServices.Of(Engine).Panels = new Glimtone.Scenes.GamePanels();
         Engine.Scenes.Register(Glimtone.Menus.RankingScreen.SceneName, e => e.CreateRoot("Ranking"));
         OpenHall();
         Parts.Tabs.ClickTab((int)MainTab.Ranking);

@@ -24,19 +24,12 @@ public abstract class ResultFlowTest : GameTest
     {
         PeltoSdk.SetInstanceNull();
         Sdk = RecordingSdk.Bind();
-        ObjectPool.ResetForNewEngine();
-        Glimtone.Monetisation.LoadAds.ResetForNewEngine();
-        Glimtone.Monetisation.RLAdsManager.ResetForNewEngine();
-        Glimtone.Leaderboard.RankingDataManager.ResetForNewEngine();
-        PlayServices.Reset();
-        AutoPlay.RequestedByHost = true;
+        PlayServices.Of(Engine).AutoplayByHost = true;
         Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
     }
 
     public override void Dispose()
     {
-        PlayServices.Reset();
-        AutoPlay.RequestedByHost = false;
         PeltoSdk.SetInstanceNull();
         AppConfig.Use(null);
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());

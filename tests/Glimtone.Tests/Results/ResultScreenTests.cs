@@ -81,7 +81,7 @@ public class ResultScreenTests : ResultFlowTest
     [Fact]
     public void A_failed_run_offers_a_replay_of_the_same_song()
     {
-        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).AutoplayByHost = false;
         Boot(Song("EN076", chart: Taps(120, 8)), Song("EN077"));
         var report = ScriptedRun.Play(Host, "EN076", Clock()).Report!;
         Assert.Equal((false, 3, 0), (report.completed, report.miss, report.score));
@@ -125,7 +125,7 @@ public class ResultScreenTests : ResultFlowTest
     [Fact]
     public void A_watched_run_shows_no_record_badge_and_adds_no_stars_to_the_wallet()
     {
-        AutoPlay.RequestedByHost = false;
+        PlayServices.Of(Engine).AutoplayByHost = false;
         Boot(Song("EN076"), Song("EN077"));
         Assert.True(RunUntilReal(() => MainGameManager.Instance is { IsReady: true }, 20));
         MainGameManager.Instance!.autoPlay.Enabled = true; // the watch switch

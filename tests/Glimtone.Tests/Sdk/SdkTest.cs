@@ -65,8 +65,6 @@ public abstract class SdkTest : EngineTest
         LumoSDKManager.ResetInstance();
         NativeActivity.Current = null;
         AdsText.Language = new FixedLanguage(chinese: false);
-        LoadAds.ResetForNewEngine();
-        RLAdsManager.ResetForNewEngine();
         DeviceInfo.ResetOverrides();
         SdkAdapterRegistry.Register("Pelto.PeltoTestSdk", () => new PeltoTestSdk());
     }

@@ -1,4 +1,5 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Prefs;
 using Glimtone.Gameplay.Services;
 
@@ -25,8 +26,8 @@ public static class HitSound
     /// <summary>The packaged sound "sound/hit/" + the skin's name.</summary>
     public static string EffectOf(SkinId skin) => "hit/" + skin;
 
-    public static void Play(SkinId skin)
+    public static void Play(GameEngine engine, SkinId skin)
     {
-        if (On) PlayServices.Platform.PlayEffect(EffectOf(skin), Volume);
+        if (On) PlayServices.Of(engine).Platform.PlayEffect(EffectOf(skin), Volume);
     }
 }

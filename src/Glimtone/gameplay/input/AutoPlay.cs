@@ -7,15 +7,12 @@ namespace Glimtone.Gameplay.Input;
 /// and starts the run a moment after the field is ready. Switched on during play it is a watch mode whose runs
 /// are shown but never stored; asked for by the host (a tool or scripted run) the run counts like any other.
 /// </summary>
-public sealed class AutoPlay
+public sealed class AutoPlay(bool requestedByHost = false)
 {
     public const float StartDelay = 1f;
 
-    /// <summary>Set by the host (the "--autoplay" switch) before the play screen opens.</summary>
-    public static bool RequestedByHost { get; set; }
-
-    public bool Enabled = RequestedByHost;
-    private readonly bool _byHost = RequestedByHost;
+    public bool Enabled = requestedByHost;
+    private readonly bool _byHost = requestedByHost;
 
     /// <summary>The run's results, plays and analytics count as the player's.</summary>
     public bool Recorded => !Enabled || _byHost;

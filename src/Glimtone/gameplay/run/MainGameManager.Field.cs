@@ -97,7 +97,7 @@ public sealed partial class MainGameManager
         LoadChart();
         LoadClip();
         Platform.DotEvent("UE", "view_show", "关卡");
-        PlayServices.Content.LoadCover(musicId, cover =>
+        Services.Content.LoadCover(musicId, cover =>
         {
             if (Node.Destroyed) return;
             changeColor?.SetCover(cover);
@@ -107,7 +107,7 @@ public sealed partial class MainGameManager
 
     private void LoadChart()
     {
-        PlayServices.Content.LoadChartText(musicId, text =>
+        Services.Content.LoadChartText(musicId, text =>
         {
             if (Node.Destroyed || ChartLoaded) return;
             if (!ChartLoader.TryLoad(text, musicId, out var notes, out var error, Log.Warn))
@@ -141,7 +141,7 @@ public sealed partial class MainGameManager
 
     private void LoadClip()
     {
-        PlayServices.Content.LoadClip(musicId, clip =>
+        Services.Content.LoadClip(musicId, clip =>
         {
             if (Node.Destroyed) return;
             if (clip == null)
@@ -170,7 +170,7 @@ public sealed partial class MainGameManager
         if (statusText != null)
         {
             // What went wrong in the player's language; the file and the reason (also in the log) below it.
-            statusText.Content = error.Length == 0 ? "" : Glimtone.Hall.Services.HallServices.Language.GetText(UnplayableKey) + "\n" + error;
+            statusText.Content = error.Length == 0 ? "" : Glimtone.Hall.Services.HallServices.Of(Engine).Language.GetText(UnplayableKey) + "\n" + error;
             statusText.Node.SetActive(error.Length > 0);
         }
     }

@@ -40,7 +40,7 @@ public sealed partial class MainGameManager
             _started = true;
             if (Recorded)
             {
-                var song = PlayServices.Content.GetSong(musicId);
+                var song = Services.Content.GetSong(musicId);
                 Platform.DoEventMultiple("level", "level_id", song?.orderNumber ?? 0, "level_status", "开始",
                     "level_name", AnalyticsName, "default_level_time", musicClip.Length);
                 if (Records.AddPlayNum(musicId) == 1) Records.AddConsumedSong();
@@ -447,7 +447,7 @@ public sealed partial class MainGameManager
     /// <summary>Preloads the next songs by order number and names the one the results will propose.</summary>
     public void LoadNext3Songs()
     {
-        var content = PlayServices.Content;
+        var content = Services.Content;
         nextsong = content.NextSong(musicId);
         var song = content.GetSong(musicId);
         if (song == null) return;

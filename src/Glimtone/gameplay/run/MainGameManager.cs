@@ -154,8 +154,17 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
     public MainGameManager() => laneWalk = new LaneWalk(random);
 
     private MusicSource Music => Engine.Audio.Music;
-    private static IPlayPlatform Platform => PlayServices.Platform;
-    private static IPlayRecords Records => PlayServices.Records;
+    private PlayServices? _services;
+
+    /// <summary>The rest of the game as the scene builder handed it over; the engine's when built otherwise.</summary>
+    public PlayServices Services
+    {
+        get => _services ??= PlayServices.Of(Engine);
+        set => _services = value;
+    }
+
+    private IPlayPlatform Platform => Services.Platform;
+    private IPlayRecords Records => Services.Records;
 
     /// <summary>The run has begun (the start tile was pressed with everything loaded).</summary>
     public bool HasStarted => _started;
@@ -332,7 +341,7 @@ public sealed partial class MainGameManager : Component, IAdRunHooks, Glimtone.C
         _ => "More_than60",
     };
 
-    public string SongName => PlayServices.Content.GetSong(musicId)?.name ?? musicId;
+    public string SongName => Services.Content.GetSong(musicId)?.name ?? musicId;
 
     /// <summary>The song as analytics name it: a player's own song by its id only, its title is theirs.</summary>
     public string AnalyticsName => Imports.ImportLibrary.IsImportedId(musicId) ? musicId : SongName;

@@ -24,7 +24,7 @@ public sealed class CoinClick : Component, IPointerDownHandler
     {
         if (collected) return;
         collected = true;
-        var platform = PlayServices.Platform;
+        var platform = PlayServices.Of(Engine).Platform;
         platform.PlayEffect("金币获得", 0.5f);
         platform.PlayEffect("金币收集", 0.5f);
         coinEffect?.SetActive(true);

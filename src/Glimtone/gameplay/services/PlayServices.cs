@@ -1,42 +1,40 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 
 namespace Glimtone.Gameplay.Services;
 
 /// <summary>
-/// Where the play screen finds the rest of the game. Unless something was set: with the game root up, its
-/// catalogue and player state; without it (a screen opened on its own), the packaged content and the plain
-/// preference store. The platform goes through the ads manager and the SDK.
+/// Where the play screen finds the rest of the game, one set per engine (<see cref="Of"/>). Unless something
+/// was set: with the game root up, its catalogue and player state; without it (a screen opened on its own),
+/// the packaged content and the plain preference store. The platform goes through the ads manager and the SDK.
 /// </summary>
-public static class PlayServices
+public sealed class PlayServices
 {
-    private static IPlayContent? _content, _gameContent, _localContent;
-    private static IPlayRecords? _records, _gameRecords, _localRecords;
-    private static GameManager? _game;
+    private IPlayContent? _content, _gameContent, _localContent;
+    private IPlayRecords? _records, _gameRecords, _localRecords;
+    private GameManager? _game;
 
-    public static IPlayContent Content
+    /// <summary>The play services of <paramref name="engine"/>, made with the defaults on first use.</summary>
+    public static PlayServices Of(GameEngine engine) => engine.Services.GetOrAdd(() => new PlayServices());
+
+    public IPlayContent Content
     {
         get => _content ?? (GameRoot() is { } g ? _gameContent ??= new GamePlayContent(g) : _localContent ??= new DefaultPlayContent());
         set => _content = value;
     }
 
-    public static IPlayRecords Records
+    public IPlayRecords Records
     {
         get => _records ?? (GameRoot() is { } g ? _gameRecords ??= new GamePlayRecords(g) : _localRecords ??= new DefaultPlayRecords());
         set => _records = value;
     }
 
-    public static IPlayPlatform Platform { get; set; } = new GamePlayPlatform();
+    public IPlayPlatform Platform { get; set; } = new GamePlayPlatform();
 
-    /// <summary>Back to the defaults (tests).</summary>
-    public static void Reset()
-    {
-        _content = _gameContent = _localContent = null;
-        _records = _gameRecords = _localRecords = null;
-        _game = null;
-        Platform = new GamePlayPlatform();
-    }
+    /// <summary>The host asked for autoplay (the "--autoplay" switch, a tool, a scripted run): such runs count.</summary>
+    public bool AutoplayByHost { get; set; }
 
-    private static GameManager? GameRoot()
+    private GameManager? GameRoot()
     {
         if (!GameManager.HasInstance) return null;
         var g = GameManager.Instance;

@@ -77,7 +77,7 @@ public sealed class ChangeColor : Component
         if (nextIndex > 2) nextIndex = 0;
         nowindex = nextIndex;
         var skin = images[nowindex];
-        PlayServices.Records.Skin = skin;
+        PlayServices.Of(Engine).Records.Skin = skin;
         var layer = ObjectPool.Instance?.GetInPool("bg" + (nextIndex + 1));
         onVariantChanged?.Invoke(skin);
         // Reduced motion: the tiles change, the background stays rather than flash a new colour over the screen.

@@ -250,7 +250,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
         Node.Tag = TagFinish;
         longcg.Alpha = 0.4f;
         SelfAnimator.Enabled = true;
-        if (vibrate) PlayServices.Platform.Vibrate(false);
+        if (vibrate) PlayServices.Of(Engine).Platform.Vibrate(false);
         effectObj.Play();
         if (IsLong)
         {
@@ -266,7 +266,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             if (changecolor) m.changeColor?.ChangeBG();
             if (PointCount.Instance is { Combo: > 30 }) PlayParticles();
         }
-        HitSound.Play(m.skin.SkinName);
+        HitSound.Play(Engine, m.skin.SkinName);
         MusicParticleManager.Instance?.ActivateClimax(highlighteffect);
     }
 
@@ -320,7 +320,7 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
     {
         ifmiss = true;
         Node.Tag = TagFinish;
-        if (vibrate) PlayServices.Platform.Vibrate(true);
+        if (vibrate) PlayServices.Of(Engine).Platform.Vibrate(true);
         _missFlash = 0;
     }
 

@@ -6,8 +6,11 @@ using Glimtone.Engine.Prefs;
 namespace Glimtone.Hall.Services;
 
 /// <summary>Game-root state for a hall that runs on its own: the selected song in the preference store, the rest in memory.</summary>
-public sealed class HallGameState : IHallGame
+public sealed class HallGameState(Func<IHallCatalogue>? catalogue = null) : IHallGame
 {
+    /// <summary>The catalogue that names the new player's song; the hall's services fill it in when none was given.</summary>
+    public Func<IHallCatalogue>? Catalogue { get; set; } = catalogue;
+
     public const string SelectedMusicKey = "SelectedMusic";
 
     public string SelectedMusic
@@ -21,7 +24,7 @@ public sealed class HallGameState : IHallGame
     public bool downloadRankingList { get; private set; }
     public float ScreenWidth { get; set; } = 1080;
     public float ScreenHeight { get; set; } = 2359;
-    public string NewPlayerMusic => HallServices.Catalogue.NewPlayerMusic;
+    public string NewPlayerMusic => Catalogue?.Invoke().NewPlayerMusic ?? "";
     public string CountryName => "ALL";
     public string rc_musiclist => "";
 

@@ -1,13 +1,14 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 
 namespace Glimtone.Hall.Services;
 
 /// <summary>
-/// Where the hall and its menus find the game's services. Once the game root has started, each default is
-/// the game's own manager; a hall opened without it (a tool, a test) works on the packaged content alone.
-/// A service that was set (a fake in a test) wins over the default until <see cref="Reset"/>.
+/// Where the hall and its menus find the game's services, one set per engine (<see cref="Of"/>). Once the game
+/// root has started, each default is the game's own manager; a hall opened without it (a tool, a test) works
+/// on the packaged content alone. A service that was set (a fake in a test) wins over the default.
 /// </summary>
-public static class HallServices
+public sealed class HallServices
 {
     private sealed class Set
     {
@@ -24,12 +25,15 @@ public static class HallServices
         public IMainPanels? Panels;
     }
 
-    private static Set chosen = new();
-    private static Set defaults = new();
-    private static GameManager? defaultsFor;
-    private static bool defaultsMade;
+    private readonly Set chosen = new();
+    private Set defaults = new();
+    private GameManager? defaultsFor;
+    private bool defaultsMade;
 
-    private static Set Defaults
+    /// <summary>The hall services of <paramref name="engine"/>, made with the defaults on first use.</summary>
+    public static HallServices Of(GameEngine engine) => engine.Services.GetOrAdd(() => new HallServices());
+
+    private Set Defaults
     {
         get
         {
@@ -49,7 +53,7 @@ public static class HallServices
         }
     }
 
-    private static GameManager? Root
+    private GameManager? Root
     {
         get
         {
@@ -58,82 +62,81 @@ public static class HallServices
         }
     }
 
-    public static IHallCatalogue Catalogue
+    public IHallCatalogue Catalogue
     {
         get => chosen.Catalogue ?? (Defaults.Catalogue ??= Root is { } g ? new GameCatalogue(g.musicCenter) : SongListCatalogue.LoadPackaged());
         set => chosen.Catalogue = value;
     }
 
-    public static IHallGame Game
+    public IHallGame Game
     {
-        get => chosen.Game ?? (Defaults.Game ??= Root is { } g ? new GameRootState(g) : new HallGameState());
-        set => chosen.Game = value;
+        get => chosen.Game ?? (Defaults.Game ??= Root is { } g ? new GameRootState(g) : new HallGameState(() => Catalogue));
+        set
+        {
+            if (value is HallGameState own) own.Catalogue ??= () => Catalogue;
+            chosen.Game = value;
+        }
     }
 
-    public static ILanguageText Language
+    public ILanguageText Language
     {
-        get => chosen.Language ?? (Defaults.Language ??= Root is { } g ? new GameLanguageText(g.languageManager) : new TableLanguageText());
-        set => chosen.Language = value;
+        get => chosen.Language ?? (Defaults.Language ??= Root is { } g ? new GameLanguageText(g.languageManager) : new TableLanguageText { Analytics = () => Analytics });
+        set
+        {
+            if (value is TableLanguageText table) table.Analytics ??= () => Analytics;
+            chosen.Language = value;
+        }
     }
 
-    public static IClipLoader Clips
+    public IClipLoader Clips
     {
         get => chosen.Clips ?? (Defaults.Clips ??= Root is { } g ? new GameClipLoader(g.musicCenter) : new ResourceClipLoader());
         set => chosen.Clips = value;
     }
 
-    public static ICoverSource Covers
+    public ICoverSource Covers
     {
         get => chosen.Covers ?? (Defaults.Covers ??= Root is { } g ? new GameCoverSource(g.musicCenter) : new ResourceCoverSource());
         set => chosen.Covers = value;
     }
 
-    public static IHallAnalytics Analytics
+    public IHallAnalytics Analytics
     {
         get => chosen.Analytics ?? (Defaults.Analytics ??= new SdkAnalytics());
         set => chosen.Analytics = value;
     }
 
-    public static IWallet Wallet
+    public IWallet Wallet
     {
         get => chosen.Wallet ?? (Defaults.Wallet ??= Root != null && CoinStarManager.Instance is { } w ? new GameWallet(w) : new MemoryWallet());
         set => chosen.Wallet = value;
     }
 
-    public static IPlayerSettings Settings
+    public IPlayerSettings Settings
     {
         get => chosen.Settings ?? (Defaults.Settings ??= Root is { } g ? new ConfigCenterSettings(g.configCenter) : new MemoryPlayerSettings());
         set => chosen.Settings = value;
     }
 
-    public static ISoundEffects Sounds
+    public ISoundEffects Sounds
     {
         get => chosen.Sounds ?? (Defaults.Sounds ??= Root != null ? new GameSoundEffects() : new ResourceSoundEffects());
         set => chosen.Sounds = value;
     }
 
-    public static IMoreGames MoreGames
+    public IMoreGames MoreGames
     {
         get => chosen.MoreGames ?? (Defaults.MoreGames ??= new SdkMoreGames());
         set => chosen.MoreGames = value;
     }
 
     /// <summary>The panels that were set; without them the hall scene builds the game's own (<c>Glimtone.Scenes.GamePanels</c>).</summary>
-    public static IMainPanels Panels
+    public IMainPanels Panels
     {
         get => chosen.Panels ?? (Defaults.Panels ??= new PlaceholderPanels());
         set => chosen.Panels = value;
     }
 
     /// <summary>The panels a test or tool set, or null.</summary>
-    public static IMainPanels? ChosenPanels => chosen.Panels;
-
-    /// <summary>Forgets every service that was set and every default made.</summary>
-    public static void Reset()
-    {
-        chosen = new Set();
-        defaults = new Set();
-        defaultsFor = null;
-        defaultsMade = false;
-    }
+    public IMainPanels? ChosenPanels => chosen.Panels;
 }

@@ -45,7 +45,7 @@ public sealed class KeyedLabel : Component
         label = Node.GetComponent<Text>();
         baseSize = label?.FontSize ?? 0;
         if (label is { Content.Length: > 0 }) builtWords = label.Content;
-        language = HallServices.Language;
+        language = HallServices.Of(Engine).Language;
         refresh ??= Refresh;
         language.RegisterListener(refresh);
         Refresh();

@@ -35,6 +35,9 @@ public sealed class TableLanguageText : ILanguageText
         current = IndexOf(storedName ?? Preferences.Shared.GetString(UserLanguageKey, "NoSet"));
     }
 
+    /// <summary>Where the stored choice is reported; the hall's services fill it in when none was given.</summary>
+    public Func<IHallAnalytics>? Analytics { get; set; }
+
     public int CurrentIndex => current;
     public string CurrentName => Columns[current];
     public CultureInfo Culture => culture ??= CultureInfo.GetCultureInfo(Cultures[current]);
@@ -70,7 +73,7 @@ public sealed class TableLanguageText : ILanguageText
     public void SaveLanguageName(string name)
     {
         Preferences.Shared.SetString(UserLanguageKey, name);
-        HallServices.Analytics.SetUserProp("language", name);
+        Analytics?.Invoke().SetUserProp("language", name);
     }
 
     public void RegisterListener(Action refresh)
