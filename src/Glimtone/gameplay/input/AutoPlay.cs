@@ -32,11 +32,14 @@ public sealed class AutoPlay(bool requestedByHost = false)
     }
 
     private int _next;
+    private Glimtone.Rules.Judge? _judgeOf;
 
     /// <summary>Presses every tile due by now at its note's exact moment, and the stopped tile when play waits for it.</summary>
     public void AfterField(MainGameManager m)
     {
         if (!Enabled || m.judge is not { } judge) return;
+        // A new judge (a section loop's next pass) has its own notes: start from its first.
+        if (!ReferenceEquals(judge, _judgeOf)) { _judgeOf = judge; _next = 0; }
         if (m.if_continue && m.stopTile != null) { m.PressLane(m.stopTile.lane, m.JudgeNow); return; }
         if (!m.Scrolling || m.if_miss) return;
         double now = m.JudgeNow;

@@ -53,7 +53,10 @@ public sealed partial class MainGameManager
         LoopPasses++;
         foreach (var tile in liveTiles.ToArray()) tile.Recycle();
         liveTiles.Clear();
-        rhythmList = new RhythmQueue(SectionNotes());
+        var section = SectionNotes();
+        rhythmList = new RhythmQueue(section);
+        // Each pass is judged afresh on the section's notes, so its tiles, lives and score start over.
+        BuildJudge(section);
         if_high = false;
         if (life > 0 && life < 3) { life = 3; ColourLives(); }
 
