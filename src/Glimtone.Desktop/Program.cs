@@ -54,7 +54,7 @@ internal static partial class Program
     {
         Glimtone.Gameplay.Services.PlayServices.Of(engine).AutoplayByHost = options.Autoplay;
         if (options.Song != null) Preferences.Shared.SetString("SelectedMusic", options.Song);
-        if (options.Replay != null) WatchReplay(options.Replay);
+        if (options.Replay != null) WatchReplay(engine, options.Replay);
         DesktopScenes.RegisterAll(engine);
         var scene = options.Scene;
         if (!engine.Scenes.IsRegistered(scene))
@@ -66,14 +66,14 @@ internal static partial class Program
     }
 
     /// <summary>"--replay FILE": the game opens on the replay's song and plays it back (a damaged file is logged and skipped).</summary>
-    private static void WatchReplay(string path)
+    private static void WatchReplay(GameEngine engine, string path)
     {
         if (Glimtone.Replays.ReplayStore.Load(path, out var error) is not { } replay)
         {
             Log.Error("replay: " + error);
             return;
         }
-        Glimtone.Replays.ReplayHandover.ToWatch = replay;
+        Glimtone.Replays.ReplayHandover.Of(engine).ToWatch = replay;
         Preferences.Shared.SetString("SelectedMusic", replay.SongId);
     }
 

@@ -37,12 +37,12 @@ public sealed class ReplayResultsPanel : Component
     }
 
     /// <summary>The run the result screen shows: the one just played, or the replay just watched.</summary>
-    private static Replay? Shown => ReplayHandover.Watched ?? ReplayHandover.Last;
+    private Replay? Shown => ReplayHandover.Of(Engine).Watched ?? ReplayHandover.Of(Engine).Last;
 
     protected override void Start()
     {
         _watch.SetActive(Shown != null);
-        _vsBest.Content = ReplayHandover.Watched == null && Shown is { } run && ReplayHandover.PreviousBest is { } best && best.SongId == run.SongId
+        _vsBest.Content = ReplayHandover.Of(Engine).Watched == null && Shown is { } run && ReplayHandover.Of(Engine).PreviousBest is { } best && best.SongId == run.SongId
             ? VsBest(run.Recorded, best.Recorded)
             : "";
     }
@@ -59,7 +59,7 @@ public sealed class ReplayResultsPanel : Component
     public void Watch()
     {
         if (Shown is not { } replay) return;
-        ReplayHandover.ToWatch = replay;
+        ReplayHandover.Of(Engine).ToWatch = replay;
         if (GameManager.HasInstance && GameManager.Instance is { } game) game.SelectedMusic = replay.SongId;
         Engine.Scenes.Load(LoadingGameScene);
     }

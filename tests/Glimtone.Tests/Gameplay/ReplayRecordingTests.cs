@@ -17,7 +17,7 @@ public class ReplayRecordingTests : PlayTest
     private Replay PlayThrough(Action<MainGameManager> eachFrame, float seconds = 10)
     {
         Records.SongsPerDay = 5;
-        bool watch = ReplayHandover.ToWatch != null;
+        bool watch = ReplayHandover.Of(Engine).ToWatch != null;
         var m = Open(Notes, seconds);
         // A watched replay starts by itself.
         if (!watch) Start(m);
@@ -29,7 +29,7 @@ public class ReplayRecordingTests : PlayTest
             _last = now.Outcome ?? _last;
         }
         Assert.Equal("Settlement", Engine.Scenes.ActiveScene);
-        return ReplayHandover.Last!;
+        return ReplayHandover.Of(Engine).Last!;
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class ReplayRecordingTests : PlayTest
         var shown = _last!.Result;
         int kept = ReplayStore.Recent().Count;
 
-        ReplayHandover.ToWatch = played;
+        ReplayHandover.Of(Engine).ToWatch = played;
         var watched = PlayThrough(m =>
         {
             m.SetWatchSpeed(speed);
@@ -90,7 +90,7 @@ public class ReplayRecordingTests : PlayTest
             if (m.judge!.Chart.Notes.Count > 0) m.PressLane(0, m.JudgeNow);
         });
         var again = _last!.Result;
-        Assert.Same(played, ReplayHandover.Watched);
+        Assert.Same(played, ReplayHandover.Of(Engine).Watched);
         Assert.Same(played, watched);
         Assert.False(_last!.Recorded);
         Assert.Equal((shown.score, shown.perfectCount, shown.greatCount, shown.missCount, shown.starcount),
@@ -115,8 +115,8 @@ public class ReplayRecordingTests : PlayTest
         });
         var shown = _last!.Result;
 
-        ReplayHandover.ToWatch = played;
-        if (!seekWhileWatching) ReplayHandover.SeekTo = 2.2;
+        ReplayHandover.Of(Engine).ToWatch = played;
+        if (!seekWhileWatching) ReplayHandover.Of(Engine).SeekTo = 2.2;
         bool sought = false;
         int spawned = 0;
         PlayThrough(m =>

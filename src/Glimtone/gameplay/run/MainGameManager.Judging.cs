@@ -135,7 +135,7 @@ public sealed partial class MainGameManager
 
     private void KeepReplay(RunResult result)
     {
-        if (watching != null) ReplayHandover.Watched = watching;
+        if (watching != null) ReplayHandover.Of(Engine).Watched = watching;
         if (recorder == null || judge == null) return;
         var kind = !autoPlay.Enabled ? ReplayKind.Played : autoPlay.Recorded ? ReplayKind.Autoplay : ReplayKind.Watch;
         var shown = RunOutcome.Of(judge) with { Coins = result.coins, Completed = result.if_success };
@@ -143,10 +143,10 @@ public sealed partial class MainGameManager
         recorder = null;
         bool best = Recorded && result.score > 0 && result.score > Records.GetBestScore(musicId);
         // The result screen compares the run with the best before it.
-        ReplayHandover.PreviousBest = ReplayStore.LoadBest(musicId);
+        ReplayHandover.Of(Engine).PreviousBest = ReplayStore.LoadBest(musicId);
         ReplayStore.Save(LastReplay, best);
-        Glimtone.Replays.ReplayHandover.Last = LastReplay;
-        Glimtone.Replays.ReplayHandover.Watched = null;
+        ReplayHandover.Of(Engine).Last = LastReplay;
+        ReplayHandover.Of(Engine).Watched = null;
     }
 
     private void Apply(Judgement[] decided)

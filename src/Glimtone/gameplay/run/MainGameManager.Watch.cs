@@ -21,10 +21,10 @@ public sealed partial class MainGameManager
     /// <summary>Takes the replay handed over for watching, before the field is laid out.</summary>
     private void TakeReplayToWatch()
     {
-        watching = ReplayHandover.ToWatch;
-        ReplayHandover.ToWatch = null;
-        _seekTo = ReplayHandover.SeekTo;
-        ReplayHandover.SeekTo = double.NaN;
+        watching = ReplayHandover.Of(Engine).ToWatch;
+        ReplayHandover.Of(Engine).ToWatch = null;
+        _seekTo = ReplayHandover.Of(Engine).SeekTo;
+        ReplayHandover.Of(Engine).SeekTo = double.NaN;
         if (watching == null) return;
         autoPlay.Enabled = false;
         laneSeed = watching.LaneSeed;
@@ -105,9 +105,9 @@ public sealed partial class MainGameManager
     public void SeekWatch(double seconds)
     {
         if (watching == null) return;
-        ReplayHandover.ToWatch = watching;
-        ReplayHandover.SeekTo = seconds;
-        ReplayHandover.SeekSpeed = watchSpeed;
+        ReplayHandover.Of(Engine).ToWatch = watching;
+        ReplayHandover.Of(Engine).SeekTo = seconds;
+        ReplayHandover.Of(Engine).SeekSpeed = watchSpeed;
         Music.Stop();
         Platform.LoadScene(Glimtone.Scenes.MainGameScene.Name);
     }
@@ -137,7 +137,7 @@ public sealed partial class MainGameManager
         finally { _replaying = false; }
         // The notes that left before the new start are passed over without tiles.
         while (rhythmList.Count > 0 && (rhythmList.First.time - Glimtone.Gameplay.Chart.JsonRead.PlayClockLeadMs) / 1000.0 < target - 1) SkipNext(rhythmList);
-        watchSpeed = ReplayHandover.SeekSpeed;
+        watchSpeed = ReplayHandover.Of(Engine).SeekSpeed;
         newPlayerLeading.SetActive(false);
         top.AnchoredPosition = top.AnchoredPosition with { Y = DrawnFieldY(target + audioOffset) };
         OnPlaying(-1);
