@@ -39,17 +39,27 @@ internal static class BeatTracker
     }
 
     /// <summary>
-    /// Beats a minute: the median over every stretch of eight beats of its mean interval, so a slower coda or a
-    /// stray beat does not pull the song's main tempo.
+    /// Beats a minute of the tempo that lasts longest: every stretch of eight beats gives its mean interval, and the
+    /// interval that most stretches share (within 1 %) wins, so a song that speeds up or has a slow section reports
+    /// its main tempo rather than an average of several.
     /// </summary>
     public static double Bpm(IReadOnlyList<double> beats, double fallbackPeriodSeconds)
     {
         const int span = 8;
+        const double tolerance = 0.01;
         if (beats.Count <= span) return 60 / fallbackPeriodSeconds;
         var periods = new double[beats.Count - span];
         for (int i = 0; i < periods.Length; i++) periods[i] = (beats[i + span] - beats[i]) / span;
         Array.Sort(periods);
-        double median = periods[periods.Length / 2];
-        return median > 0 ? 60 / median : 60 / fallbackPeriodSeconds;
+        // The widest crowd of sorted periods within the tolerance of its first member; its median is the tempo.
+        int bestStart = 0, bestCount = 0;
+        for (int lo = 0, hi = 0; lo < periods.Length; lo++)
+        {
+            if (hi < lo) hi = lo;
+            while (hi + 1 < periods.Length && periods[hi + 1] <= periods[lo] * (1 + 2 * tolerance)) hi++;
+            if (hi - lo + 1 > bestCount) { bestCount = hi - lo + 1; bestStart = lo; }
+        }
+        double mode = periods[bestStart + bestCount / 2];
+        return mode > 0 ? 60 / mode : 60 / fallbackPeriodSeconds;
     }
 }
