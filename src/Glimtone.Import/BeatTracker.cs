@@ -2,7 +2,7 @@ namespace Glimtone.Import;
 
 /// <summary>
 /// Places beats by dynamic programming over the flux envelope (each beat's score is its flux plus the best earlier
-/// beat's, less a penalty for straying from the period), then reads the tempo from their spacing.
+/// beat's, less a penalty for straying from the period).
 /// </summary>
 internal static class BeatTracker
 {
@@ -36,30 +36,5 @@ internal static class BeatTracker
         for (int t = end; t >= 0; t = from[t]) { beats.Add(t * hopSeconds); if (from[t] >= t) break; }
         beats.Reverse();
         return beats;
-    }
-
-    /// <summary>
-    /// Beats a minute of the tempo that lasts longest: every stretch of eight beats gives its mean interval, and the
-    /// interval that most stretches share (within 1 %) wins, so a song that speeds up or has a slow section reports
-    /// its main tempo rather than an average of several.
-    /// </summary>
-    public static double Bpm(IReadOnlyList<double> beats, double fallbackPeriodSeconds)
-    {
-        const int span = 8;
-        const double tolerance = 0.01;
-        if (beats.Count <= span) return 60 / fallbackPeriodSeconds;
-        var periods = new double[beats.Count - span];
-        for (int i = 0; i < periods.Length; i++) periods[i] = (beats[i + span] - beats[i]) / span;
-        Array.Sort(periods);
-        // The widest crowd of sorted periods within the tolerance of its first member; its median is the tempo.
-        int bestStart = 0, bestCount = 0;
-        for (int lo = 0, hi = 0; lo < periods.Length; lo++)
-        {
-            if (hi < lo) hi = lo;
-            while (hi + 1 < periods.Length && periods[hi + 1] <= periods[lo] * (1 + 2 * tolerance)) hi++;
-            if (hi - lo + 1 > bestCount) { bestCount = hi - lo + 1; bestStart = lo; }
-        }
-        double mode = periods[bestStart + bestCount / 2];
-        return mode > 0 ? 60 / mode : 60 / fallbackPeriodSeconds;
     }
 }

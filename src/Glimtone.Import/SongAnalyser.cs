@@ -22,7 +22,7 @@ public static class SongAnalyser
             Onsets = onsets,
             Sustains = sustains,
             Beats = beats,
-            Bpm = tempo.QuarterNotesPerBeat * BeatTracker.Bpm(beats, tempo.PeriodFrames * envelope.HopSeconds),
+            Bpm = tempo.Bpm,
             Seconds = signal.Seconds,
         };
     }

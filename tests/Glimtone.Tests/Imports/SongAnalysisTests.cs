@@ -37,6 +37,7 @@ public class SongAnalysisTests
     [InlineData(2, 120, 0, 0, 120)]
     [InlineData(3, 80, 0, 0, 120)] // dotted quarters at 80: 6/8 at a quarter of 120
     [InlineData(2, 100, 20, 132, 100)] // a shorter faster part does not pull the tempo
+    [InlineData(2, 90, 34, 150, 90)] // ... even with more beats in it: the longest lasting, not the most beaten
     public void Tempo_is_in_quarter_notes_and_that_of_the_longest_stretch(int notesPerBeat, double bpm, double laterSeconds, double laterBpm, double expected)
     {
         (double, double)[] stretches = laterSeconds > 0 ? [(40, bpm), (laterSeconds, laterBpm)] : [(40, bpm)];
