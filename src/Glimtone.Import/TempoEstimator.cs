@@ -24,8 +24,8 @@ internal static class TempoEstimator
     public const double WindowSeconds = 12, WindowStepSeconds = 3;
     /// <summary>Local tempi within this share of each other count as one stable tempo.</summary>
     public const double SameTempo = 0.02;
-    /// <summary>Periods of one tempo read at neighbouring metrical levels (the bar, the beat, its halves or thirds).</summary>
-    private static readonly double[] MetricalRatios = [1, 2, 0.5, 1.5, 2 / 3.0, 3, 1 / 3.0];
+    /// <summary>Periods of one tempo read at the next metrical level up or down, as a window with more or fewer notes may.</summary>
+    private static readonly double[] MetricalRatios = [1, 2, 0.5];
 
     public static BeatEstimate Estimate(float[] flux, double hopSeconds)
     {
