@@ -64,8 +64,12 @@ public static class GeneratedCover
     // Through the game's text engine, so any script the hall can show (Chinese, Thai, Cyrillic...) draws here too.
     private static void Text(SKCanvas canvas, string text, SKRect box, float size, bool bold)
     {
-        var style = new TextStyle { Size = size, MinSize = size / 3, Bold = bold, BestFit = true, Wrap = true, RichText = false, Shadow = true };
-        var bitmap = TextEngine.Shared.Rasterize(text, style, box.Width, box.Height, 1f);
+        var engine = TextEngine.Shared;
+        var style = new TextStyle { Size = size, Bold = bold, Wrap = true, RichText = false, Shadow = true };
+        // Smaller until the wrapped text fits the box; the glyphs keep their own proportions at every size.
+        while (style.Size > size / 3 && engine.Measure(text, style, box.Width) is var extent && (extent.Y > box.Height || extent.X > box.Width))
+            style = style with { Size = style.Size * 0.9f };
+        var bitmap = engine.Rasterize(text, style, box.Width, box.Height, 1f);
         if (bitmap.IsEmpty) return;
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, bitmap.Pixels);
