@@ -2,7 +2,7 @@ namespace Glimtone.Import;
 
 /// <summary>
 /// Places beats by dynamic programming over the flux envelope (each beat's score is its flux plus the best earlier
-/// beat's, less a penalty for straying from the period), then reads the tempo from their spacing.
+/// beat's, less a penalty for straying from the period).
 /// </summary>
 internal static class BeatTracker
 {
@@ -36,20 +36,5 @@ internal static class BeatTracker
         for (int t = end; t >= 0; t = from[t]) { beats.Add(t * hopSeconds); if (from[t] >= t) break; }
         beats.Reverse();
         return beats;
-    }
-
-    /// <summary>
-    /// Beats a minute: the median over every stretch of eight beats of its mean interval, so a slower coda or a
-    /// stray beat does not pull the song's main tempo.
-    /// </summary>
-    public static double Bpm(IReadOnlyList<double> beats, double fallbackPeriodSeconds)
-    {
-        const int span = 8;
-        if (beats.Count <= span) return 60 / fallbackPeriodSeconds;
-        var periods = new double[beats.Count - span];
-        for (int i = 0; i < periods.Length; i++) periods[i] = (beats[i + span] - beats[i]) / span;
-        Array.Sort(periods);
-        double median = periods[periods.Length / 2];
-        return median > 0 ? 60 / median : 60 / fallbackPeriodSeconds;
     }
 }

@@ -12,8 +12,8 @@ public static class SongAnalyser
         var envelope = SpectralFlux.Compute(signal, p => progress?.Invoke(0.7 * p));
         var onsets = OnsetDetector.Detect(envelope, signal);
         progress?.Invoke(0.8);
-        double period = TempoEstimator.BeatPeriodFrames(envelope.Values, envelope.HopSeconds);
-        var beats = BeatTracker.Track(envelope.Values, envelope.HopSeconds, period);
+        var tempo = TempoEstimator.Estimate(envelope.Values, envelope.HopSeconds);
+        var beats = BeatTracker.Track(envelope.Values, envelope.HopSeconds, tempo.PeriodFrames);
         progress?.Invoke(0.9);
         var sustains = SustainFinder.Sustains(signal, onsets);
         progress?.Invoke(1);
@@ -22,7 +22,7 @@ public static class SongAnalyser
             Onsets = onsets,
             Sustains = sustains,
             Beats = beats,
-            Bpm = BeatTracker.Bpm(beats, period * envelope.HopSeconds),
+            Bpm = tempo.Bpm,
             Seconds = signal.Seconds,
         };
     }

@@ -2,13 +2,32 @@ namespace Glimtone.Import;
 
 /// <summary>
 /// The beat period from the flux envelope: its autocorrelation summed with that at two and four times the lag
-/// (a beat recurs at the bar), weighted by a broad preference for about 100 beats a minute, refined between lags.
+/// (a beat recurs at the bar), weighted by a broad preference for about 100 beats a minute, refined between lags;
+/// whether that beat divides in three (compound metre, as 6/8), from the autocorrelation at a third and a half of it;
+/// and the tempo of the longest stretch that keeps one tempo, for songs that change it.
 /// </summary>
 internal static class TempoEstimator
 {
+    /// <param name="PeriodFrames">The whole song's beat, which the beat tracker follows.</param>
+    /// <param name="Bpm">The longest steady stretch's tempo in quarter notes a minute, as tempi are written: a
+    /// compound beat is a dotted quarter, one and a half of them.</param>
+    public readonly record struct BeatEstimate(double PeriodFrames, double Bpm);
+
+    /// <summary>How much stronger the pulse at a third of the beat must be than at half of it to call the metre compound.</summary>
+    public const double CompoundMargin = 1.2;
+    /// <summary>The third-beat pulse must also be a real one, not the noise floor between two weak subdivisions.</summary>
+    public const double SubdivisionFloor = 0.4;
+
     public const double MinBpm = 55, MaxBpm = 210, PreferredBpm = 100, PreferenceOctaves = 1.3;
 
-    public static double BeatPeriodFrames(float[] flux, double hopSeconds)
+    /// <summary>Seconds of music each local tempo is read from, and how far apart those readings start.</summary>
+    public const double WindowSeconds = 12, WindowStepSeconds = 3;
+    /// <summary>Local tempi within this share of each other count as one stable tempo.</summary>
+    public const double SameTempo = 0.02;
+    /// <summary>Periods of one tempo read at the next metrical level up or down, as a window with more or fewer notes may.</summary>
+    private static readonly double[] MetricalRatios = [1, 2, 0.5];
+
+    public static BeatEstimate Estimate(float[] flux, double hopSeconds)
     {
         int n = flux.Length;
         double mean = 0;
@@ -18,15 +37,33 @@ internal static class TempoEstimator
         for (int i = 0; i < n; i++) x[i] = (float)Math.Max(0, flux[i] - mean);
 
         int minLag = (int)Math.Floor(60 / MaxBpm / hopSeconds), maxLag = (int)Math.Ceiling(60 / MinBpm / hopSeconds);
-        int top = Math.Min(n - 1, 4 * maxLag + 2);
-        var ac = new double[top + 1];
-        Parallel.For(1, top + 1, lag =>
-        {
-            double s = 0;
-            for (int i = lag; i < n; i++) s += x[i] * x[i - lag];
-            ac[lag] = s / (n - lag);
-        });
+        var (period, compound) = Beat(x, 0, n, minLag, maxLag, hopSeconds);
+        var (from, length) = StableStretch(x, minLag, maxLag, hopSeconds) ?? (0, n);
+        var (stable, stableCompound) = length < n ? Beat(x, from, length, minLag, maxLag, hopSeconds) : (period, compound);
+        return new BeatEstimate(period, (stableCompound ? 1.5 : 1) * 60 / (stable * hopSeconds));
+    }
 
+    /// <summary>The beat of one stretch of the envelope: its period in frames and whether it divides in three.</summary>
+    private static (double Period, bool Compound) Beat(float[] x, int from, int length, int minLag, int maxLag, double hopSeconds)
+    {
+        int top = Math.Min(length - 1, 4 * maxLag + 2);
+        var ac = new double[top + 1];
+        Parallel.For(1, top + 1, lag => ac[lag] = Autocorrelation(x, from, length, lag));
+        double best = BestLag(ac, minLag, Math.Min(maxLag, top - 1), hopSeconds);
+        return (best, DividesInThree(ac, (int)Math.Round(best)));
+    }
+
+    private static double Autocorrelation(float[] x, int start, int length, int lag)
+    {
+        double s = 0;
+        for (int i = start + lag; i < start + length; i++) s += x[i] * x[i - lag];
+        return s / Math.Max(1, length - lag);
+    }
+
+    /// <summary>The best scoring lag, refined between frames; the score is the comb over the bar times the tempo preference.</summary>
+    private static double BestLag(double[] ac, int minLag, int maxLag, double hopSeconds)
+    {
+        int top = ac.Length - 1;
         double Score(int lag)
         {
             double s = ac[lag] + (2 * lag <= top ? 0.5 * ac[2 * lag] : 0) + (4 * lag <= top ? 0.25 * ac[4 * lag] : 0);
@@ -36,15 +73,59 @@ internal static class TempoEstimator
 
         int best = minLag;
         double bestScore = double.NegativeInfinity;
-        for (int lag = minLag; lag <= Math.Min(maxLag, top - 1); lag++)
+        for (int lag = minLag; lag <= maxLag; lag++)
         {
             double s = Score(lag);
             if (s > bestScore) { bestScore = s; best = lag; }
         }
-        if (best <= minLag || best >= Math.Min(maxLag, top - 1)) return best;
+        if (best <= minLag || best >= maxLag) return best;
         double a = ac[best - 1], b = ac[best], c = ac[best + 1];
         double denominator = a - 2 * b + c;
         double shift = denominator < 0 ? 0.5 * (a - c) / denominator : 0;
         return best + Math.Clamp(shift, -0.5, 0.5);
+    }
+
+    /// <summary>
+    /// The longest run of windows that read the same tempo (within 2 %, also when read at a neighbouring metrical
+    /// level), as a start frame and a length; null for a song too short for two windows.
+    /// </summary>
+    private static (int From, int Length)? StableStretch(float[] x, int minLag, int maxLag, double hopSeconds)
+    {
+        int window = (int)Math.Round(WindowSeconds / hopSeconds), step = (int)Math.Round(WindowStepSeconds / hopSeconds);
+        int top = Math.Min(window - 1, 4 * maxLag + 2);
+        if (x.Length < window + step || top <= maxLag) return null;
+        int count = (x.Length - window) / step + 1;
+        var periods = new double[count];
+        Parallel.For(0, count, w =>
+        {
+            var ac = new double[top + 1];
+            for (int lag = 1; lag <= top; lag++) ac[lag] = Autocorrelation(x, w * step, window, lag);
+            periods[w] = BestLag(ac, minLag, maxLag, hopSeconds);
+        });
+        static bool Same(double a, double b) =>
+            MetricalRatios.Any(r => Math.Abs(a * r / b - 1) <= SameTempo);
+        int bestStart = 0, bestCount = 1;
+        for (int start = 0, end = 1; end <= count; end++)
+        {
+            if (end < count && Same(periods[end], periods[end - 1]) && Same(periods[end], periods[start])) continue;
+            if (end - start > bestCount) { bestCount = end - start; bestStart = start; }
+            start = end;
+        }
+        return (bestStart * step, Math.Min(x.Length - bestStart * step, (bestCount - 1) * step + window));
+    }
+
+    private static bool DividesInThree(double[] ac, int beat)
+    {
+        double third = PeakNear(ac, beat / 3.0), half = PeakNear(ac, beat / 2.0);
+        return third >= SubdivisionFloor * ac[beat] && third > CompoundMargin * half;
+    }
+
+    /// <summary>The largest autocorrelation within 3 % of a lag: a played subdivision is rarely exact.</summary>
+    private static double PeakNear(double[] ac, double lag)
+    {
+        int lo = Math.Max(1, (int)Math.Floor(lag * 0.97)), hi = Math.Min(ac.Length - 1, (int)Math.Ceiling(lag * 1.03));
+        double peak = 0;
+        for (int k = lo; k <= hi; k++) peak = Math.Max(peak, ac[k]);
+        return peak;
     }
 }

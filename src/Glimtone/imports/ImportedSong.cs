@@ -16,7 +16,7 @@ public sealed record ImportedSong
     public required double Bpm { get; init; }
     /// <summary>The name of the file it came from, without its folder.</summary>
     public string SourceName { get; init; } = "";
-    /// <summary>The cover picture's file name in the song's folder, empty when the file had none.</summary>
+    /// <summary>The cover picture's file name in the song's folder (the tag's picture, else one drawn for it), empty when there is none.</summary>
     public string CoverFile { get; init; } = "";
 
     public string ToJson()

@@ -93,13 +93,14 @@ public static class SongImporter
         progress(0.9);
 
         var tags = AudioTags.Read(file);
-        byte[]? cover = tags.Cover is { } picture ? CoverPicture.Square(picture) : null;
         string id = library.NextId();
+        string title = tags.Title ?? AudioTags.Clean(Path.GetFileNameWithoutExtension(path)) ?? id, artist = tags.Artist ?? "";
+        byte[]? cover = (tags.Cover is { } picture ? CoverPicture.Square(picture) : null) ?? GeneratedCover.Draw(file, title, artist);
         var song = new ImportedSong
         {
             Id = id,
-            Title = tags.Title ?? AudioTags.Clean(Path.GetFileNameWithoutExtension(path)) ?? id,
-            Artist = tags.Artist ?? "",
+            Title = title,
+            Artist = artist,
             Level = level,
             Seconds = signal.Seconds,
             Bpm = analysis.Bpm,

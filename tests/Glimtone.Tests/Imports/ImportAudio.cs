@@ -32,6 +32,25 @@ internal static class ImportAudio
         return (Wav(samples), onsets);
     }
 
+    /// <summary>
+    /// Plucked notes in stretches of steady tempo, each beat divided into even notes with the beat's own louder
+    /// (three to a beat is compound metre, as a jig in 6/8).
+    /// </summary>
+    public static byte[] Pulse((double Seconds, double Bpm)[] stretches, int notesPerBeat, int seed = 3)
+    {
+        var random = new Random(seed);
+        var samples = new float[(int)((stretches.Sum(s => s.Seconds) + 1) * Rate)];
+        double t = 0.25, end = 0.25;
+        foreach (var (seconds, bpm) in stretches)
+        {
+            end += seconds;
+            for (double step = 60 / bpm / notesPerBeat; t < end; )
+                for (int i = 0; i < notesPerBeat && t < end; i++, t += step)
+                    Strike(samples, t, 220 * Math.Pow(2, random.Next(0, 12) / 12.0), 0.2, i == 0 ? 0.4 : 0.2);
+        }
+        return Wav(samples);
+    }
+
     /// <summary>A sine note with a sharp start; a held one keeps its level, a plucked one dies away.</summary>
     private static void Strike(float[] x, double at, double hz, double holdSeconds, double amplitude)
     {

@@ -32,6 +32,19 @@ public class SongAnalysisTests
         Assert.InRange(analysis.Bpm, 120 * 0.98, 120 * 1.02);
     }
 
+    /// <summary>The tempo counts quarter notes, as a written one does, and is the one that lasts longest.</summary>
+    [Theory]
+    [InlineData(2, 120, 0, 0, 120)]
+    [InlineData(3, 80, 0, 0, 120)] // dotted quarters at 80: 6/8 at a quarter of 120
+    [InlineData(2, 100, 20, 132, 100)] // a shorter faster part does not pull the tempo
+    [InlineData(2, 90, 34, 150, 90)] // ... even with more beats in it: the longest lasting, not the most beaten
+    public void Tempo_is_in_quarter_notes_and_that_of_the_longest_stretch(int notesPerBeat, double bpm, double laterSeconds, double laterBpm, double expected)
+    {
+        (double, double)[] stretches = laterSeconds > 0 ? [(40, bpm), (laterSeconds, laterBpm)] : [(40, bpm)];
+        var analysis = SongAnalyser.Analyse(Signal(ImportAudio.Pulse(stretches, notesPerBeat)));
+        Assert.InRange(analysis.Bpm, expected * 0.98, expected * 1.02);
+    }
+
     [Fact]
     public void Every_level_reads_as_the_game_reads_it_and_keeps_its_gap_and_hold_rules()
     {

@@ -100,7 +100,22 @@ public class SongImporterTests : EngineTest
         Assert.Equal(("Tagged", "Band"), (tagged.Title, tagged.Artist));
         var cover = new Glimtone.Catalogue.CoverCache { OwnCoverPath = id => id == tagged.Id ? Path.Combine(Library.FolderOf(id), tagged.CoverFile) : null }.Get(tagged.Id);
         Assert.Equal((300, 300), (cover!.Width, cover.Height));
-        // The plain WAV had no cover: its picture is a packaged one.
-        Assert.Equal("", song.CoverFile);
+    }
+
+    [Fact]
+    public void A_file_without_a_cover_gets_one_drawn_for_it_the_same_for_the_same_file()
+    {
+        var tune = ImportAudio.Tune(25).Wav;
+        var first = SongImporter.Import(Library, Write("Night Drive.wav", tune), ImportLevel.Normal).Song!;
+        var again = SongImporter.Import(Library, Write("Night Drive.wav", tune), ImportLevel.Normal).Song!;
+        var other = SongImporter.Import(Library, Write("Night Drive.wav", ImportAudio.Tune(25, seed: 11).Wav), ImportLevel.Normal).Song!;
+        byte[] Picture(ImportedSong song) => File.ReadAllBytes(Path.Combine(Library.FolderOf(song.Id), song.CoverFile));
+
+        Assert.Equal(SongImporter.CoverFile, first.CoverFile);
+        Assert.Equal(Picture(first), Picture(again));
+        Assert.NotEqual(Picture(first), Picture(other));
+        // The hall reads it as it reads a tag's picture.
+        var cover = new Glimtone.Catalogue.CoverCache { OwnCoverPath = id => id == first.Id ? Path.Combine(Library.FolderOf(id), first.CoverFile) : null }.Get(first.Id);
+        Assert.Equal((GeneratedCover.Size, GeneratedCover.Size), (cover!.Width, cover.Height));
     }
 }
