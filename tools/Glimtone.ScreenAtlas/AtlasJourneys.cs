@@ -15,15 +15,18 @@ internal static class AtlasJourneys
 {
     public static readonly string[] Skins = [nameof(SkinId.电玩城), nameof(SkinId.青蛙王子), nameof(SkinId.羽音)];
 
+    // Before the list below, which reads it (statics start in order).
+    private static readonly (string scene, string shot, float at)[] Ads = [("AdVideoPreview", "ad-video", 1.5f), ("AdLoadingPreview", "ad-loading", 1.5f), ("AdNoticePreview", "ad-notice", 0.5f)];
+
     /// <summary>Journey names with the shots each takes, in the contact sheet's column order.</summary>
     public static readonly (string journey, string[] shots)[] All =
     [
         ("run", ["boot", "start-panel", "play-first-frame", "play", "results-first-frame", "results-win", "dialog-rating", "loading-first-frame", "loading"]),
         ("fail", ["revive", "ad-revive", "revived", "results-fail"]),
         .. Skins.Select((s, i) => ($"skin{i + 1}", new[] { $"play-skin{i + 1}" })),
-        ("hall", ["hall", "search", "search-none", "skins", "hall-ranking", "settings", "settings-gameplay", "settings-display", "settings-about", "picker-language"]),
+        ("hall", ["hall", "search", "search-none", "skins", "settings", "settings-gameplay", "settings-display", "settings-about", "picker-language", "hall-ranking"]),
         ("board", ["board-all", "board-week", "board-month", "personal", "picker-country", "picker-avatar"]),
-        ("ads", ["ad-video", "ad-loading", "ad-notice"]),
+        .. Ads.Select(a => (a.shot, new[] { a.shot })),
     ];
 
     public static string[] Shots => [.. All.SelectMany(j => j.shots)];
@@ -36,7 +39,12 @@ internal static class AtlasJourneys
             case "fail": Fail(host); break;
             case "hall": Hall(host); break;
             case "board": Board(host); break;
-            case "ads": Ads(host); break;
+            case var ad when Ads.Any(a => a.shot == ad):
+                var (scene, _, at) = Ads.First(a => a.shot == ad);
+                host.Engine.Scenes.LoadImmediate(scene);
+                host.Seconds(at);
+                host.Shoot(ad);
+                break;
             default:
                 int skin = int.Parse(journey["skin".Length..], System.Globalization.CultureInfo.InvariantCulture);
                 SecurePrefs.SetEnum(PrefKeys.SkinName, Enum.Parse<SkinId>(Skins[skin - 1]));
@@ -86,6 +94,8 @@ internal static class AtlasJourneys
         var m = MainGameManager.Instance!;
         // Played well up to past the middle, then let go: the revive is offered only in a song's second half.
         host.Until(() => m.PlayTime > m.musicClip!.Length * 0.55, 300, "the song's second half");
+        // A new player's first songs of the day are spared the offer; this journey is there to show it.
+        m.has_shown_revive = false;
         m.autoPlay.Enabled = false;
         if (!host.Until(() => m.misspanel.ActiveInHierarchy, 60, "the revive offer")) return;
         host.Seconds(1.2f);
@@ -96,8 +106,12 @@ internal static class AtlasJourneys
         host.Until(() => m.continueHint is { ActiveInHierarchy: true }, 60, "the continue hint");
         host.Seconds(0.5f);
         host.Shoot("revived");
-        m.Continue();
-        if (!host.Until(() => SettlementManager.Instance is { RecordsWritten: true }, 300, "the results of a failed run")) return;
+        // The stop tile is touched to go on, a few tiles are played, then the run is let go to its end.
+        if (m.stopTile is { } stop) host.Tap(stop.Node);
+        m.autoPlay.Enabled = true;
+        host.Seconds(3);
+        m.autoPlay.Enabled = false;
+        if (!host.Until(() => SettlementManager.Instance is { RecordsWritten: true }, 60, $"the results of a failed run (missed {m.if_miss}, scrolling {m.Scrolling}, lives {m.life})")) return;
         host.Seconds(4);
         host.Shoot("results-fail");
     }
@@ -118,7 +132,7 @@ internal static class AtlasJourneys
         host.Shoot("search-none");
         parts.Search.EndSearch();
         host.Seconds(1);
-        foreach (var (tab, shot) in new[] { (MainTab.Skins, "skins"), (MainTab.Ranking, "hall-ranking"), (MainTab.Settings, "settings") })
+        foreach (var (tab, shot) in new[] { (MainTab.Skins, "skins"), (MainTab.Settings, "settings") })
         {
             parts.Tabs.ClickTab((int)tab);
             host.Seconds(1);
@@ -136,6 +150,10 @@ internal static class AtlasJourneys
         setting.ClickLanguage();
         host.Seconds(1);
         host.Shoot("picker-language");
+        // The leaderboard tab opens its own screen: last, as it leaves the hall.
+        parts.Tabs.ClickTab((int)MainTab.Ranking);
+        host.Seconds(1.5f);
+        host.Shoot("hall-ranking");
     }
 
     private static void Board(AtlasHost host)
@@ -164,15 +182,5 @@ internal static class AtlasJourneys
         list.alist?.InitAvatarList();
         host.Seconds(1);
         host.Shoot("picker-avatar");
-    }
-
-    private static void Ads(AtlasHost host)
-    {
-        foreach (var (scene, shot) in new[] { ("AdVideoPreview", "ad-video"), ("AdLoadingPreview", "ad-loading"), ("AdNoticePreview", "ad-notice") })
-        {
-            host.Engine.Scenes.LoadImmediate(scene);
-            host.Seconds(1.5f);
-            host.Shoot(shot);
-        }
     }
 }

@@ -43,3 +43,28 @@ internal static class AtlasSheet
         return count;
     }
 }
+
+/// <summary>A few pictures side by side at half size, for looking at one state across languages or screens.</summary>
+internal static class AtlasStrip
+{
+    public static int Write(string file, IReadOnlyList<string> pictures)
+    {
+        var bitmaps = pictures.Select(p => SKBitmap.Decode(p)).Where(b => b != null).ToList();
+        if (bitmaps.Count == 0) return 1;
+        int w = bitmaps.Sum(b => b.Width / 2 + 6), h = bitmaps.Max(b => b.Height / 2);
+        using var surface = SKSurface.Create(new SKImageInfo(w, h));
+        surface.Canvas.Clear(SKColors.Black);
+        int x = 0;
+        foreach (var b in bitmaps)
+        {
+            using var image = SKImage.FromBitmap(b);
+            surface.Canvas.DrawImage(image, SKRect.Create(x, 0, b.Width / 2, b.Height / 2), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            x += b.Width / 2 + 6;
+            b.Dispose();
+        }
+        using var snapshot = surface.Snapshot();
+        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 90);
+        File.WriteAllBytes(file, data.ToArray());
+        return 0;
+    }
+}

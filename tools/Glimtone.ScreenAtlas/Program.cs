@@ -10,12 +10,14 @@ var journeysOption = CommandLineRun.Text("--journeys", $"journeys to take, comma
 var jobsOption = CommandLineRun.Int("--jobs", "journeys run at once (default 4)", 1, 64, 4);
 var journeyOption = new Option<string>("--journey") { Hidden = true };
 var languageOption = new Option<string>("--language") { Hidden = true };
+var stripOption = new Option<string[]>("--strip") { Description = "write the given pictures side by side at half size to the --out file, and exit", AllowMultipleArgumentsPerToken = true };
 var command = new RootCommand("Renders every screen and state of the game in every interface language to PNGs with a contact sheet, headless (no display needed).")
 {
-    outOption, langsOption, journeysOption, jobsOption, journeyOption, languageOption,
+    outOption, langsOption, journeysOption, jobsOption, journeyOption, languageOption, stripOption,
 };
 command.SetAction(r =>
 {
+    if (r.GetValue(stripOption) is { Length: > 0 } strip) return AtlasStrip.Write(r.GetValue(outOption) ?? "strip.png", strip);
     string output = Path.GetFullPath(r.GetValue(outOption) ?? Path.Combine(AtlasRun.FindRepo(), "docs", "screens"));
     if (r.GetValue(journeyOption) is { } journey)
         return AtlasRun.One(journey, r.GetValue(languageOption) ?? "English", output);

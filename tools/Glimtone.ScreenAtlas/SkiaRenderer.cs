@@ -21,7 +21,8 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
     private readonly ConditionalWeakTable<Texture, Uploaded> _images = [];
     private readonly SKBitmap _bitmap;
     private readonly SKCanvas _canvas;
-    private readonly SKPaint _paint = new() { IsAntialias = true, BlendMode = SKBlendMode.SrcOver };
+    // No edge antialiasing: the pieces of a sliced picture meet without seams, as on the GPU.
+    private readonly SKPaint _paint = new() { IsAntialias = false, BlendMode = SKBlendMode.SrcOver };
     private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private int _clips;
 
