@@ -6,7 +6,8 @@ namespace Glimtone.Tests.Screens;
 
 /// <summary>
 /// Measures every visible label under the engine's roots with the real fonts against its own box: a
-/// one-line label must fit its width at the size it is drawn with; a wrapped one must fit its height.
+/// one-line label must fit its width at the size it is drawn with; a wrapped one must fit its height; and
+/// its box must not run under a control beside it (a switch or button sharing its row).
 /// </summary>
 internal static class LabelAudit
 {
@@ -18,7 +19,10 @@ internal static class LabelAudit
         var found = new List<string>();
         foreach (var root in engine.Roots)
             foreach (var text in root.GetComponentsInChildren<Text>())
+            {
                 if (Check(text) is { } problem) found.Add(problem);
+                if (Visible(text) && UnderControl(text) is { } covered) found.Add(covered);
+            }
         return found;
     }
 
@@ -43,6 +47,16 @@ internal static class LabelAudit
         bool tall = m.Y > box.Height + LineSlack * size + 1f;
         if (!wide && !tall) return null;
         return $"{t.Node.Path}: \"{t.Content}\" needs {m.X:0} x {m.Y:0} at {size:0}, box {box.Width:0} x {box.Height:0}";
+    }
+
+    private static string? UnderControl(Text t)
+    {
+        if (t.Node.Parent is not { } row) return null;
+        var box = CanvasRects.Of(t.Node);
+        foreach (var sibling in row.Children)
+            if (sibling != t.Node && sibling.ActiveInHierarchy && sibling.GetComponent<Button>() != null && CanvasRects.Overlap(box, CanvasRects.Of(sibling)))
+                return $"{t.Node.Path}: \"{t.Content}\" runs under {sibling.Name}";
+        return null;
     }
 
     /// <summary>The size the engine's best fit lands on: the largest whole size down to the minimum that fits.</summary>

@@ -56,6 +56,14 @@ public class ScreenLayoutTests : ResultFlowTest
             Host.RunSeconds(1f);
             Audit(tab.ToString());
         }
+        foreach (var (open, page) in new (Action, string)[] { (parts.Setting.ClickGameplay, "gameplay page"), (parts.Setting.ClickDisplay, "display page"), (parts.Setting.ClickAbout, "about page") })
+        {
+            open();
+            Host.RunSeconds(1f);
+            Audit(page);
+            parts.Setting.ClickReturn();
+            Host.RunSeconds(1f);
+        }
         parts.Setting.ClickLanguage();
         Host.RunSeconds(1f);
         Audit("language picker");
