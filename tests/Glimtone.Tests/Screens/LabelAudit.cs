@@ -54,8 +54,14 @@ internal static class LabelAudit
         if (t.Node.Parent is not { } row) return null;
         var box = CanvasRects.Of(t.Node);
         foreach (var sibling in row.Children)
-            if (sibling != t.Node && sibling.ActiveInHierarchy && sibling.GetComponent<Button>() != null && CanvasRects.Overlap(box, CanvasRects.Of(sibling)))
+        {
+            // A label drawn across a control as wide as it or wider (a row's background button) is on it, not under it.
+            if (sibling == t.Node || !sibling.ActiveInHierarchy || sibling.GetComponent<Button>() == null) continue;
+            var control = CanvasRects.Of(sibling);
+            bool across = box.X >= control.X - 0.5f && box.XMax <= control.XMax + 0.5f;
+            if (CanvasRects.Overlap(box, control) && !across)
                 return $"{t.Node.Path}: \"{t.Content}\" runs under {sibling.Name}";
+        }
         return null;
     }
 

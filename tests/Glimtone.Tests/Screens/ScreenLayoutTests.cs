@@ -68,6 +68,21 @@ public class ScreenLayoutTests : ResultFlowTest
         Host.RunSeconds(1f);
         Audit("language picker");
 
+        parts.Tabs.ClickTab((int)MainTab.Ranking);
+        Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == RankingScreen.SceneName && RankingList.instance is { loadingobj.ActiveSelf: false }, 20), "no leaderboard");
+        Host.RunSeconds(1f);
+        Audit("leaderboard");
+        var board = RankingList.instance!;
+        board.ClickPanel(Glimtone.Ranks.Boards.BoardKinds.WeekKey);
+        Host.RunSeconds(1f);
+        Audit("week board");
+        Engine.Roots.Select(r => r.GetComponent<RankingScreen>()).First(s => s != null)!.personal.Show();
+        Host.RunSeconds(1f);
+        Audit("personal page");
+        board.clist?.InitCountryList();
+        Host.RunSeconds(1f);
+        Audit("country picker");
+
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
