@@ -158,9 +158,13 @@ internal static class AtlasJourneys
 
     private static void Board(AtlasHost host)
     {
-        host.Engine.Scenes.LoadImmediate(RankingScreen.SceneName);
+        // Through the hall as a player comes, so the language table is loaded as it is then.
+        host.Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        if (!host.Until(() => MainGameManager.Instance is { IsReady: true }, 60, "the start panel")) return;
+        host.Engine.Scenes.LoadImmediate(MusicHallScene.Name);
         host.Seconds(1);
-        host.Until(() => RankingList.instance is { loadingobj.ActiveSelf: false }, 20, "the boards");
+        MusicHallScene.Last!.Tabs.ClickTab((int)MainTab.Ranking);
+        if (!host.Until(() => host.Engine.Scenes.ActiveScene == RankingScreen.SceneName && RankingList.instance is { loadingobj.ActiveSelf: false }, 20, "the boards")) return;
         host.Seconds(1);
         host.Shoot("board-all");
         var list = RankingList.instance!;

@@ -43,6 +43,8 @@ internal static class LabelAudit
         float size = style.BestFit ? FittedSize(t.Content, style, box.Width, box.Height) : style.Size;
         var s = style with { Size = size, BestFit = false };
         var m = TextEngine.Shared.Measure(t.Content, s, style.Wrap ? box.Width : float.PositiveInfinity);
+        if (style.Wrap && WordTooWide(t.Content, s, box.Width) is { } word)
+            return $"{t.Node.Path}: \"{t.Content}\" breaks inside \"{word}\" at {size:0}, box {box.Width:0} wide";
         bool wide = m.X > box.Width + 1f;
         bool tall = m.Y > box.Height + LineSlack * size + 1f;
         if (!wide && !tall) return null;
@@ -61,6 +63,21 @@ internal static class LabelAudit
             bool across = box.X >= control.X - 0.5f && box.XMax <= control.XMax + 0.5f;
             if (CanvasRects.Overlap(box, control) && !across)
                 return $"{t.Node.Path}: \"{t.Content}\" runs under {sibling.Name}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A word wider than the box, which wrapping would split between lines; scripts written without spaces
+    /// (Chinese, Thai) break anywhere and are left out.
+    /// </summary>
+    private static string? WordTooWide(string text, TextStyle style, float width)
+    {
+        // Lines break at spaces and after hyphens ("Принц-лягушка").
+        foreach (var word in text.Split([' ', '\n', '\t', '-'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (word.Any(c => c is >= '\u0E00' and <= '\u0E7F' or >= '\u3000' and <= '\u9FFF')) continue;
+            if (TextEngine.Shared.Measure(word, style, float.PositiveInfinity).X > width + 1f) return word;
         }
         return null;
     }
