@@ -39,6 +39,14 @@ public class ScreenLayoutTests : ResultFlowTest
         FinishAnimation(results);
         Host.RunSeconds(1f);
         Audit("results");
+        if (results.ratingPopup is { } rating)
+        {
+            rating.OpenPopUp();
+            Host.RunSeconds(1f);
+            Audit("rating dialog");
+            rating.CloseBtnClick();
+            Host.RunSeconds(1f);
+        }
 
         Engine.Scenes.LoadImmediate(MusicHallScene.Name);
         Host.RunSeconds(1f);
