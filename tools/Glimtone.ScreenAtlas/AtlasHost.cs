@@ -72,6 +72,20 @@ internal sealed class AtlasHost : IDisposable
 
     public Node? Find(string path) => Engine.Find(path);
 
+    /// <summary>The first node of that name that shows, under any root (an overlay's close button, say).</summary>
+    public Node? Showing(string name)
+    {
+        var stack = new Stack<Node>(Engine.Roots.Reverse());
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n.ActiveInHierarchy) continue;
+            if (n.Name == name) return n;
+            for (int i = n.Children.Count - 1; i >= 0; i--) stack.Push(n.Children[i]);
+        }
+        return null;
+    }
+
     /// <summary>Presses and releases over the node's centre, as a finger would.</summary>
     public bool Tap(Node? node)
     {

@@ -22,6 +22,7 @@ internal static class AtlasJourneys
     public static readonly (string journey, string[] shots)[] All =
     [
         ("run", ["boot", "start-panel", "play-first-frame", "play", "results-first-frame", "results-win", "dialog-rating", "loading-first-frame", "loading"]),
+        ("lives", ["ad-lives", "ad-reward", "extra-lives"]),
         ("fail", ["revive", "ad-revive", "revived", "results-fail"]),
         .. Skins.Select((s, i) => ($"skin{i + 1}", new[] { $"play-skin{i + 1}" })),
         ("hall", ["hall", "search", "search-none", "skins", "settings", "settings-gameplay", "settings-display", "settings-about", "picker-language", "hall-ranking"]),
@@ -37,6 +38,7 @@ internal static class AtlasJourneys
         {
             case "run": Play(host); break;
             case "fail": Fail(host); break;
+            case "lives": Lives(host); break;
             case "hall": Hall(host); break;
             case "board": Board(host); break;
             case var ad when Ads.Any(a => a.shot == ad):
@@ -85,6 +87,23 @@ internal static class AtlasJourneys
         host.Shoot("loading-first-frame");
         host.Seconds(0.4f);
         host.Shoot("loading");
+    }
+
+    /// <summary>The start panel's add-life video, its reward, and the hearts it adds (a run that waits for the player).</summary>
+    private static void Lives(AtlasHost host)
+    {
+        host.Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+        if (!host.Until(() => MainGameManager.Instance is { IsReady: true }, 60, "the start panel")) return;
+        host.Seconds(0.5f);
+        MainGameManager.Instance!.OfferLives();
+        host.Seconds(1);
+        host.Shoot("ad-lives");
+        host.Seconds(6);
+        host.Shoot("ad-reward");
+        if (host.Showing("Close") is { } close) host.Tap(close);
+        else host.Problems.Add("the video has no close button showing");
+        host.Seconds(1.5f);
+        host.Shoot("extra-lives");
     }
 
     private static void Fail(AtlasHost host)

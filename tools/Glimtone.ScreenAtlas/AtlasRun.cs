@@ -53,7 +53,8 @@ internal static class AtlasRun
         string data = Path.Combine(Path.GetTempPath(), "glimtone-atlas-" + Guid.NewGuid().ToString("N"));
         AppFolders.Configure(data);
         Preferences.Shared.SetString("userLanguage", language);
-        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = true;
+        // The game plays itself, except where the journey waits on the start panel as a player would.
+        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = journey != "lives";
         var host = new AtlasHost(540, 1170, Path.Combine(output, language));
         try
         {
