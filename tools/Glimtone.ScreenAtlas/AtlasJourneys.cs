@@ -43,6 +43,9 @@ internal static class AtlasJourneys
             case "board": Board(host); break;
             case var ad when Ads.Any(a => a.shot == ad):
                 var (scene, _, at) = Ads.First(a => a.shot == ad);
+                // After the boot, so the overlay speaks the player's language as it does in the game.
+                host.Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
+                if (!host.Until(() => MainGameManager.Instance is { IsReady: true } or { HasStarted: true }, 60, "the start panel")) return;
                 host.Engine.Scenes.LoadImmediate(scene);
                 host.Seconds(at);
                 host.Shoot(ad);
