@@ -34,7 +34,8 @@ public static class AboutPage
         var card = UiBuild.Box(page, "Card", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 1380), new Vector2(0.5f, 1));
         UiBuild.Picture(card, "ui/panel", new Glimtone.Engine.Graphics.Color(1, 1, 1, 0.9f));
         float y = -50;
-        y = Paragraph(card, "Text", "about.text", 38, y, 230, HallLook.TextMain);
+        // Room for five lines: the Russian text takes that many at this size.
+        y = Paragraph(card, "Text", "about.text", 38, y, 290, HallLook.TextMain);
         y = Paragraph(card, "Credits", "about.credits", 32, y, 150, HallLook.TextSoft);
         y = Paragraph(card, "Licences", "about.licences", 32, y, 150, HallLook.TextSoft);
         foreach (var (name, licence) in Libraries)

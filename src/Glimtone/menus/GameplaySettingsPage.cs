@@ -46,7 +46,8 @@ public static class GameplaySettingsPage
         // The optional hit sound shares the row: both are about what is heard.
         var hitSound = UiBuild.Box(page, "HitSound", new Vector2(0.5f, 1), new Vector2(245, -720), new Vector2(470, RowSize.Y));
         UiBuild.Picture(hitSound, HallLook.RowDefault, raycast: true);
-        var hitLabel = UiBuild.Box(hitSound, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(240, 110), new Vector2(0, 0.5f));
+        // The label ends short of the switch on the right (70 in, FillOn wide), so a long word shrinks instead of running under it.
+        var hitLabel = UiBuild.Box(hitSound, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(470 - 36 - 70 - SettingSwitch.FillOn - 14, 110), new Vector2(0, 0.5f));
         KeyedLabel.Attach(UiBuild.Label(hitLabel, "", 42, align: TextAnchor.MiddleLeft, bold: true), "gameplay.hit_sound", 22);
         settings.hitSound = SettingsScreen.Switch(hitSound);
         settings.hitSound.OnClick.AddListener(settings.ToggleHitSound);

@@ -107,7 +107,10 @@ public sealed class RatingPopup : Component
         face.Sprite = ProceduralTextures.RoundedRect(48);
         face.Type = ImageType.Sliced;
         face.Color = Color.Hex("#1A2142");
-        DialogKit.Label(panel, "Title", DialogKit.Localised("rating.title", "Enjoying the game?"), 60, true, new Vector2(820, 110), 235);
+        // One line between the panel's edge and the close button: a long question shrinks rather than wrapping onto the message.
+        var title = DialogKit.Label(panel, "Title", DialogKit.Localised("rating.title", "Enjoying the game?"), 60, true, new Vector2(620, 110), 235);
+        title.Wrap = false;
+        Glimtone.Ui.TextFit.Apply(title, 60, 34);
         string message = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             DialogKit.Localised("rating.message", "Rate us and get {0} coins!"), RatingPrompt.RewardCoins);
         DialogKit.Label(panel, "Message", message, 42, false, new Vector2(820, 90), 145).Color = new Color(1, 1, 1, 0.8f);

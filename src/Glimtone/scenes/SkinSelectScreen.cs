@@ -76,8 +76,10 @@ public sealed class SkinSelectScreen : Component
             var faceImage = face.AddComponent<Image>();
             faceImage.Sprite = new SkinInfo().GetSkin(skin, 1).lightFaces[0];
             faceImage.RaycastTarget = false;
-            var name = Child(card, "Name", new Vector2(0, 0.5f), new Vector2(300, 30), new Vector2(260, 90));
-            var label = Label(name, skin.ToString(), 46, bold: true, TextAnchor.MiddleCenter);
+            // Tall enough for two lines at a readable size, still clear of the dots below.
+            var name = Child(card, "Name", new Vector2(0, 0.5f), new Vector2(300, 30), new Vector2(260, 120));
+            // At 40 a one-word name ("Mitternacht") fits one line, so wrapping never splits a word.
+            var label = Label(name, skin.ToString(), 40, bold: true, TextAnchor.MiddleCenter);
             // Long names ("Principe Ranocchio") take two lines before they shrink.
             label.Wrap = true;
             label.BestFit = true;

@@ -41,6 +41,14 @@ public class ScreenLayoutTests : ResultFlowTest
         FinishAnimation(results);
         Host.RunSeconds(1f);
         Audit("results");
+        if (results.ratingPopup is { } rating)
+        {
+            rating.OpenPopUp();
+            Host.RunSeconds(1f);
+            Audit("rating dialog");
+            rating.CloseBtnClick();
+            Host.RunSeconds(1f);
+        }
 
         Engine.Scenes.LoadImmediate(MusicHallScene.Name);
         Host.RunSeconds(1f);
@@ -58,9 +66,32 @@ public class ScreenLayoutTests : ResultFlowTest
             Host.RunSeconds(1f);
             Audit(tab.ToString());
         }
+        foreach (var (open, page) in new (Action, string)[] { (parts.Setting.ClickGameplay, "gameplay page"), (parts.Setting.ClickDisplay, "display page"), (parts.Setting.ClickAbout, "about page") })
+        {
+            open();
+            Host.RunSeconds(1f);
+            Audit(page);
+            parts.Setting.ClickReturn();
+            Host.RunSeconds(1f);
+        }
         parts.Setting.ClickLanguage();
         Host.RunSeconds(1f);
         Audit("language picker");
+
+        parts.Tabs.ClickTab((int)MainTab.Ranking);
+        Assert.True(RunUntilReal(() => Engine.Scenes.ActiveScene == RankingScreen.SceneName && RankingList.instance is { loadingobj.ActiveSelf: false }, 20), "no leaderboard");
+        Host.RunSeconds(1f);
+        Audit("leaderboard");
+        var board = RankingList.instance!;
+        board.ClickPanel(Glimtone.Ranks.Boards.BoardKinds.WeekKey);
+        Host.RunSeconds(1f);
+        Audit("week board");
+        Engine.Roots.Select(r => r.GetComponent<RankingScreen>()).First(s => s != null)!.personal.Show();
+        Host.RunSeconds(1f);
+        Audit("personal page");
+        board.clist?.InitCountryList();
+        Host.RunSeconds(1f);
+        Audit("country picker");
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -27,8 +27,11 @@ public sealed partial class MainGameManager
     /// <summary>Skins of white tiles over a pale sky: white words vanish on them.</summary>
     public static bool IsLightSkin(SkinId skin) => skin == SkinId.羽音;
 
-    /// <summary>The score's colour: white with its shadow on dark skins, deep blue ink on light ones.</summary>
-    public static Color ScoreInk(SkinId skin) => IsLightSkin(skin) ? Color.Hex("#15355C") : Color.White;
+    /// <summary>
+    /// The score's colour: white on dark skins; on light ones a warm mid tone, dark enough for their white tiles
+    /// and light enough for the night field between them (a deep ink vanished there).
+    /// </summary>
+    public static Color ScoreInk(SkinId skin) => IsLightSkin(skin) ? Color.Hex("#E0662A") : Color.White;
 
     /// <summary>Puts a variant's pictures and colours on everything but the tiles (they take it at spawn).</summary>
     public void Dress(SkinInfo s)
@@ -43,7 +46,7 @@ public sealed partial class MainGameManager
         if (pointCount.text is { } score)
         {
             score.Color = ScoreInk(s.SkinName);
-            score.Shadow = !IsLightSkin(s.SkinName);
+            score.Shadow = true;
         }
         if (particleManager?.climaxEffect is { } climax) climax.Color = s.color with { A = climax.Alpha };
         if (bgEffect != null)

@@ -112,7 +112,8 @@ public sealed class LumoAdOverlay : Component
         var card = Card(root, "Card", new Vector2(920, 1240), new Vector2(0, -40), () => _videoEvents.OnClick?.Invoke());
         AdTextKey.Keyed(AdUi.Label(card, "Title", AdsText.Get(AdsText.VideoTitle), 64, new Vector2(760, 100), new Vector2(0, 460), bold: true), AdsText.VideoTitle);
         Art(card, new Vector2(780, 620), new Vector2(0, 60));
-        AdTextKey.Keyed(AdUi.Label(card, "Subtitle", AdsText.Get(AdsText.VideoSubtitle), 42, new Vector2(800, 80), new Vector2(0, -330), color: AdUi.Muted), AdsText.VideoSubtitle);
+        // Room for two lines: a long instruction wraps instead of being squeezed onto one.
+        AdTextKey.Keyed(AdUi.Label(card, "Subtitle", AdsText.Get(AdsText.VideoSubtitle), 42, new Vector2(800, 110), new Vector2(0, -330), color: AdUi.Muted), AdsText.VideoSubtitle);
         var track = AdUi.Child(card, "Progress", new Vector2(780, 26), new Vector2(0, -470));
         AdUi.Rounded(track, new Color(1, 1, 1, 0.15f), 13, raycast: false);
         var fill = AdUi.Child(track, "Fill", new Vector2(780, 26), Vector2.Zero);
