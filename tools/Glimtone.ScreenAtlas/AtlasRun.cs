@@ -54,10 +54,10 @@ internal static class AtlasRun
         AppFolders.Configure(data);
         Preferences.Shared.SetString("userLanguage", language);
         // The game plays itself, except where the journey waits on the start panel as a player would.
-        Glimtone.Gameplay.Input.AutoPlay.RequestedByHost = journey != "lives";
         var host = new AtlasHost(540, 1170, Path.Combine(output, language));
         try
         {
+            Glimtone.Gameplay.Services.PlayServices.Of(host.Engine).AutoplayByHost = journey != "lives";
             Glimtone.Desktop.DesktopScenes.RegisterAll(host.Engine);
             AtlasJourneys.Run(journey, host);
         }

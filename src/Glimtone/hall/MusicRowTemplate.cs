@@ -60,7 +60,7 @@ public static class MusicRowTemplate
             var star = UiBuild.Box(after, "Star" + (i + 1), new Vector2(0, 0.5f), new Vector2(234 + i * 50, -58), new Vector2(44, 44));
             UiBuild.Picture(star, HallLook.StarOff);
         }
-        var afterDifficulty = UiBuild.Box(after, "Difficulty", new Vector2(0, 0.5f), new Vector2(392, -58), new Vector2(300, 44), new Vector2(0, 0.5f));
+        var afterDifficulty = UiBuild.Box(after, "Difficulty", new Vector2(0, 0.5f), new Vector2(392, -58), new Vector2(170, 44), new Vector2(0, 0.5f));
         item.afterDifficulty = UiBuild.Label(afterDifficulty, "", 30, HallLook.Easy, TextAnchor.MiddleLeft, bold: true, shadow: false);
         KeyedLabel.Attach(item.afterDifficulty, "Easy");
         // Only a player's own song changes its level here (it has a chart for each).

@@ -115,8 +115,9 @@ public static class GameplaySettingsPage
 
         var labels = UiBuild.Box(page, "KeyLabels", new Vector2(0.5f, 1), new Vector2(245, -2020), new Vector2(470, 140));
         UiBuild.Picture(labels, HallLook.RowDefault, raycast: true);
-        var label = UiBuild.Box(labels, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(240, 110), new Vector2(0, 0.5f));
-        KeyedLabel.Attach(UiBuild.Label(label, "", 38, align: TextAnchor.MiddleLeft, bold: true, wrap: true), "gameplay.key_labels", 22);
+        // Like the hit sound's, the label ends short of the switch, so a long phrase shrinks and wraps instead of running under it.
+        var label = UiBuild.Box(labels, "Label", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(470 - 36 - 70 - SettingSwitch.FillOn - 14, 110), new Vector2(0, 0.5f));
+        KeyedLabel.Attach(UiBuild.Label(label, "", 28, align: TextAnchor.MiddleLeft, bold: true, wrap: true), "gameplay.key_labels", 22);
         settings.keyLabelsSwitch = SettingsScreen.Switch(labels);
         settings.keyLabelsSwitch.OnClick.AddListener(settings.ToggleKeyLabels);
     }

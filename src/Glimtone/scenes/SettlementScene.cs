@@ -209,7 +209,8 @@ public static class SettlementScene
     {
         var card = UiBuild.Box(screen, "Timing", new Vector2(0.5f, 1), new Vector2(0, -1460), new Vector2(960, 340));
         CardBack(card);
-        var title = UiBuild.Box(card, "Title", new Vector2(0, 1), new Vector2(40, -36), new Vector2(600, 50), new Vector2(0, 0.5f));
+        // The title ends before the card's "Watch replay" button at its top right.
+        var title = UiBuild.Box(card, "Title", new Vector2(0, 1), new Vector2(40, -36), new Vector2(560, 50), new Vector2(0, 0.5f));
         UiBuild.Label(title, "Timing", 36, Dim, TextAnchor.MiddleLeft, bold: true);
         title.AddComponent<SetTextStr>().SettingKey("results.timing");
         var early = UiBuild.Box(card, "Early", new Vector2(0, 0), new Vector2(40, 50), new Vector2(160, 40), new Vector2(0, 0.5f));

@@ -18,7 +18,7 @@ public static class AllowedEdges
         Glimtone.BillboardServer -> Glimtone
         Glimtone.RankingPreview -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.AudioSoak -> Glimtone.Engine.Raylib
-        Glimtone.ScreenAtlas -> Glimtone.Engine
+        Glimtone.ScreenAtlas -> Glimtone.Desktop
         Glimtone.Bench -> Glimtone, Glimtone.Engine, Glimtone.Engine.Raylib, Glimtone.Import, Glimtone.ContentBuilder
         Glimtone.TestKit -> Glimtone.Engine
         Glimtone.Engine.Tests -> Glimtone.Engine, Glimtone.TestKit
