@@ -13,8 +13,9 @@ internal sealed class DrawScript
 {
     public readonly record struct Quad(int Texture, Vector2 Tl, Vector2 Tr, Vector2 Br, Vector2 Bl, UvRect Uv, Color Color);
 
-    public List<(int Width, int Height)> Textures { get; } = [];
-    public List<Quad> Quads { get; } = [];
+    // Sized ahead so recording a frame allocates nothing while allocations are counted.
+    public List<(int Width, int Height)> Textures { get; } = new(1024);
+    public List<Quad> Quads { get; } = new(16384);
 
     /// <summary>Texture switches: quads whose texture differs from the one before.</summary>
     public int Switches()
@@ -54,7 +55,7 @@ internal sealed class DrawScript
     /// <summary>Passes every call through; on the frame it is armed for, also notes each quad drawn.</summary>
     public sealed class Recorder(IRenderer inner) : IRenderer
     {
-        private readonly Dictionary<Texture, int> _ids = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<Texture, int> _ids = new(1024, ReferenceEqualityComparer.Instance);
         private bool _recording;
 
         public DrawScript Script { get; } = new();
