@@ -61,13 +61,30 @@ internal static class TargetReport
         if (NoOpRunBench.Measure(root, runs) is not { } noOp) return 1;
         Row("no-op dotnet run (trivial console -> game)", S(noOp.Console), S(noOp.Game), X(noOp.Game / noOp.Console), "<= 2x");
 
-        if (WindowFrameBench.Measure("play") is not { } play || WindowFrameBench.Measure($"floor:{play.Quads}") is not { } floor) return 1;
-        Row("steady window frame, bytes allocated (play screen)", "", play.BytesPerFrame.ToString("0", inv) + " B", "", "0 B");
-        Row($"CPU-side frame at 1080x2340, us (bare Raylib, {play.Quads} quads -> play screen)", floor.CpuUs.ToString("0", inv),
-            play.CpuUs.ToString("0", inv), X(play.CpuUs / floor.CpuUs), "<= 2x");
+        if (!WindowRows(rows)) return 1;
         Console.WriteLine();
         Print(rows);
         return 0;
+    }
+
+    /// <summary>"--targets --window-only": only the two window figures, no reference tree needed.</summary>
+    public static int RunWindow()
+    {
+        var rows = new List<string[]>();
+        if (!WindowRows(rows)) return 1;
+        Print(rows);
+        return 0;
+    }
+
+    private static bool WindowRows(List<string[]> rows)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (WindowFrameBench.MeasureBoth() is not { } both) return false;
+        var (play, floor) = both;
+        rows.Add(["steady window frame, bytes allocated (play screen)", "", play.BytesPerFrame.ToString("0", inv) + " B", "", "0 B"]);
+        rows.Add([$"CPU-side frame at 1080x2340, us (bare Raylib replaying {play.Quads} quads, {play.Textures} textures, {play.Switches} switches -> play screen)",
+            floor.CpuUs.ToString("0", inv), play.CpuUs.ToString("0", inv), (play.CpuUs / floor.CpuUs).ToString("0.00", inv) + "x", "<= 2x"]);
+        return true;
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0", CultureInfo.InvariantCulture) + " MB";

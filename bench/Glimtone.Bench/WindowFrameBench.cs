@@ -14,18 +14,31 @@ namespace Glimtone.Bench;
 
 /// <summary>
 /// Window frames at 1080 x 2340, each in a child process under Xvfb: the real play screen under autoplay in the
-/// game's window host, and a bare Raylib loop drawing as many textured quads (the game draws its text as glyph
-/// quads too). CPU-side work is from the frame's start to its last draw call, without EndDrawing and the swap;
-/// bytes are what the main thread allocated over the whole frame.
+/// game's window host, which records one steady frame's quads, and a bare Raylib loop replaying that frame:
+/// the same quads from as many textures of the same sizes in the same order (the game's text is glyph quads
+/// or text textures, so its text is in there too). CPU-side work is from the frame's start to its last draw
+/// call, without EndDrawing and the swap; bytes are what the main thread allocated over the whole frame.
 /// </summary>
 internal static class WindowFrameBench
 {
     public const int Width = 1080, Height = 2340;
-    private const int WarmFrames = 600, MeasuredFrames = 900;
+    private const int WarmFrames = 600, MeasuredFrames = 900, RecordedFrame = WarmFrames + MeasuredFrames / 2;
 
-    public readonly record struct Figures(int Quads, double CpuUs, double BytesPerFrame);
+    public readonly record struct Figures(int Quads, int Textures, int Switches, double CpuUs, double BytesPerFrame);
 
-    /// <summary>Runs "--window-child play" or "--window-child floor:QUADS" of this bench under Xvfb.</summary>
+    /// <summary>The play screen, then the floor replaying the frame it recorded.</summary>
+    public static (Figures Play, Figures Floor)? MeasureBoth()
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"glimtone-frame-{Environment.ProcessId}.txt");
+        try
+        {
+            if (Measure($"play:{script}") is not { } play || Measure($"floor:{script}") is not { } floor) return null;
+            return (play, floor);
+        }
+        finally { File.Delete(script); }
+    }
+
+    /// <summary>Runs "--window-child play:SCRIPT" or "--window-child floor:SCRIPT" of this bench under Xvfb.</summary>
     public static Figures? Measure(string child)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -43,34 +56,39 @@ internal static class WindowFrameBench
         }
         var f = line.Split(' ');
         var inv = CultureInfo.InvariantCulture;
-        return new Figures(int.Parse(f[1], inv), double.Parse(f[2], inv), double.Parse(f[3], inv));
+        return new Figures(int.Parse(f[1], inv), int.Parse(f[2], inv), int.Parse(f[3], inv), double.Parse(f[4], inv), double.Parse(f[5], inv));
     }
 
-    /// <summary>The child's side: "play" or "floor:QUADS"; prints "figures QUADS CPU_US BYTES".</summary>
+    /// <summary>The child's side: "play:SCRIPT" or "floor:SCRIPT"; prints "figures QUADS TEXTURES SWITCHES CPU_US BYTES".</summary>
     public static int Child(string what)
     {
         var cpu = new List<double>(MeasuredFrames);
         long bytes = 0;
-        int quads = 0;
-        if (what == "play") quads = Play(cpu, ref bytes);
-        else if (what.StartsWith("floor:", StringComparison.Ordinal) && int.TryParse(what[6..], out quads)) Floor(quads, cpu, ref bytes);
+        DrawScript? script = null;
+        if (what.StartsWith("play:", StringComparison.Ordinal)) script = Play(what[5..], cpu, ref bytes);
+        else if (what.StartsWith("floor:", StringComparison.Ordinal) && File.Exists(what[6..]))
+        {
+            script = DrawScript.Read(what[6..]);
+            Floor(script, cpu, ref bytes);
+        }
         else
         {
-            Console.Error.WriteLine($"--window-child needs play or floor:QUADS, not \"{what}\"");
+            Console.Error.WriteLine($"--window-child needs play:SCRIPT or floor:SCRIPT (a recorded frame), not \"{what}\"");
             return 2;
         }
-        if (cpu.Count == 0) return 1;
+        if (cpu.Count == 0 || script == null) return 1;
         cpu.Sort();
         double median = cpu[cpu.Count / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {quads} {median:F1} {bytes / (double)cpu.Count:F1}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"figures {script.Quads.Count} {script.Textures.Count} {script.Switches()} {median:F1} {bytes / (double)cpu.Count:F1}"));
         return 0;
     }
 
-    private static int Play(List<double> cpu, ref long bytes)
+    private static DrawScript? Play(string scriptPath, List<double> cpu, ref long bytes)
     {
-        int frame = 0, quads = 0;
+        int frame = 0;
         long lastAllocated = 0, total = 0;
-        Glimtone.Engine.Core.GameEngine? engine = null;
+        DrawScript.Recorder? recorder = null;
         WindowHost.FrameObserver = (start, workEnd, _) =>
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -80,13 +98,16 @@ internal static class WindowFrameBench
                 total += allocated - lastAllocated;
             }
             lastAllocated = allocated;
-            quads = engine!.Draw.QuadCount;
+            if (frame == RecordedFrame - 1) recorder!.Armed = true;
         };
-        var options = new WindowHostOptions { Width = Width, Height = Height, VSync = false, Msaa = false, TargetFps = 1000, Frames = WarmFrames + MeasuredFrames };
+        var options = new WindowHostOptions
+        {
+            Width = Width, Height = Height, VSync = false, Msaa = false, TargetFps = 1000, Frames = WarmFrames + MeasuredFrames,
+            WrapRenderer = r => recorder = new DrawScript.Recorder(r),
+        };
         // A simulated sound device: the machine needs no sound card, and the mix still runs every frame.
         int code = WindowHost.Run(options, () => new MixingAudioBackend(new SimulatedOutputDevice(44100, SimulatedOutputDevice.RealSeconds)), e =>
         {
-            engine = e;
             const int notes = 2900;
             PlayServices.Of(e).Content = new GameplayBench.MemoryContent(GameplayBench.Chart(notes, 250), GameplayBench.Seconds(notes, 250));
             PlayServices.Of(e).Records = new DefaultPlayRecords();
@@ -97,27 +118,47 @@ internal static class WindowFrameBench
         });
         WindowHost.FrameObserver = null;
         bytes = total;
-        return code == 0 ? quads : 0;
+        if (code != 0 || recorder is not { Recorded: true }) return null;
+        recorder.Script.Write(scriptPath);
+        return recorder.Script;
     }
 
-    private static void Floor(int quads, List<double> cpu, ref long bytes)
+    private static void Floor(DrawScript script, List<double> cpu, ref long bytes)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "Glimtone floor");
-        var image = RL.GenImageChecked(256, 256, 16, 16, Raylib_cs.Color.White, Raylib_cs.Color.Gray);
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
+        var textures = new Texture2D[script.Textures.Count];
+        for (int i = 0; i < textures.Length; i++)
+        {
+            var (w, h) = script.Textures[i];
+            var image = RL.GenImageChecked(w, h, 16, 16, Raylib_cs.Color.White, Raylib_cs.Color.Gray);
+            textures[i] = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.SetTextureFilter(textures[i], TextureFilter.Bilinear);
+        }
+        var quads = script.Quads.ToArray();
         long lastAllocated = 0, total = 0;
         for (int frame = 1; frame <= WarmFrames + MeasuredFrames && !RL.WindowShouldClose(); frame++)
         {
             long start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
-            for (int q = 0; q < quads; q++)
+            RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // What DrawTexturePro does, with the corners given (the game's quads may be rotated or mirrored).
+            foreach (ref readonly var q in quads.AsSpan())
             {
-                float x = q * 37 % (Width - 64), y = q * 91 % (Height - 64);
-                RL.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 64, 64), Vector2.Zero, 0, Raylib_cs.Color.White);
+                byte a = (byte)(q.Color.A * 255f);
+                Rlgl.SetTexture(textures[q.Texture].Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub((byte)(q.Color.R * a), (byte)(q.Color.G * a), (byte)(q.Color.B * a), a);
+                Rlgl.TexCoord2f(q.Uv.U0, q.Uv.V0); Rlgl.Vertex2f(q.Tl.X, q.Tl.Y);
+                Rlgl.TexCoord2f(q.Uv.U0, q.Uv.V1); Rlgl.Vertex2f(q.Bl.X, q.Bl.Y);
+                Rlgl.TexCoord2f(q.Uv.U1, q.Uv.V1); Rlgl.Vertex2f(q.Br.X, q.Br.Y);
+                Rlgl.TexCoord2f(q.Uv.U1, q.Uv.V0); Rlgl.Vertex2f(q.Tr.X, q.Tr.Y);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
             }
+            RL.EndBlendMode();
             long workEnd = Stopwatch.GetTimestamp();
             RL.EndDrawing();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -128,7 +169,7 @@ internal static class WindowFrameBench
             }
             lastAllocated = allocated;
         }
-        RL.UnloadTexture(texture);
+        foreach (var t in textures) RL.UnloadTexture(t);
         RL.CloseWindow();
         bytes = total;
     }

@@ -13,11 +13,17 @@ namespace Glimtone.Engine.Raylib.Graphics;
 /// Draws the engine's quads with raylib's immediate batch. Textures are uploaded on first use and
 /// kept premultiplied so bilinear filtering does not darken transparent edges; blending is
 /// premultiplied to match. Needs an open window (create it after InitWindow).
+/// A software GL (Xvfb's, say) spends main-thread time on each flush of the batch, growing with the
+/// flush's draw calls times its vertices; so clips are cut on the CPU where they can be (no scissor
+/// flush), and a long batch is flushed at its next texture switch (no extra draw call).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     // Drawn this much smaller than its texels, a texture gets mipmaps and trilinear filtering.
     private const float MipmapBelowScale = 0.6f;
+    // Quads after which a texture switch flushes the batch: measured under Xvfb at 1080 x 2340,
+    // 32 to 64 cost less than half of one flush a frame; 16 adds more in flushes than it saves.
+    private const int FlushAfterQuads = 48;
 
     private readonly int _threadId = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<Texture2D> _pendingUnloads = new();
@@ -26,7 +32,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private byte[] _scratch = [];
     private bool _scissorOn;
     private RectI _scissor;
+    private RectI? _clip;
     private bool _clipEmpty;
+    private int _batchQuads;
+    private uint _batchTexture;
     private bool _inFrame;
     private bool _disposed;
 
@@ -46,7 +55,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clips.Clear();
         _scissorOn = false;
+        _clip = null;
         _clipEmpty = false;
+        _batchQuads = 0;
+        _batchTexture = 0;
         _inFrame = true;
     }
 
@@ -58,6 +70,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var h = Resolve(texture);
         if (h == null) return;
         if (!h.Mipmapped) MipmapIfMinified(h, tl, tr, bl, uv);
+        if (_clip != null || _scissorOn)
+        {
+            var fit = QuadClip.Fit(_clip, _scissorOn ? _scissor : null, ref tl, ref tr, ref br, ref bl, ref uv);
+            if (fit == QuadFit.Hidden) return;
+            if (fit == QuadFit.NeedsScissor) SetScissor(_clip);
+        }
+        if (h.Gpu.Id != _batchTexture)
+        {
+            if (_batchQuads >= FlushAfterQuads)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _batchQuads = 0;
+            }
+            _batchTexture = h.Gpu.Id;
+        }
+        _batchQuads++;
 
         float k = a * 255f;
         Rlgl.SetTexture(h.Gpu.Id);
@@ -99,6 +127,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _clips.Clear();
         }
         ClearClip();
+        SetScissor(null);
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         _inFrame = false;
@@ -253,19 +282,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void ApplyClip(RectI clip)
     {
         _clipEmpty = clip.Width <= 0 || clip.Height <= 0;
-        if (_clipEmpty || (_scissorOn && clip == _scissor)) return;
-        // Starting a scissor flushes the batch drawn under the previous one.
-        RL.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
-        _scissorOn = true;
-        _scissor = clip;
+        _clip = clip;
     }
 
     private void ClearClip()
     {
         _clipEmpty = false;
-        if (!_scissorOn) return;
-        RL.EndScissorMode();
-        _scissorOn = false;
+        _clip = null;
+    }
+
+    private void SetScissor(RectI? clip)
+    {
+        if (clip is { } c)
+        {
+            if (_scissorOn && c == _scissor) return;
+            // Starting or ending a scissor flushes the batch drawn under the previous one.
+            RL.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+            _scissor = c;
+        }
+        else if (_scissorOn) RL.EndScissorMode();
+        else return;
+        _scissorOn = clip != null;
+        _batchQuads = 0;
     }
 
     // ---- colours ----

@@ -75,7 +75,8 @@ public static class WindowHost
         try
         {
             var input = new RaylibInput();
-            engine = new GameEngine(renderer, audio(), input) { CollectWhenQuiet = true };
+            IRenderer drawing = options.WrapRenderer?.Invoke(renderer) ?? renderer;
+            engine = new GameEngine(drawing, audio(), input) { CollectWhenQuiet = true };
             if (options.UseDisplaySettings) engine.Display.Load(Prefs.Preferences.Shared);
             // Background collections instead of long blocking ones while the game runs.
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;

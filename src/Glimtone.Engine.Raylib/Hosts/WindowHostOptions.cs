@@ -28,4 +28,7 @@ public sealed record WindowHostOptions
 
     /// <summary>Resizes the window after the first frame, to check that the layout follows.</summary>
     public (int Width, int Height)? ResizeTo { get; init; }
+
+    /// <summary>Wraps the window's renderer before the engine gets it (a bench recording what a frame draws).</summary>
+    public Func<Glimtone.Engine.Graphics.IRenderer, Glimtone.Engine.Graphics.IRenderer>? WrapRenderer { get; init; }
 }
