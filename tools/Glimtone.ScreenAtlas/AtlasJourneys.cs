@@ -111,13 +111,14 @@ internal static class AtlasJourneys
 
     private static void Fail(AtlasHost host)
     {
+        // A new player's first songs of the day are spared the revive offer (read when the song loads); this
+        // journey is there to show it, so the day has seen a few songs already.
+        Glimtone.Engine.Prefs.Preferences.Shared.SetInt("3SongsPerDay", 3);
         host.Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
         if (!host.Until(() => MainGameManager.Instance is { HasStarted: true, musicClip: not null }, 60, "play")) return;
         var m = MainGameManager.Instance!;
         // Played well up to past the middle, then let go: the revive is offered only in a song's second half.
         host.Until(() => m.PlayTime > m.musicClip!.Length * 0.55, 300, "the song's second half");
-        // A new player's first songs of the day are spared the offer; this journey is there to show it.
-        m.has_shown_revive = false;
         m.autoPlay.Enabled = false;
         if (!host.Until(() => m.misspanel.ActiveInHierarchy, 60, "the revive offer")) return;
         host.Seconds(1.2f);
