@@ -22,6 +22,8 @@ internal sealed record ExporterCommandLine
     public int? MaxRise { get; init; }
     public string? SongsManifest { get; init; }
     public bool SignedOnly { get; init; }
+    /// <summary>A folder of built charts ("ID.json"): each record's replay beside it is judged again on its song's chart.</summary>
+    public string? ReplayCharts { get; init; }
 
     /// <summary>The command; its action receives the checked options.</summary>
     public static RootCommand Build(Func<ExporterCommandLine, CancellationToken, Task<int>> run)
@@ -52,12 +54,13 @@ internal sealed record ExporterCommandLine
         var benchRun = new Option<string>("--bench-run") { Hidden = true };
         var maxRise = CommandLineRun.Int("--max-rise", "reject a record whose totalPoint rose more than this over the player's previous one (0: no check; default: 50 times the largest maxScore of the songs manifest)", 0, int.MaxValue, null);
         var songs = new Option<string>("--songs") { Description = "the songs manifest (songs-manifest.json) the default --max-rise comes from; default: the game's content" };
+        var replays = CommandLineRun.ExistingFolder("--replays", "judge again the replay stored beside each record on its song's chart from this folder of built charts (ID.json, e.g. assets/generated/json) and reject the record when it does not reproduce");
         var signedOnly = new Option<bool>("--signed-only") { Description = "take only records put with upload rights the player signed with the key bound to their id" };
 
         var root = new RootCommand("Merges the players' uploaded rank records into the published boards. Exit code 0: exported; 1: the export failed; 2: bad usage.\n" +
             "Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID, AWS_SECRET_ACCESS_KEY and AWS_SESSION_TOKEN.")
         {
-            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun, maxRise, songs, signedOnly,
+            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun, maxRise, songs, signedOnly, replays,
         };
         root.Validators.Add(r =>
         {
@@ -89,6 +92,7 @@ internal sealed record ExporterCommandLine
                 MaxRise = result.GetResult(maxRise) != null ? result.GetValue(maxRise) : null,
                 SongsManifest = result.GetValue(songs),
                 SignedOnly = result.GetValue(signedOnly),
+                ReplayCharts = result.GetValue(replays),
             };
             return run(line, ct);
         });

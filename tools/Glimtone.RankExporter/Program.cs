@@ -54,14 +54,17 @@ static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
             var bar = line.Progress && !Console.IsErrorRedirected ? new ProgressBar() : null;
             try
             {
+                var replayCheck = line.ReplayCharts is { } charts ? new ChartReplayCheck(charts) : null;
                 var options = new ExportOptions
                 {
                     TopN = line.TopN, Parallelism = line.Parallelism, Progress = bar, MaxTotalRise = maxRise, RequireSignedRecords = line.SignedOnly,
+                    ReplayCheck = replayCheck,
                 };
                 var report = await BoardExporter.ExportAsync(bucket, options, stop.Token);
                 bar?.Finish();
                 Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z exported {RankKeys.ExportKey(options.ExportName)}: {report}");
                 foreach (string broken in report.BrokenRules) Console.WriteLine("  rejected " + broken);
+                if (replayCheck != null) Console.WriteLine($"  replays: {replayCheck.Checked} judged again, {replayCheck.Failed} did not reproduce their result");
                 if (report.Listed == 0)
                     Console.Error.WriteLine($"warning: {bucket.Describe} holds no player records under {RankKeys.RankPrefix}, so the published boards are empty; check the folder or bucket name");
                 exitCode = 0;

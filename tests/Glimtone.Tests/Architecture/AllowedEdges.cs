@@ -14,7 +14,7 @@ public static class AllowedEdges
         Glimtone.Desktop -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.ContentBuilder -> Glimtone.Engine, Glimtone.Charts
         Glimtone.ContentServer -> Glimtone
-        Glimtone.RankExporter -> Glimtone.Ranks
+        Glimtone.RankExporter -> Glimtone.Ranks, Glimtone.Rules
         Glimtone.BillboardServer -> Glimtone
         Glimtone.RankingPreview -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.AudioSoak -> Glimtone.Engine.Raylib

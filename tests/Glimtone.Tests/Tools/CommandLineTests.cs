@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Glimtone.Tests.Tools;
 
 /// <summary>The executables' command lines, run as their users run them.</summary>
-public class CommandLineTests : EngineTest
+public partial class CommandLineTests : EngineTest
 {
     private static string Repo()
     {
