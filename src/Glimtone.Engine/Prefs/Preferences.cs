@@ -76,6 +76,15 @@ public sealed class Preferences : IDisposable
     }
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    /// <summary>An on/off choice: stored as 1 while on, absent (the default) while off.</summary>
+    public bool GetSwitch(string key) => GetInt(key) == 1;
+
+    public void SetSwitch(string key, bool on)
+    {
+        if (on) SetInt(key, 1);
+        else DeleteKey(key);
+    }
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
     public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
 

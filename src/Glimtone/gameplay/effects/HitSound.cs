@@ -15,12 +15,8 @@ public static class HitSound
 
     public static bool On
     {
-        get => Preferences.Shared.GetInt(Key) == 1;
-        set
-        {
-            if (value) Preferences.Shared.SetInt(Key, 1);
-            else Preferences.Shared.DeleteKey(Key);
-        }
+        get => Preferences.Shared.GetSwitch(Key);
+        set => Preferences.Shared.SetSwitch(Key, value);
     }
 
     /// <summary>The packaged sound "sound/hit/" + the skin's name.</summary>

@@ -17,12 +17,8 @@ public sealed class LaneKeyLabels : Component
 
     public static bool On
     {
-        get => Preferences.Shared.GetInt(PrefKey) == 1;
-        set
-        {
-            if (value) Preferences.Shared.SetInt(PrefKey, 1);
-            else Preferences.Shared.DeleteKey(PrefKey);
-        }
+        get => Preferences.Shared.GetSwitch(PrefKey);
+        set => Preferences.Shared.SetSwitch(PrefKey, value);
     }
 
     protected override void Start() => Refresh(KeyBindings.Load());
