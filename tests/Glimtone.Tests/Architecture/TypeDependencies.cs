@@ -111,9 +111,9 @@ public static class TypeDependencies
                 else member.DecodeFieldSignature(provider, null);
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddToken(md, MetadataTokens.GetToken(spec.Method), provider);
-                spec.DecodeSignature(provider, null);
+                var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddToken(md, MetadataTokens.GetToken(generic.Method), provider);
+                generic.DecodeSignature(provider, null);
                 break;
         }
     }
