@@ -78,6 +78,18 @@ public sealed class Judge
         return _out;
     }
 
+    /// <summary>
+    /// The event as it is recorded and fed: never before the judge's last decision, so a run judged again from its
+    /// record sees the same moments (a touch or release stamped earlier is moved up to it; other events happen at it).
+    /// </summary>
+    public InputEvent Settle(in InputEvent e)
+    {
+        bool started = double.IsFinite(Settled);
+        long floor = started ? (long)Math.Ceiling(Settled * InputEvent.TicksPerSecond - 1e-6) : 0;
+        long at = e.Kind is InputKind.Down or InputKind.Up ? (started ? Math.Max(e.Ticks, floor) : e.Ticks) : floor;
+        return e with { Ticks = at };
+    }
+
     /// <summary>Judges one input event (after everything due before it); returns what was decided, in order.</summary>
     public IReadOnlyList<Judgement> Feed(in InputEvent e)
     {

@@ -40,9 +40,7 @@ public class ShippedChartsReplayTests
         {
             while (next < input.Count && input[next].Seconds <= t)
             {
-                var e = input[next++];
-                long floor = double.IsFinite(judge.Settled) ? (long)Math.Ceiling(judge.Settled * InputEvent.TicksPerSecond - 1e-6) : e.Ticks;
-                e = e with { Ticks = Math.Max(e.Ticks, floor) };
+                var e = judge.Settle(input[next++]);
                 recorded.Add(e);
                 judge.Feed(e);
                 if (judge.Stopped) { recorded.Add(new InputEvent(0, InputKind.Fail)); judge.Feed(recorded[^1]); }

@@ -111,11 +111,7 @@ public sealed partial class MainGameManager
     private Judgement[] Feed(InputEvent e)
     {
         if (judge == null || IgnoresInput) return [];
-        // Never before the judge's last decision: a run judged again from its record sees the same moments.
-        bool started = double.IsFinite(judge.Settled);
-        long floor = started ? (long)Math.Ceiling(judge.Settled * InputEvent.TicksPerSecond - 1e-6) : 0;
-        long at = e.Kind is InputKind.Down or InputKind.Up ? (started ? Math.Max(e.Ticks, floor) : e.Ticks) : floor;
-        e = e with { Ticks = at };
+        e = judge.Settle(e);
         recorder?.Add(e);
         var decided = judge.Feed(e).ToArray();
         Apply(decided);
