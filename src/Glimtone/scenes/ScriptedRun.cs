@@ -31,8 +31,15 @@ public static class ScriptedRun
         // Nobody sees a scripted run: walking the screens for a renderer that draws nothing is time lost.
         bool drew = host.DrawEachFrame;
         host.DrawEachFrame = false;
+        // It reports a whole run, so a practice section the player saved is not played (nor deleted).
+        var services = PlayServices.Of(host.Engine);
+        services.WholeSongOnly = true;
         try { return PlayUnseen(host, songId, wall); }
-        finally { host.DrawEachFrame = drew; }
+        finally
+        {
+            host.DrawEachFrame = drew;
+            services.WholeSongOnly = false;
+        }
     }
 
     private static Outcome PlayUnseen(HeadlessHost host, string songId, Func<TimeSpan> wall)

@@ -68,4 +68,17 @@ public class PracticeLoopTests : ResultFlowTest
         Assert.False(m.if_success);
         Assert.True(m.pointCount.perfectCount > 0);
     }
+
+    [Fact]
+    public void A_command_line_run_plays_the_whole_song_and_keeps_the_saved_section()
+    {
+        PracticeLoop.Set("EN076", 2000, 4000);
+        Boot(Song("EN076", chart: SixSeconds) with { Seconds = 6 });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var outcome = Glimtone.Scenes.ScriptedRun.Play(Host, "EN076", () => clock.Elapsed);
+        Assert.Null(outcome.Error);
+        Assert.Equal((true, 24, 0), (outcome.Report!.completed, outcome.Report.perfect, outcome.Report.miss));
+        Assert.True(PracticeLoop.TryGet("EN076", 6, out double start, out double end));
+        Assert.Equal((2.0, 4.0), (start, end));
+    }
 }

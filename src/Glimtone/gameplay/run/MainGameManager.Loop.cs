@@ -1,4 +1,5 @@
 using Glimtone.Charts;
+using Glimtone.Engine.Logging;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Practice;
 
@@ -35,6 +36,12 @@ public sealed partial class MainGameManager
     public void RefreshLoop()
     {
         if (_started || _chartNotes == null) return;
+        if (Services.WholeSongOnly)
+        {
+            if (musicClip != null && PracticeLoop.TryGet(musicId, musicClip.Length, out _, out _)) Log.Info($"scripted run: the practice section saved for {musicId} is not played; the whole song is");
+            Looping = false;
+            return;
+        }
         Looping = musicClip != null && PracticeLoop.TryGet(musicId, musicClip.Length, out loopStart, out loopEnd)
             && SectionNotes().Exists(n => PressKeys.IsPlayable(n.pressKey));
     }

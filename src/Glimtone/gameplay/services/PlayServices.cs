@@ -34,6 +34,9 @@ public sealed class PlayServices
     /// <summary>The host asked for autoplay (the "--autoplay" switch, a tool, a scripted run): such runs count.</summary>
     public bool AutoplayByHost { get; set; }
 
+    /// <summary>A scripted run reports a whole song: a practice section the player saved is left stored but not played.</summary>
+    public bool WholeSongOnly { get; set; }
+
     private GameManager? GameRoot()
     {
         if (!GameManager.HasInstance) return null;
