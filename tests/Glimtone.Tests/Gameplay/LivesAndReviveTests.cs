@@ -104,6 +104,7 @@ public class LivesAndReviveTests : PlayTest
         Assert.True(RunToStop(m));
         Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
         Assert.Equal(["Continue this song?", "Free revive!"], Words(m.misspanel, "Question", "Offer"));
+        Assert.False(m.reviveSlider.Find("Video")!.ActiveSelf);
         Host.Tap(m.reviveSlider);
         Assert.Empty(Platform.Videos);
         Assert.True(m.if_continue);
@@ -119,6 +120,7 @@ public class LivesAndReviveTests : PlayTest
         Start(m);
         Assert.True(RunToStop(m));
         Assert.True(Host.RunUntil(() => m.misspanel.ActiveSelf, 5));
+        Assert.True(m.reviveSlider.Find("Video")!.ActiveSelf);
         if (leaveTheVideo)
         {
             Host.Tap(m.reviveSlider);

@@ -178,6 +178,8 @@ public sealed partial class MainGameManager
         countDown.WorldPosition = centre;
         countDown.Size = size + new Vector2(40, 40);
         reviveOffer?.SettingKey(FreeReviveNow ? "revive.free" : "广告复活");
+        // The video badge only where a video is what the tile costs.
+        reviveSlider.Find("Video")?.SetActive(!FreeReviveNow);
         misspanel.SetActive(true);
         _reviveTicks = 0;
         _reviveFailed = false;
