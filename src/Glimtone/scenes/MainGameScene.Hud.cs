@@ -105,7 +105,8 @@ public static partial class MainGameScene
         Child(effect, "perfect特效", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(512, 512));
         var combo = Child(effect, "Combo", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(400, 90));
         point.ComboText = Label(combo, "X1", 66, bold: true);
-        point.ComboText.Color = Color.Hex("#FFF4B8");
+        point.ComboText.Color = Glimtone.Gameplay.Run.MainGameManager.ComboInk(Glimtone.Core.SkinId.默认皮肤);
+        point.ComboText.Shadow = true;
         point.ComboText.CachedGlyphs = true;
 
         var picture = Child(evaluation, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 200));

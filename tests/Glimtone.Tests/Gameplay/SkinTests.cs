@@ -58,19 +58,23 @@ public class SkinTests : PlayTest
     // The lightest tile face of each skin's first variant, as the content builder paints it, and the night
     // field between the tiles (sampled from a rendered play screen), which the score stands over most of the time.
     [Theory]
-    [InlineData(SkinId.默认皮肤, "#0C1C3D")]
-    [InlineData(SkinId.电玩城, "#2D0B52")]
-    [InlineData(SkinId.青蛙王子, "#1C8A6C")]
-    [InlineData(SkinId.羽音, "#FFFFFF")]
-    [InlineData(SkinId.默认皮肤, "#272908")]
-    [InlineData(SkinId.羽音, "#272908")]
-    public void TheScoreStaysReadableOverTheLightestTileAndTheFieldOfEverySkin(SkinId skin, string tile)
+    [InlineData(SkinId.默认皮肤, "#0C1C3D", false)]
+    [InlineData(SkinId.电玩城, "#2D0B52", false)]
+    [InlineData(SkinId.青蛙王子, "#1C8A6C", false)]
+    [InlineData(SkinId.羽音, "#FFFFFF", false)]
+    [InlineData(SkinId.默认皮肤, "#272908", false)]
+    [InlineData(SkinId.羽音, "#272908", false)]
+    [InlineData(SkinId.默认皮肤, "#0C1C3D", true)]
+    [InlineData(SkinId.青蛙王子, "#1C8A6C", true)]
+    [InlineData(SkinId.羽音, "#FFFFFF", true)]
+    [InlineData(SkinId.羽音, "#272908", true)]
+    public void TheScoreAndComboStayReadableOverTheLightestTileAndTheFieldOfEverySkin(SkinId skin, string tile, bool combo)
     {
-        // Drawn as the score label draws it (its size, weight, shadow and colour) and laid over the tile.
-        var ink = MainGameManager.ScoreInk(skin);
+        // Drawn as the label draws it (its size, weight, shadow and colour) and laid over the tile.
+        var ink = combo ? MainGameManager.ComboInk(skin) : MainGameManager.ScoreInk(skin);
         var bg = Glimtone.Engine.Graphics.Color.Hex(tile);
         double bgL = Luminance(bg.R, bg.G, bg.B);
-        var style = new Glimtone.Engine.Text.TextStyle { Size = 90, Bold = true, Shadow = true };
+        var style = new Glimtone.Engine.Text.TextStyle { Size = combo ? 66 : 90, Bold = true, Shadow = true };
         var bmp = Glimtone.Engine.Text.TextEngine.Shared.Rasterize("123456", style, 700, 140, 1f);
         int visible = 0, standing = 0;
         for (int i = 0; i < bmp.Pixels.Length; i += 4)

@@ -33,6 +33,9 @@ public sealed partial class MainGameManager
     /// </summary>
     public static Color ScoreInk(SkinId skin) => IsLightSkin(skin) ? Color.Hex("#E0662A") : Color.White;
 
+    /// <summary>The combo's colour: pale gold on dark skins; light ones take the score's ink.</summary>
+    public static Color ComboInk(SkinId skin) => IsLightSkin(skin) ? ScoreInk(skin) : Color.Hex("#FFF4B8");
+
     /// <summary>Puts a variant's pictures and colours on everything but the tiles (they take it at spawn).</summary>
     public void Dress(SkinInfo s)
     {
@@ -48,6 +51,7 @@ public sealed partial class MainGameManager
             score.Color = ScoreInk(s.SkinName);
             score.Shadow = true;
         }
+        if (pointCount.ComboText is { } combo) combo.Color = ComboInk(s.SkinName);
         if (particleManager?.climaxEffect is { } climax) climax.Color = s.color with { A = climax.Alpha };
         if (bgEffect != null)
         {
