@@ -53,11 +53,21 @@ public abstract class GameTest : EngineTest
         while (clock.Elapsed.TotalSeconds < realSeconds)
         {
             if (tasks.All(t => t.IsCompleted)) return true;
-            Host.Step();
-            Thread.Sleep(1);
+            StepGivingRealTime();
         }
         return tasks.All(t => t.IsCompleted);
     }
+
+    // Steady play waits on no other thread; only the frames around it give file and network work real time,
+    // up to a millisecond, going on the moment that work hands something to the main thread.
+    private void StepGivingRealTime()
+    {
+        Host.Step();
+        if (!(Engine.Scenes.ActiveScene == "MainGame" && Glimtone.Gameplay.Run.MainGameManager.Instance is { HasStarted: true, Scrolling: true }))
+            Engine.MainThreadContext.WaitForWork(OneMillisecond);
+    }
+
+    private static readonly TimeSpan OneMillisecond = TimeSpan.FromMilliseconds(1);
 
     /// <summary>Like <see cref="RunUntilDone"/> for a condition.</summary>
     protected bool RunUntilReal(Func<bool> condition, float realSeconds = 10)
@@ -66,8 +76,7 @@ public abstract class GameTest : EngineTest
         while (clock.Elapsed.TotalSeconds < realSeconds)
         {
             if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
+            StepGivingRealTime();
         }
         return condition();
     }

@@ -37,7 +37,10 @@ public class ScreenLayoutTests : ResultFlowTest
         Host.RunSeconds(0.5f);
         Audit("start panel");
 
+        // Labels are measured from layout, not pixels: the song between needs no drawing.
+        Host.DrawEachFrame = false;
         var results = RunToResults(120);
+        Host.DrawEachFrame = true;
         FinishAnimation(results);
         Host.RunSeconds(1f);
         Audit("results");
