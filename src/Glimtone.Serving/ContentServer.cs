@@ -1,9 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
-using Glimtone.Engine.Logging;
-using Glimtone.Engine.Web;
 
-namespace Glimtone.Catalogue;
+namespace Glimtone.Serving;
 
 /// <summary>
 /// A plain HTTP GET server over one content folder: "/bgm/EN001.qoa" answers the file bgm/EN001.qoa.
@@ -16,6 +14,7 @@ public sealed class ContentServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly string _root;
     private readonly string _host;
+    private readonly Action<string> _warn;
     private int _requests;
 
     public string Root => _root;
@@ -26,10 +25,12 @@ public sealed class ContentServer : IDisposable
     /// <summary>Called for each answered request (method, path, status); the standalone tool prints it.</summary>
     public Action<string, string, int>? OnRequest { get; set; }
 
-    public ContentServer(string root, string host = "127.0.0.1", int port = 0)
+    /// <param name="warn">where refused requests are told (the game's log, the tool's console)</param>
+    public ContentServer(string root, string host = "127.0.0.1", int port = 0, Action<string>? warn = null)
     {
         _root = Path.GetFullPath(root);
         _host = host;
+        _warn = warn ?? (_ => { });
         Port = port;
     }
 
@@ -65,7 +66,7 @@ public sealed class ContentServer : IDisposable
         return port;
     }
 
-    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Handle, "content server");
+    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Handle, "content server", _warn);
 
     private async Task Handle(HttpListenerContext ctx)
     {
@@ -89,7 +90,7 @@ public sealed class ContentServer : IDisposable
             {
                 // A link may point anywhere on the machine; only what really lies in the folder is served.
                 status = 403;
-                Log.Warn($"content server: refused {path}: it goes through a link that leads outside {_root}");
+                _warn($"content server: refused {path}: it goes through a link that leads outside {_root}");
             }
             else
             {
@@ -125,7 +126,7 @@ public sealed class ContentServer : IDisposable
         string rel = Uri.UnescapeDataString(urlPath).Replace('\\', '/').TrimStart('/');
         if (rel.Length == 0) return null;
         if (rel.Split('/').Any(seg => seg is ".." or "." || seg.Contains(':'))) return null;
-        return DownloadFileName.InFolder(_root, rel);
+        return FolderPath.Within(_root, rel);
     }
 
     /// <summary>
