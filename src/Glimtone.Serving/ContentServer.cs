@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Glimtone.Serving;
 
@@ -40,7 +39,7 @@ public sealed class ContentServer : IDisposable
         const int attempts = 8;
         for (int i = 0; ; i++)
         {
-            int port = Port > 0 ? Port : FreePort();
+            int port = Port > 0 ? Port : LocalPort.Free();
             string prefix = $"http://{_host}:{port}/";
             _listener.Prefixes.Clear();
             _listener.Prefixes.Add(prefix);
@@ -55,15 +54,6 @@ public sealed class ContentServer : IDisposable
             catch (HttpListenerException) when (Port == 0 && i < attempts) { }
         }
         _ = Task.Run(Serve);
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Handle, "content server", _warn);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using Glimtone.Serving;
 
 namespace Glimtone.Tests.Tools;
 
@@ -13,7 +12,7 @@ public partial class CommandLineTests
         string data = Path.Combine(DataDir, "player");
         Directory.CreateDirectory(Path.Combine(data, "config"));
         File.WriteAllText(Path.Combine(data, "config", "game-settings.json"), """{ "RankBucket": "mine", "CloudAppId": "app7", "RankRegion": "eu-west-1" }""");
-        int port = FreePort();
+        int port = LocalPort.Free();
         // The environment names another data folder (the test's); the command line wins.
         using var p = new Process { StartInfo = StartInfo("Glimtone.BillboardServer", "--data-dir", data, "--port", port.ToString()) };
         string? serving = null;
@@ -36,14 +35,5 @@ public partial class CommandLineTests
             p.Kill(entireProcessTree: true);
             p.WaitForExit(10_000);
         }
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }
