@@ -1,13 +1,10 @@
 using System.CommandLine;
 using Glimtone.Cli;
-using Glimtone.Core;
-using Glimtone.Engine.IO;
-using Glimtone.Engine.Logging;
-using Glimtone.Leaderboard;
 using Glimtone.Ranks;
 using Glimtone.Ranks.Rights;
 using Glimtone.Ranks.Service;
 using Glimtone.Ranks.Storage;
+using Glimtone.Settings;
 
 const string Tool = "Glimtone.BillboardServer";
 var hostOption = CommandLineRun.Text("--host", "address to listen on", "127.0.0.1");
@@ -38,7 +35,6 @@ command.Validators.Add(r =>
 });
 command.SetAction(async (result, _) =>
 {
-    Log.AddSink(new ConsoleLogSink(LogLevel.Info));
     RankLog.ConnectConsole();
     string host = result.GetValue(hostOption)!;
     int port = result.GetValue(portOption);
@@ -62,7 +58,8 @@ command.SetAction(async (result, _) =>
         }
         else
         {
-            bucket = new FolderRankBucket(result.GetValue(folderOption) ?? GameFolderBucket(result.GetValue(dataDirOption)));
+            bucket = new FolderRankBucket(result.GetValue(folderOption)
+                ?? FolderBucketSettings.GameFolderBucket(result.GetValue(dataDirOption), Environment.GetEnvironmentVariable, RankLog.Warn));
         }
     }
     catch (Exception ex) when (ex is ArgumentException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or Amazon.Runtime.AmazonClientException)
@@ -97,11 +94,3 @@ command.SetAction(async (result, _) =>
 });
 return await CommandLineRun.RunAsync(command, args, Tool);
 
-// The folder bucket the game itself uses with these settings.
-static string GameFolderBucket(string? dataDir)
-{
-    if (dataDir != null) AppFolders.Configure(dataDir);
-    var settings = GameSettings.Current;
-    string root = string.IsNullOrWhiteSpace(settings.RankBucketFolder) ? Path.Combine(AppFolders.DataDir, RankBackends.DefaultBucketFolder) : settings.RankBucketFolder;
-    return Path.Combine(root, S3BucketOptions.BucketName(settings.RankBucket, settings.CloudAppId));
-}

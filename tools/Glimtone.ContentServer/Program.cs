@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Glimtone.Cli;
-using Glimtone.Engine.IO;
-using Glimtone.Engine.Logging;
+using Glimtone.Serving;
+using Glimtone.Settings;
 
 // Serves a content folder over plain HTTP GET, the same way the game's embedded server does:
 // point the game's "ContentBaseUrl" setting at the printed address.
@@ -14,14 +14,14 @@ command.SetAction(async (result, _) =>
 {
     string host = result.GetValue(hostOption)!;
     int port = result.GetValue(portOption);
-    string? root = result.GetValue(rootOption) ?? (AppFolders.FindAssetsDir() is { } assets ? Path.Combine(assets, "generated") : null);
+    string? root = result.GetValue(rootOption)
+        ?? (GameFolders.FindAssetsDir(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, Warn) is { } assets ? Path.Combine(assets, "generated") : null);
     if (root == null || !Directory.Exists(root))
     {
         Console.Error.WriteLine($"{Tool}: the content folder \"{root ?? "assets/generated"}\" does not exist; build the content first or pass --root");
         return 1;
     }
-    Log.AddSink(new ConsoleLogSink(LogLevel.Info));
-    using var server = new Glimtone.Catalogue.ContentServer(root, host, port)
+    using var server = new ContentServer(root, host, port, Warn)
     {
         OnRequest = (method, path, status) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {status} {method} {path}"),
     };
@@ -38,3 +38,6 @@ command.SetAction(async (result, _) =>
     return 0;
 });
 return await CommandLineRun.RunAsync(command, args, Tool);
+
+// The game's log line form, so a refused request reads the same here as in the game's log.
+static void Warn(string message) => Console.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} WARN  {message}");

@@ -1,17 +1,18 @@
 using Glimtone.Engine.Logging;
+using Glimtone.Settings;
 
 namespace Glimtone.Engine.IO;
 
 /// <summary>
-/// Where the game keeps its files. Data and settings follow the XDG base directories unless a
-/// data folder is given (the desktop host's --data-dir, or GLIMTONE_DATA_DIR); then everything,
-/// settings included, lives under that one folder so tests never touch the real home folder.
+/// Where the game keeps its files (worked out by <see cref="GameFolders"/>, which the tools share), with the
+/// data folder the host pinned and the folders created on first use. A pinned data folder holds everything,
+/// settings included, so tests never touch the real home folder.
 /// </summary>
 public static class AppFolders
 {
-    public const string AppName = "glimtone";
-    public const string DataDirVariable = "GLIMTONE_DATA_DIR";
-    public const string AssetsDirVariable = "GLIMTONE_ASSETS_DIR";
+    public const string AppName = GameFolders.AppName;
+    public const string DataDirVariable = GameFolders.DataDirVariable;
+    public const string AssetsDirVariable = GameFolders.AssetsDirVariable;
 
     private static volatile string? _configured;
     private static volatile string? _assetsConfigured;
@@ -27,57 +28,24 @@ public static class AppFolders
     /// <summary>The folder given to <see cref="Configure"/>, if any.</summary>
     public static string? ConfiguredDataDir => _configured;
 
-    public static bool IsOverridden => ResolveOverride(_configured, Environment.GetEnvironmentVariable) != null;
+    public static bool IsOverridden => GameFolders.Override(_configured, Environment.GetEnvironmentVariable) != null;
 
     /// <summary>Persistent data (prefs, downloads, log). Created on first use.</summary>
-    public static string DataDir => Ensure(ResolveDataDir(_configured, Environment.GetEnvironmentVariable));
+    public static string DataDir => Ensure(ResolvedDataDir());
 
     /// <summary>Settings files. Created on first use.</summary>
-    public static string ConfigDir => Ensure(ResolveConfigDir(_configured, Environment.GetEnvironmentVariable));
+    public static string ConfigDir => Ensure(ResolvedConfigDir());
 
     /// <summary>Where <see cref="DataDir"/> points, without creating it.</summary>
-    public static string ResolvedDataDir() => ResolveDataDir(_configured, Environment.GetEnvironmentVariable);
+    public static string ResolvedDataDir() => GameFolders.DataDir(_configured, Environment.GetEnvironmentVariable);
 
     /// <summary>Where <see cref="ConfigDir"/> points, without creating it.</summary>
-    public static string ResolvedConfigDir() => ResolveConfigDir(_configured, Environment.GetEnvironmentVariable);
+    public static string ResolvedConfigDir() => GameFolders.ConfigDir(_configured, Environment.GetEnvironmentVariable);
 
     public static string LogDir => Ensure(Path.Combine(DataDir, "logs"));
 
     /// <summary>A folder under the data folder, created when missing ("Download/bgm").</summary>
     public static string DataSubDir(string relative) => Ensure(Path.Combine(DataDir, relative));
-
-    internal static string? ResolveOverride(string? configured, Func<string, string?> env)
-    {
-        if (configured != null) return configured;
-        string? fromEnv = env(DataDirVariable);
-        return string.IsNullOrWhiteSpace(fromEnv) ? null : Path.GetFullPath(fromEnv);
-    }
-
-    internal static string ResolveDataDir(string? configured, Func<string, string?> env) =>
-        ResolveOverride(configured, env)
-        ?? Path.Combine(XdgBase(env, "XDG_DATA_HOME", Environment.SpecialFolder.LocalApplicationData, ".local", "share"), AppName);
-
-    internal static string ResolveConfigDir(string? configured, Func<string, string?> env)
-    {
-        string? over = ResolveOverride(configured, env);
-        if (over != null) return Path.Combine(over, "config");
-        return Path.Combine(XdgBase(env, "XDG_CONFIG_HOME", Environment.SpecialFolder.ApplicationData, ".config"), AppName);
-    }
-
-    private static string XdgBase(Func<string, string?> env, string variable, Environment.SpecialFolder windowsFolder, params string[] homeRelative)
-    {
-        // Relative values are invalid by the XDG rules and must be ignored.
-        string? value = env(variable);
-        if (!string.IsNullOrWhiteSpace(value) && Path.IsPathRooted(value)) return value;
-        if (OperatingSystem.IsWindows())
-        {
-            string win = Environment.GetFolderPath(windowsFolder);
-            if (win.Length > 0) return win;
-        }
-        string home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (home.Length == 0) home = Path.GetTempPath();
-        return Path.Combine([home, .. homeRelative]);
-    }
 
     private static string Ensure(string dir)
     {
@@ -86,26 +54,7 @@ public static class AppFolders
         return dir;
     }
 
-    /// <summary>
-    /// The game's assets folder: GLIMTONE_ASSETS_DIR, else the first "assets" folder found walking
-    /// up from the application's folder (the build output sits inside the repository). Null when none.
-    /// </summary>
+    /// <summary>The pinned assets folder, else GLIMTONE_ASSETS_DIR, else an "assets" folder above the application's.</summary>
     public static string? FindAssetsDir() =>
-        _assetsConfigured ?? FindAssetsDir(AppContext.BaseDirectory, Environment.GetEnvironmentVariable);
-
-    internal static string? FindAssetsDir(string startDir, Func<string, string?> env)
-    {
-        string? fromEnv = env(AssetsDirVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnv))
-        {
-            if (Directory.Exists(fromEnv)) return Path.GetFullPath(fromEnv);
-            Log.Warn($"folders: {AssetsDirVariable} points to a missing folder: {fromEnv}");
-        }
-        for (var dir = new DirectoryInfo(startDir); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
+        _assetsConfigured ?? GameFolders.FindAssetsDir(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, Log.Warn);
 }

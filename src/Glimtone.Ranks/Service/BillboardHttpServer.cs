@@ -1,4 +1,5 @@
 using System.Net;
+using Glimtone.Serving;
 using LyrelBillboardHttp;
 
 namespace Glimtone.Ranks.Service;
@@ -38,7 +39,7 @@ public sealed class BillboardHttpServer : IDisposable
         _loop = Task.Run(Serve);
     }
 
-    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Answer, "billboard");
+    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Answer, "billboard", RankLog.Warn);
 
     private async Task Answer(HttpListenerContext ctx)
     {

@@ -38,10 +38,6 @@ public sealed record S3BucketOptions
     /// <summary>Retries of the client after a failed request.</summary>
     public int MaxErrorRetry { get; init; } = 2;
 
-    /// <summary>The storage provider's bucket form: a bucket word, "-", the application id.</summary>
-    public static string BucketName(string word, string appId) =>
-        string.IsNullOrEmpty(appId) ? word : word + "-" + appId;
-
     /// <summary>These options with missing credentials filled from the environment.</summary>
     public S3BucketOptions WithEnvironment(Func<string, string?>? env = null)
     {

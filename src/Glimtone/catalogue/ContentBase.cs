@@ -1,6 +1,7 @@
 using Glimtone.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
+using Glimtone.Serving;
 
 namespace Glimtone.Catalogue;
 
@@ -63,7 +64,7 @@ public static class ContentBase
         }
         try
         {
-            _server = new ContentServer(folder);
+            _server = new ContentServer(folder, warn: Log.Warn);
             _server.Start();
             Log.Info($"content: serving {folder} at {_server.BaseUrl}");
             return _server.BaseUrl;

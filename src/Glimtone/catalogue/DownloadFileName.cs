@@ -1,3 +1,5 @@
+using Glimtone.Serving;
+
 namespace Glimtone.Catalogue;
 
 /// <summary>
@@ -33,11 +35,5 @@ public static class DownloadFileName
     }
 
     /// <summary>folder/name, refusing (null) anything that would resolve outside the folder.</summary>
-    public static string? InFolder(string folder, string name)
-    {
-        string root = Path.GetFullPath(folder);
-        string full = Path.GetFullPath(Path.Combine(root, name));
-        string prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-        return full.StartsWith(prefix, StringComparison.Ordinal) && full.Length > prefix.Length ? full : null;
-    }
+    public static string? InFolder(string folder, string name) => FolderPath.Within(folder, name);
 }

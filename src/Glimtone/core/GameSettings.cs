@@ -1,18 +1,18 @@
 using System.Text.Json.Serialization;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
+using Glimtone.Settings;
 
 namespace Glimtone.Core;
 
 /// <summary>
 /// Deployment settings of the game: where songs that are not packaged come from and where the rank
 /// files live. Read from "game-settings.json" in the settings folder when present; every value has an
-/// embedded default, so a fresh machine needs no set-up.
+/// embedded default, so a fresh machine needs no set-up. The keys of the folder bucket come from
+/// <see cref="FolderBucketSettings"/>, which the billboard tool reads too.
 /// </summary>
-public sealed record GameSettings
+public sealed record GameSettings : FolderBucketSettings
 {
-    public const string FileName = "game-settings.json";
-
     /// <summary>Base URL that replaces "{CONTENT_BASE}" in the song list; empty means the embedded server.</summary>
     public string ContentBaseUrl { get; set; } = "";
 
@@ -24,12 +24,6 @@ public sealed record GameSettings
 
     /// <summary>"folder" (a bucket folder in the data folder) or "s3".</summary>
     public string RankStorage { get; set; } = "folder";
-
-    /// <summary>Folder of the folder bucket; empty means "rank-bucket" in the data folder.</summary>
-    public string RankBucketFolder { get; set; } = "";
-
-    /// <summary>Bucket word; the bucket is this word, "-", the application id.</summary>
-    public string RankBucket { get; set; } = "glimtone";
 
     public string RankRegion { get; set; } = "ap-guangzhou";
 
@@ -47,8 +41,6 @@ public sealed record GameSettings
 
     /// <summary>Host of the billboard service.</summary>
     public string BillboardHost { get; set; } = "127.0.0.1";
-
-    public string CloudAppId { get; set; } = "local";
 
     public string CloudSecretId { get; set; } = "";
 
@@ -84,13 +76,13 @@ public sealed record GameSettings
     {
         var settings = new GameSettings();
         if (!File.Exists(file)) return settings;
-        settings.Warnings = SettingsFile.Read(file, settings, Check, Secrets);
+        settings.Warnings = SettingsFile.Read(file, settings, CheckValue, Secrets, warn: SetupNotices.Warn);
         Log.Info($"settings: read {file}");
         return settings;
     }
 
     // Values of the right type that still cannot work.
-    private static string? Check(string key, object? value)
+    private static string? CheckValue(string key, object? value)
     {
         string text = value as string ?? "";
         switch (key)
@@ -102,11 +94,10 @@ public sealed record GameSettings
                     ? null : "the storage is \"folder\" or \"s3\"";
             case nameof(BillboardHost):
                 return Uri.CheckHostName(text) != UriHostNameType.Unknown ? null : "that is not a host name or address";
-            case nameof(RankBucket) or nameof(CloudAppId) or nameof(RankRegion):
-                return text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_')
-                    ? null : "it needs letters, digits, '-', '.' or '_' and may not be empty";
+            case nameof(RankRegion):
+                return CheckName(value);
             default:
-                return null;
+                return Check(key, value);
         }
     }
 

@@ -1,4 +1,5 @@
 using Glimtone.Engine.Core;
+using Glimtone.Engine.Logging;
 
 namespace Glimtone.Core;
 
@@ -15,6 +16,13 @@ public static class SetupNotices
     public static void Add(string detail)
     {
         lock (Gate) if (!Pending.Contains(detail)) Pending.Add(detail);
+    }
+
+    /// <summary>Logged as a warning and added (a settings file's problems, found before anything shows).</summary>
+    public static void Warn(string detail)
+    {
+        Log.Warn(detail);
+        Add(detail);
     }
 
     /// <summary>A problem found while the game runs: added, and shown at once when a game engine is running.</summary>

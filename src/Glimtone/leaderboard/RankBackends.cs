@@ -3,13 +3,14 @@ using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Ranks.Service;
 using Glimtone.Ranks.Storage;
+using Glimtone.Settings;
 
 namespace Glimtone.Leaderboard;
 
 /// <summary>The rank store's storage chosen by the settings: "s3" for an S3-compatible bucket, else the embedded folder bucket.</summary>
 public static class RankBackends
 {
-    public const string DefaultBucketFolder = "rank-bucket";
+    public const string DefaultBucketFolder = FolderBucketSettings.DefaultBucketFolder;
 
     /// <summary>
     /// "s3": the bucket <paramref name="bucketName"/> at the settings' region and endpoint, signed with
@@ -52,7 +53,7 @@ public static class RankBackends
             ?? Fallback($"the rank bucket folder \"RankBucketFolder\": \"{settings.RankBucketFolder}\" cannot be used ({why})", bucketName);
     }
 
-    private static string DefaultRoot => Path.Combine(AppFolders.DataDir, DefaultBucketFolder);
+    private static string DefaultRoot => FolderBucketSettings.DefaultRoot(AppFolders.DataDir);
 
     private static IRankObjectStorage? Folder(string root, string bucketName, out string? why)
     {

@@ -3,6 +3,7 @@ using Glimtone.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Ranks;
+using Glimtone.Settings;
 
 namespace Glimtone.Leaderboard;
 
@@ -15,7 +16,7 @@ public sealed class RankStore
 {
     public const string RANK_EXPORT_PREFIX = "Music_Glimtone2/remote/rank/export/";
     public const string RANK_UPLOAD_PATTERN = "Music_Glimtone2/remote/rank/{0}/{1}/{2}/{3}";
-    public const string DefaultBucketFolder = "rank-bucket";
+    public const string DefaultBucketFolder = FolderBucketSettings.DefaultBucketFolder;
 
     private static readonly Lazy<RankStore> Single = new(() => new RankStore());
 
@@ -41,7 +42,7 @@ public sealed class RankStore
         AppId = appId ?? "";
         UtcNow = () => DateTime.UtcNow;
         DataFiles.SweepTemps(AppFolders.DataDir);
-        Bucket = $"{settings.RankBucket}-{AppId}";
+        Bucket = FolderBucketSettings.BucketName(settings.RankBucket, AppId);
         credentialProvider = (secretId ?? "", secretKey ?? "", TimeSpan.FromSeconds(6000));
         var client = storage ?? RankBackends.CreateStorage(settings, Bucket, secretId ?? "", secretKey ?? "",
             settings.RankPathStyle, settings.RankChunkedUploads);

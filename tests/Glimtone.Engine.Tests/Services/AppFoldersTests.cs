@@ -1,4 +1,5 @@
 using Glimtone.Engine.IO;
+using Glimtone.Settings;
 
 namespace Glimtone.Engine.Tests.Services;
 
@@ -29,8 +30,8 @@ public sealed class AppFoldersTests
         if (OperatingSystem.IsWindows() && data.StartsWith(P("home"), StringComparison.Ordinal))
             return; // Windows uses its own application-data folders
 
-        Assert.Equal(data, AppFolders.ResolveDataDir(configured, lookup));
-        Assert.Equal(config, AppFolders.ResolveConfigDir(configured, lookup));
+        Assert.Equal(data, GameFolders.DataDir(configured, lookup));
+        Assert.Equal(config, GameFolders.ConfigDir(configured, lookup));
     }
 
     [Fact]
@@ -43,8 +44,8 @@ public sealed class AppFoldersTests
         string other = Path.Combine(tmp.Path, "elsewhere");
         Directory.CreateDirectory(other);
 
-        Assert.Equal(Path.GetDirectoryName(assets), AppFolders.FindAssetsDir(deep, _ => null));
-        Assert.Equal(other, AppFolders.FindAssetsDir(deep, n => n == AppFolders.AssetsDirVariable ? other : null));
+        Assert.Equal(Path.GetDirectoryName(assets), GameFolders.FindAssetsDir(deep, _ => null));
+        Assert.Equal(other, GameFolders.FindAssetsDir(deep, n => n == GameFolders.AssetsDirVariable ? other : null));
     }
 }
 

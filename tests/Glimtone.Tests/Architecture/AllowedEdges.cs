@@ -8,14 +8,16 @@ public static class AllowedEdges
 {
     /// <summary>Project references that compile against the other's output (build-order references are free).</summary>
     public static readonly DependencyGraph Projects = Parse("""
-        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks, Glimtone.Import, Glimtone.Rules
+        Glimtone -> Glimtone.Engine, Glimtone.Charts, Glimtone.Ranks, Glimtone.Import, Glimtone.Rules, Glimtone.Serving, Glimtone.Settings
+        Glimtone.Engine -> Glimtone.Settings
+        Glimtone.Ranks -> Glimtone.Serving
         Glimtone.Rules -> Glimtone.Charts
         Glimtone.Engine.Raylib -> Glimtone.Engine
         Glimtone.Desktop -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.ContentBuilder -> Glimtone.Engine, Glimtone.Charts
-        Glimtone.ContentServer -> Glimtone
+        Glimtone.ContentServer -> Glimtone.Serving, Glimtone.Settings
         Glimtone.RankExporter -> Glimtone.Ranks, Glimtone.Rules
-        Glimtone.BillboardServer -> Glimtone
+        Glimtone.BillboardServer -> Glimtone.Ranks, Glimtone.Settings
         Glimtone.RankingPreview -> Glimtone, Glimtone.Engine.Raylib
         Glimtone.AudioSoak -> Glimtone.Engine.Raylib
         Glimtone.ScreenAtlas -> Glimtone.Desktop

@@ -1,6 +1,7 @@
 using System.Net;
 using Glimtone.Catalogue;
 using Glimtone.Core;
+using Glimtone.Serving;
 using Glimtone.Tests.Core;
 
 namespace Glimtone.Tests.Catalogue;
@@ -43,7 +44,7 @@ public class ContentServerTests : GameTest
         File.CreateSymbolicLink(Path.Combine(root, "json", "alias.json"), Path.Combine(root, "json", "EN001.json"));
         // A link inside the folder that points at a link leading out.
         File.CreateSymbolicLink(Path.Combine(root, "json", "via.json"), Path.Combine(root, "door", "secret.txt"));
-        using var server = new ContentServer(root);
+        using var server = new ContentServer(root, warn: Glimtone.Engine.Logging.Log.Warn);
         server.Start();
         foreach (string path in new[] { "/bgm/leak.qoa", "/door/secret.txt", "/json/via.json" })
             Assert.Equal(HttpStatusCode.Forbidden, Send(HttpMethod.Get, server.BaseUrl + path).StatusCode);

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Glimtone.Core;
 using Glimtone.Sdk.Facade;
+using Glimtone.Settings;
 
 namespace Glimtone.Tests.Core;
 

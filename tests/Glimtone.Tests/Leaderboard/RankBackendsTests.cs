@@ -1,5 +1,6 @@
 using Glimtone.Core;
 using Glimtone.Leaderboard;
+using Glimtone.Settings;
 using Glimtone.Tests.Core;
 
 namespace Glimtone.Tests.Leaderboard;
@@ -54,5 +55,28 @@ public class RankBackendsTests : GameTest
         var detail = panel!.Find("Panel/Detail")!.GetComponent<Glimtone.Engine.Ui.Text>()!;
         Assert.Contains("\"RankEndpoint\" is \"not a url\"", detail.Content);
         Assert.Empty(SetupNotices.Peek());
+    }
+
+    // The billboard tool holds no game: it reads the folder bucket's keys from the game's file itself.
+    [Theory]
+    [InlineData(null, "rank-bucket/glimtone-local", 0)]
+    [InlineData("""{ "RankBucket": "mine", "cloudappid": "app7", "ContentBaseUrl": "https://cdn.example/c", "RankBuckt": "typo" }""", "rank-bucket/mine-app7", 0)]
+    [InlineData("""{ "RankBucketFolder": "DATA/buckets", "RankBucket": "mine" }""", "buckets/mine-local", 0)]
+    [InlineData("""{ "RankBucket": "no spaces", "CloudAppId": 7, "RankRegion": "" }""", "rank-bucket/glimtone-local", 2)]
+    public void TheBillboardToolFindsTheFolderBucketTheGameUses(string? json, string bucket, int bucketWarnings)
+    {
+        string file = Path.Combine(Glimtone.Engine.IO.AppFolders.ConfigDir, GameSettings.FileName);
+        if (json != null) File.WriteAllText(file, json.Replace("DATA", DataDir));
+        var settings = GameSettings.Load(file);
+        RankStore.Instance.Init(settings.CloudAppId, "", "", settings);
+        string game = Assert.IsType<RankBucketStorage>(RankStore.server).Bucket.Describe;
+
+        var toolWarnings = new List<string>();
+        string tool = FolderBucketSettings.GameFolderBucket(DataDir, _ => null, toolWarnings.Add);
+        Assert.Equal(Path.Combine(DataDir, bucket), tool);
+        Assert.StartsWith($"folder bucket {tool} ", game);
+        // The same words for the bucket's own keys; the game's other keys are the game's to report.
+        Assert.Equal(bucketWarnings, toolWarnings.Count);
+        Assert.All(toolWarnings, w => Assert.Contains(w, settings.Warnings));
     }
 }

@@ -20,7 +20,7 @@ public partial class CommandLineTests : EngineTest
         return Path.Combine(Repo(), folder, project, "bin", here.Parent!.Name, here.Name, project + ".dll");
     }
 
-    private (int code, string stdout, string stderr) Run(string project, params string[] args)
+    private ProcessStartInfo StartInfo(string project, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -30,7 +30,12 @@ public partial class CommandLineTests : EngineTest
         foreach (string a in args) info.ArgumentList.Add(a);
         // Settings and data of a run that slips past the check stay in the test's folder.
         info.Environment["GLIMTONE_DATA_DIR"] = DataDir;
-        using var p = Process.Start(info)!;
+        return info;
+    }
+
+    private (int code, string stdout, string stderr) Run(string project, params string[] args)
+    {
+        using var p = Process.Start(StartInfo(project, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(30_000)) { p.Kill(true); Assert.Fail($"{project} {string.Join(' ', args)} did not end"); }

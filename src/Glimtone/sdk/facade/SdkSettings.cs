@@ -74,7 +74,7 @@ public sealed class SdkSettings
     public static SdkSettings Load(string path)
     {
         var s = new SdkSettings();
-        Glimtone.Core.SettingsFile.Read(path, s, Check, tag: "sdk settings");
+        Glimtone.Settings.SettingsFile.Read(path, s, Check, tag: "sdk settings", warn: Glimtone.Core.SetupNotices.Warn);
         return s;
     }
 

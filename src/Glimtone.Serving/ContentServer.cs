@@ -1,9 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
-using Glimtone.Engine.Logging;
-using Glimtone.Engine.Web;
 
-namespace Glimtone.Catalogue;
+namespace Glimtone.Serving;
 
 /// <summary>
 /// A plain HTTP GET server over one content folder: "/bgm/EN001.qoa" answers the file bgm/EN001.qoa.
@@ -16,6 +13,7 @@ public sealed class ContentServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly string _root;
     private readonly string _host;
+    private readonly Action<string> _warn;
     private int _requests;
 
     public string Root => _root;
@@ -26,10 +24,12 @@ public sealed class ContentServer : IDisposable
     /// <summary>Called for each answered request (method, path, status); the standalone tool prints it.</summary>
     public Action<string, string, int>? OnRequest { get; set; }
 
-    public ContentServer(string root, string host = "127.0.0.1", int port = 0)
+    /// <param name="warn">where refused requests are told (the game's log, the tool's console)</param>
+    public ContentServer(string root, string host = "127.0.0.1", int port = 0, Action<string>? warn = null)
     {
         _root = Path.GetFullPath(root);
         _host = host;
+        _warn = warn ?? (_ => { });
         Port = port;
     }
 
@@ -39,7 +39,7 @@ public sealed class ContentServer : IDisposable
         const int attempts = 8;
         for (int i = 0; ; i++)
         {
-            int port = Port > 0 ? Port : FreePort();
+            int port = Port > 0 ? Port : LocalPort.Free();
             string prefix = $"http://{_host}:{port}/";
             _listener.Prefixes.Clear();
             _listener.Prefixes.Add(prefix);
@@ -56,16 +56,7 @@ public sealed class ContentServer : IDisposable
         _ = Task.Run(Serve);
     }
 
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Handle, "content server");
+    private Task Serve() => HttpAcceptLoop.Run(_listener, _stop.Token, Handle, "content server", _warn);
 
     private async Task Handle(HttpListenerContext ctx)
     {
@@ -89,7 +80,7 @@ public sealed class ContentServer : IDisposable
             {
                 // A link may point anywhere on the machine; only what really lies in the folder is served.
                 status = 403;
-                Log.Warn($"content server: refused {path}: it goes through a link that leads outside {_root}");
+                _warn($"content server: refused {path}: it goes through a link that leads outside {_root}");
             }
             else
             {
@@ -125,7 +116,7 @@ public sealed class ContentServer : IDisposable
         string rel = Uri.UnescapeDataString(urlPath).Replace('\\', '/').TrimStart('/');
         if (rel.Length == 0) return null;
         if (rel.Split('/').Any(seg => seg is ".." or "." || seg.Contains(':'))) return null;
-        return DownloadFileName.InFolder(_root, rel);
+        return FolderPath.Within(_root, rel);
     }
 
     /// <summary>

@@ -1,11 +1,12 @@
 using System.Net;
 
-namespace Glimtone.Ranks.Service;
+namespace Glimtone.Serving;
 
-/// <summary>The billboard server's accept loop: each request is answered on its own task.</summary>
-internal static class HttpAcceptLoop
+/// <summary>The accept loop of our small local HTTP servers: each request is answered on its own task.</summary>
+public static class HttpAcceptLoop
 {
-    public static async Task Run(HttpListener listener, CancellationToken stop, Func<HttpListenerContext, Task> answer, string tag)
+    /// <param name="warn">gets "tag: reason" for a request that could not be accepted; the loop goes on</param>
+    public static async Task Run(HttpListener listener, CancellationToken stop, Func<HttpListenerContext, Task> answer, string tag, Action<string> warn)
     {
         while (!stop.IsCancellationRequested)
         {
@@ -14,7 +15,7 @@ internal static class HttpAcceptLoop
             catch (Exception) when (stop.IsCancellationRequested || !listener.IsListening) { return; }
             catch (HttpListenerException ex)
             {
-                RankLog.Warn($"{tag}: {ex.Message}");
+                warn($"{tag}: {ex.Message}");
                 continue;
             }
             _ = Task.Run(() => answer(ctx), CancellationToken.None);

@@ -1,15 +1,15 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Glimtone.Engine.Logging;
 
-namespace Glimtone.Core;
+namespace Glimtone.Settings;
 
 /// <summary>
 /// Reads a settings file key by key into an object of defaults: keys match without regard to letter case,
 /// a value of the wrong type or one its check refuses falls back to the default for that key alone, and a
 /// key nobody reads is reported with the nearest known one. Each problem is one warning naming key, value
-/// and file; secrets are never written out.
+/// and file, handed to the reader's host (the game logs it and shows it on screen, a tool prints it); secrets
+/// are never written out.
 /// </summary>
 public static class SettingsFile
 {
@@ -39,17 +39,18 @@ public static class SettingsFile
     /// <summary>
     /// Fills <paramref name="target"/> (holding the defaults) from the file. <paramref name="check"/> may
     /// refuse a well-typed value with a reason; <paramref name="secrets"/> are keys whose values are masked.
-    /// Returns the warnings, each already logged.
+    /// A reader of some keys only (<paramref name="someKeysOnly"/>) leaves the others unreported: they belong
+    /// to another reader of the same file. Returns the warnings, each also given to <paramref name="warn"/>.
     /// </summary>
-    public static List<string> Read<T>(string file, T target, Func<string, object?, string?>? check = null, ISet<string>? secrets = null, string tag = "settings")
+    public static List<string> Read<T>(string file, T target, Func<string, object?, string?>? check = null, ISet<string>? secrets = null,
+        string tag = "settings", Action<string>? warn = null, bool someKeysOnly = false)
         where T : class
     {
         var warnings = new List<string>();
         void Warn(string text)
         {
             warnings.Add(text);
-            Log.Warn(text);
-            SetupNotices.Add(text);
+            warn?.Invoke(text);
         }
         if (!File.Exists(file)) return warnings;
         JsonDocument doc;
@@ -75,6 +76,7 @@ public static class SettingsFile
                 var key = keys.FirstOrDefault(k => string.Equals(k.Name, prop.Name, StringComparison.OrdinalIgnoreCase));
                 if (key == null)
                 {
+                    if (someKeysOnly) continue;
                     string? near = Nearest(prop.Name, keys.Select(k => k.Name));
                     Warn($"{tag}: {file}: the key \"{prop.Name}\" is not a setting and is ignored" + (near != null ? $"; did you mean \"{near}\"?" : ""));
                     continue;
