@@ -136,7 +136,8 @@ public class ContentCacheTests : GameTest
         Finish(centre.clipCache.Load(source, c => clip = c));
         Assert.NotNull(clip);
         Assert.Equal(1, ServerRequests);
-        Assert.True(RunUntilReal(() => File.ReadAllBytes(source.cachePath).Length == ContentFixture.ToneBytes.Length, 5));
+        // The damaged file is gone for a moment before the fetched one is moved into its place.
+        Assert.True(RunUntilReal(() => File.Exists(source.cachePath) && new FileInfo(source.cachePath).Length == ContentFixture.ToneBytes.Length, 5));
         Assert.True(Log.Contains("does not load; deleting it"));
     }
 
