@@ -14,7 +14,7 @@ internal sealed partial class ChartReplayCheck(string chartsFolder) : IReplayChe
 {
     private readonly Dictionary<string, List<Rhythm>?> _charts = new(StringComparer.Ordinal);
 
-    public long MaxReplayBytes => 256 * 1024;
+    public long MaxReplayBytes => Glimtone.Ranks.Rights.RightsKeys.MaxReplayBytes;
 
     /// <summary>Replays judged and how many did not reproduce, for the summary.</summary>
     public int Checked { get; private set; }

@@ -24,6 +24,8 @@ internal sealed record ExporterCommandLine
     public bool SignedOnly { get; init; }
     /// <summary>A folder of built charts ("ID.json"): each record's replay beside it is judged again on its song's chart.</summary>
     public string? ReplayCharts { get; init; }
+    /// <summary>With <see cref="ReplayCharts"/>: judge only the replays of the best this many records of each board.</summary>
+    public int? VerifyTop { get; init; }
 
     /// <summary>The command; its action receives the checked options.</summary>
     public static RootCommand Build(Func<ExporterCommandLine, CancellationToken, Task<int>> run)
@@ -55,19 +57,21 @@ internal sealed record ExporterCommandLine
         var maxRise = CommandLineRun.Int("--max-rise", "reject a record whose totalPoint rose more than this over the player's previous one (0: no check; default: 50 times the largest maxScore of the songs manifest)", 0, int.MaxValue, null);
         var songs = new Option<string>("--songs") { Description = "the songs manifest (songs-manifest.json) the default --max-rise comes from; default: the game's content" };
         var replays = CommandLineRun.ExistingFolder("--replays", "judge again the replay stored beside each record on its song's chart from this folder of built charts (ID.json, e.g. assets/generated/json) and reject the record when it does not reproduce");
+        var verifyTop = CommandLineRun.Int("--verify-top", "with --replays: judge only the replays of the best N records of each board; a record whose replay does not reproduce leaves the boards and the next moves up (and is judged); one without a replay stays, counted as unverified", 1, 1_000_000, null);
         var signedOnly = new Option<bool>("--signed-only") { Description = "take only records put with upload rights the player signed with the key bound to their id" };
 
         var root = new RootCommand("Merges the players' uploaded rank records into the published boards. Exit code 0: exported; 1: the export failed; 2: bad usage.\n" +
             "Credentials come from GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY, else AWS_ACCESS_KEY_ID, AWS_SECRET_ACCESS_KEY and AWS_SESSION_TOKEN.")
         {
-            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun, maxRise, songs, signedOnly, replays,
+            folder, bucket, endpoint, region, pathStyle, noChunked, top, parallel, every, noProgress, seed, bench, benchRun, maxRise, songs, signedOnly, replays, verifyTop,
         };
         root.Validators.Add(r =>
         {
             bool isBench = r.GetResult(bench) != null || r.GetResult(benchRun) != null;
             bool hasFolder = r.GetResult(folder) != null, hasS3 = r.GetResult(bucket) != null;
             bool s3Only = r.GetResult(endpoint) != null || r.GetResult(pathStyle) != null || r.GetResult(noChunked) != null || r.GetResult(region) is { Implicit: false };
-            if (s3Only && !hasS3) r.AddError("--endpoint, --region, --path-style and --no-chunked go with --s3-bucket");
+            if (r.GetResult(verifyTop) != null && r.GetResult(replays) == null) r.AddError("--verify-top goes with --replays");
+            else if (s3Only && !hasS3) r.AddError("--endpoint, --region, --path-style and --no-chunked go with --s3-bucket");
             else if (!isBench && hasFolder == hasS3) r.AddError("give either --folder or --s3-bucket");
         });
         root.SetAction((result, ct) =>
@@ -93,6 +97,7 @@ internal sealed record ExporterCommandLine
                 SongsManifest = result.GetValue(songs),
                 SignedOnly = result.GetValue(signedOnly),
                 ReplayCharts = result.GetValue(replays),
+                VerifyTop = result.GetResult(verifyTop) != null ? result.GetValue(verifyTop) : null,
             };
             return run(line, ct);
         });

@@ -58,13 +58,17 @@ static async Task<int> Run(ExporterCommandLine line, CancellationToken _)
                 var options = new ExportOptions
                 {
                     TopN = line.TopN, Parallelism = line.Parallelism, Progress = bar, MaxTotalRise = maxRise, RequireSignedRecords = line.SignedOnly,
-                    ReplayCheck = replayCheck,
+                    ReplayCheck = replayCheck, VerifyTop = line.VerifyTop,
                 };
                 var report = await BoardExporter.ExportAsync(bucket, options, stop.Token);
                 bar?.Finish();
                 Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z exported {RankKeys.ExportKey(options.ExportName)}: {report}");
                 foreach (string broken in report.BrokenRules) Console.WriteLine("  rejected " + broken);
-                if (replayCheck != null) Console.WriteLine($"  replays: {replayCheck.Checked} judged again, {replayCheck.Failed} did not reproduce their result");
+                if (report.TopReplays is { } top)
+                    Console.WriteLine($"  replays of the top {top.Top} of each board: {replayCheck!.Checked} judged again, {replayCheck.Failed} did not reproduce their result " +
+                        $"and left the boards; the top {top.Top} hold {top.Verified} verified and {top.Unverified} without a replay (kept, unverified)" +
+                        (top.Walks > 1 ? $"; {top.Walks} walks of the bucket, as a board ran out of records to move up" : ""));
+                else if (replayCheck != null) Console.WriteLine($"  replays: {replayCheck.Checked} judged again, {replayCheck.Failed} did not reproduce their result");
                 if (report.Listed == 0)
                     Console.Error.WriteLine($"warning: {bucket.Describe} holds no player records under {RankKeys.RankPrefix}, so the published boards are empty; check the folder or bucket name");
                 exitCode = 0;

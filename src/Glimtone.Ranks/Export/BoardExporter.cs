@@ -17,7 +17,7 @@ namespace Glimtone.Ranks.Export;
 /// board size plus one 16-byte digest per player. A bad record is counted and skipped; a storage that
 /// fails mid-run stops the run before anything is written, so the last good export stays.
 /// </summary>
-public static class BoardExporter
+public static partial class BoardExporter
 {
     private const int ReportEvery = 4096;
 
@@ -26,7 +26,54 @@ public static class BoardExporter
         var clock = Stopwatch.StartNew();
         DateTime now = options.UtcNow();
         DateOnly today = RankCalendar.Today(now);
-        var run = new Run(options, today) { Rules = RecordRules.Needed(options) ? new RecordRules(bucket, options) : null };
+        var verify = options is { ReplayCheck: not null, VerifyTop: > 0 } ? new TopVerification(options) : null;
+        Run run;
+        Shard merged;
+        int walks = 0;
+        while (true)
+        {
+            walks++;
+            (run, merged) = await Walk(bucket, options, today, verify, ct).ConfigureAwait(false);
+            // A board cut at its capacity that lost too many records to fill again: walk once more without them.
+            if (verify == null || await verify.Check(bucket, merged, run, ct).ConfigureAwait(false)) break;
+        }
+
+        string updateTime = now.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+        var data = new BillboardData
+        {
+            TotalBillboard = Board(Standing(merged.All, verify, options.TopN), merged.AllPoints, options),
+            MonthBillboard = Board(Standing(merged.Month, verify, options.TopN), merged.MonthPoints, options),
+            WeekBillboard = Board(Standing(merged.Week, verify, options.TopN), merged.WeekPoints, options),
+            UpdateTime = updateTime,
+        };
+        byte[] bytes = data.ToByteArray();
+        await bucket.PutAsync(RankKeys.ExportKey(options.ExportName), bytes, ct).ConfigureAwait(false);
+        return new ExportReport
+        {
+            Listed = run.Listed,
+            Superseded = run.Superseded,
+            Players = run.Read,
+            Bad = new Dictionary<string, long>(run.Bad),
+            BrokenRules = [.. run.Broken],
+            TopReplays = verify?.Summary(merged, walks),
+            AllRows = data.TotalBillboard.UserRecordList.Count,
+            WeekRows = data.WeekBillboard.UserRecordList.Count,
+            MonthRows = data.MonthBillboard.UserRecordList.Count,
+            ExportBytes = bytes.Length,
+            Elapsed = clock.Elapsed,
+            UpdateTime = updateTime,
+        };
+    }
+
+    // One walk of the listing: every player's newest record read, checked and offered to the boards.
+    private static async Task<(Run, Shard)> Walk(IRankBucket bucket, ExportOptions options, DateOnly today, TopVerification? verify, CancellationToken ct)
+    {
+        var run = new Run(options, today)
+        {
+            Rules = RecordRules.Needed(options) ? new RecordRules(bucket, options) : null,
+            Capacity = options.TopN + (verify?.Spare ?? 0),
+            Dropped = verify?.Dropped,
+        };
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(ct);
         var channel = Channel.CreateBounded<Item>(new BoundedChannelOptions(4096) { SingleWriter = true, FullMode = BoundedChannelFullMode.Wait });
 
@@ -60,33 +107,14 @@ public static class BoardExporter
         run.ListingDone = true;
         run.Report();
 
-        var merged = new Shard(options.TopN);
+        var merged = new Shard(run.Capacity);
         foreach (var s in shards) merged.MergeFrom(s);
-        string updateTime = now.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
-        var data = new BillboardData
-        {
-            TotalBillboard = Board(merged.All, merged.AllPoints, options),
-            MonthBillboard = Board(merged.Month, merged.MonthPoints, options),
-            WeekBillboard = Board(merged.Week, merged.WeekPoints, options),
-            UpdateTime = updateTime,
-        };
-        byte[] bytes = data.ToByteArray();
-        await bucket.PutAsync(RankKeys.ExportKey(options.ExportName), bytes, ct).ConfigureAwait(false);
-        return new ExportReport
-        {
-            Listed = run.Listed,
-            Superseded = run.Superseded,
-            Players = run.Read,
-            Bad = new Dictionary<string, long>(run.Bad),
-            BrokenRules = [.. run.Broken],
-            AllRows = data.TotalBillboard.UserRecordList.Count,
-            WeekRows = data.WeekBillboard.UserRecordList.Count,
-            MonthRows = data.MonthBillboard.UserRecordList.Count,
-            ExportBytes = bytes.Length,
-            Elapsed = clock.Elapsed,
-            UpdateTime = updateTime,
-        };
+        return (run, merged);
     }
+
+    // The rows a board publishes: best first, without the records its replay check dropped.
+    private static IEnumerable<RankRecord> Standing(TopBoard board, TopVerification? verify, int topN) =>
+        board.BestFirst().Where(r => verify == null || !verify.Dropped.Contains(r.UserId)).Take(topN);
 
     private static Exception Failed(Exception? cause, CancellationToken ct)
     {
@@ -144,11 +172,17 @@ public static class BoardExporter
 
     private static async Task<Shard> Work(IRankBucket bucket, ChannelReader<Item> reader, Run run, CancellationTokenSource cancel)
     {
-        var shard = new Shard(run.Options.TopN);
+        var shard = new Shard(run.Capacity);
         try
         {
             await foreach (var item in reader.ReadAllAsync(cancel.Token).ConfigureAwait(false))
             {
+                // Dropped by an earlier walk's replay check: not read again.
+                if (run.Dropped != null && run.Dropped.Contains(item.UserId))
+                {
+                    run.Reject(RecordRules.Replay, item.Key);
+                    continue;
+                }
                 byte[] bytes;
                 try
                 {
@@ -178,7 +212,7 @@ public static class BoardExporter
         return shard;
     }
 
-    private static BillboardInfo Board(TopBoard top, PointHistogram points, ExportOptions options)
+    private static BillboardInfo Board(IEnumerable<RankRecord> rows, PointHistogram points, ExportOptions options)
     {
         var info = new BillboardInfo();
         foreach (int percent in options.PercentBands.Where(p => p is > 0 and <= 100).Distinct().Order())
@@ -187,7 +221,7 @@ public static class BoardExporter
             long rank = Math.Max(1, (long)Math.Ceiling(points.Count * percent / 100.0));
             info.RangeList.Add(new BillboardRange { Percent = percent, Point = points.PointsAtRank(rank) });
         }
-        foreach (var r in top.BestFirst())
+        foreach (var r in rows)
         {
             info.UserRecordList.Add(new UserInfo
             {
@@ -216,6 +250,9 @@ public static class BoardExporter
         public long Listed, Superseded, ReadCount, BadCount;
         public volatile bool ListingDone;
         public RecordRules? Rules;
+        /// <summary>Rows each board keeps: the published ones, and spares to move up when the replay check drops some.</summary>
+        public int Capacity = options.TopN;
+        public IReadOnlySet<string>? Dropped;
         public Dictionary<UInt128, DateOnly>? Previous;
         public readonly ConcurrentQueue<string> Broken = new();
 
@@ -226,6 +263,13 @@ public static class BoardExporter
             if (key != null && Broken.Count < ExportReport.MaxListed) Broken.Enqueue($"{key}: {reason}");
             Bad.AddOrUpdate(reason, 1, (_, n) => n + 1);
             Interlocked.Increment(ref BadCount);
+        }
+
+        /// <summary>A record read and counted that the replay check took off after all.</summary>
+        public void Drop(string key)
+        {
+            Reject(RecordRules.Replay, key);
+            Interlocked.Decrement(ref ReadCount);
         }
 
         public void Report() =>
@@ -247,6 +291,13 @@ public static class BoardExporter
             if (r.TotalPoint > 0) { All.Offer(r); AllPoints.Add(r.TotalPoint); }
             if (r.WeekPoint > 0 && RankCalendar.SameWeek(r.Day, today)) { Week.Offer(r); WeekPoints.Add(r.WeekPoint); }
             if (r.MonthPoint > 0 && RankCalendar.SameMonth(r.Day, today)) { Month.Offer(r); MonthPoints.Add(r.MonthPoint); }
+        }
+
+        public void Remove(RankRecord r, DateOnly today)
+        {
+            if (r.TotalPoint > 0) AllPoints.Remove(r.TotalPoint);
+            if (r.WeekPoint > 0 && RankCalendar.SameWeek(r.Day, today)) WeekPoints.Remove(r.WeekPoint);
+            if (r.MonthPoint > 0 && RankCalendar.SameMonth(r.Day, today)) MonthPoints.Remove(r.MonthPoint);
         }
 
         public void MergeFrom(Shard s)

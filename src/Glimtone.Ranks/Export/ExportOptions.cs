@@ -32,6 +32,13 @@ public sealed record ExportOptions
     /// <summary>Re-plays the run of a record whose replay is stored beside it; null looks for no replays.</summary>
     public IReplayCheck? ReplayCheck { get; init; }
 
+    /// <summary>
+    /// With <see cref="ReplayCheck"/>: judge only the replays of the best this many records of each board (a record
+    /// whose replay fails leaves every board and the next one moves up; one without a replay stays, unverified);
+    /// null judges the replay of every record.
+    /// </summary>
+    public int? VerifyTop { get; init; }
+
     /// <summary>Told about listed and read records now and then (from worker threads).</summary>
     public IProgress<ExportProgress>? Progress { get; init; }
 }

@@ -23,6 +23,9 @@ public sealed record ExportReport
     /// <summary>The first records rejected by a rule beyond their own contents (rise, keys, replay), as "key: reason".</summary>
     public IReadOnlyList<string> BrokenRules { get; init; } = [];
 
+    /// <summary>What the replay check of the boards' best found, when it ran (<see cref="ExportOptions.VerifyTop"/>).</summary>
+    public TopReplays? TopReplays { get; init; }
+
     public int AllRows { get; init; }
     public int WeekRows { get; init; }
     public int MonthRows { get; init; }
@@ -35,3 +38,10 @@ public sealed record ExportReport
         (Bad.Count > 0 ? " (" + string.Join(", ", Bad.OrderBy(b => b.Key, StringComparer.Ordinal).Select(b => $"{b.Key} {b.Value}")) + ")" : "") +
         $"; boards all {AllRows}, week {WeekRows}, month {MonthRows} rows; {ExportBytes} bytes in {Elapsed.TotalSeconds:0.00} s";
 }
+
+/// <summary>
+/// The replay check of the best <paramref name="Top"/> records of each board: players whose replay reproduced,
+/// players kept there without a replay, records dropped for a replay that did not reproduce, and how many walks
+/// of the bucket it took (another when a board ran out of candidates after dropping).
+/// </summary>
+public sealed record TopReplays(int Top, int Verified, int Unverified, int Dropped, int Walks);

@@ -21,6 +21,13 @@ public sealed class PointHistogram
         Count++;
     }
 
+    /// <summary>Takes back one <see cref="Add"/> of the same points (a record dropped after it was counted).</summary>
+    public void Remove(int points)
+    {
+        _counts[IndexOf(Math.Max(0, points))]--;
+        Count--;
+    }
+
     public void MergeFrom(PointHistogram other)
     {
         for (int i = 0; i < Buckets; i++) _counts[i] += other._counts[i];

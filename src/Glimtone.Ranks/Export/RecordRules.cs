@@ -19,7 +19,10 @@ internal sealed class RecordRules(IRankBucket bucket, ExportOptions options)
 
     private readonly KeyBindings _bindings = new(bucket);
 
-    public static bool Needed(ExportOptions o) => o.MaxTotalRise != null || o.RequireSignedRecords || o.ReplayCheck != null;
+    public static bool Needed(ExportOptions o) => o.MaxTotalRise != null || o.RequireSignedRecords || JudgesEveryReplay(o);
+
+    // With a top to verify, the replays are judged after the walk, on the boards' best only.
+    private static bool JudgesEveryReplay(ExportOptions o) => o.ReplayCheck != null && o.VerifyTop == null;
 
     /// <summary>Null when the record passes, else the reason it does not.</summary>
     public async Task<string?> Check(RankRecord record, string key, DateOnly? previousDay, ReadOnlyMemory<byte> body, CancellationToken ct)
@@ -27,9 +30,9 @@ internal sealed class RecordRules(IRankBucket bucket, ExportOptions options)
         if (options.MaxTotalRise is int rise && (long)record.TotalPoint - await PreviousTotal(record.UserId, previousDay, ct).ConfigureAwait(false) > rise)
             return Rise;
         if (options.RequireSignedRecords && await Signed(record, key, body, ct).ConfigureAwait(false) is { } unsigned) return unsigned;
-        if (options.ReplayCheck is { } replays)
+        if (JudgesEveryReplay(options) && options.ReplayCheck is { } replays)
         {
-            var (found, tooLarge, replay) = await ReplayOf(key, replays.MaxReplayBytes, ct).ConfigureAwait(false);
+            var (found, tooLarge, replay) = await ReplayOf(bucket, key, replays.MaxReplayBytes, ct).ConfigureAwait(false);
             if (found && (tooLarge || !await replays.Reproduces(record, replay, ct).ConfigureAwait(false))) return Replay;
         }
         return null;
@@ -66,7 +69,8 @@ internal sealed class RecordRules(IRankBucket bucket, ExportOptions options)
         return granted ? WrongKey : NotSigned;
     }
 
-    private async Task<(bool found, bool tooLarge, byte[] bytes)> ReplayOf(string recordKey, long max, CancellationToken ct)
+    /// <summary>The replay beside a record: none, one over <paramref name="max"/> (unread), or its bytes.</summary>
+    internal static async Task<(bool found, bool tooLarge, byte[] bytes)> ReplayOf(IRankBucket bucket, string recordKey, long max, CancellationToken ct)
     {
         try
         {

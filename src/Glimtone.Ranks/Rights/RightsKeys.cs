@@ -8,6 +8,8 @@ namespace Glimtone.Ranks.Rights;
 public static class RightsKeys
 {
     public const string ReplaySuffix = ".replay";
+    /// <summary>The largest replay the service grants (a three-minute run takes about 5 KB).</summary>
+    public const long MaxReplayBytes = 256 * 1024;
     public const string BindingPrefix = "Music_Glimtone2/remote/keys/bound/";
     public const string GrantPrefix = "Music_Glimtone2/remote/keys/granted/";
 

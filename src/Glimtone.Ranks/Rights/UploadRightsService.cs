@@ -25,7 +25,7 @@ public sealed class UploadRightsService(IUploadSigner signer, KeyBindings bindin
     public TimeSpan Window { get; init; } = TimeSpan.FromMinutes(5);
 
     public long MaxRecordBytes { get; init; } = 16 * 1024;
-    public long MaxReplayBytes { get; init; } = 256 * 1024;
+    public long MaxReplayBytes { get; init; } = RightsKeys.MaxReplayBytes;
 
     public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
 

@@ -216,7 +216,8 @@ public sealed class EmbeddedBoardService : IRankBucket
 
     private void AfterWrite(string key)
     {
-        if (!RankKeys.TryParseUploadKey(key, out _, out _)) return;
+        // A replay changes no board; its record, which follows it, runs the export.
+        if (!RankKeys.TryParseUploadKey(key, out _, out string name) || !name.EndsWith(RankKeys.RecordSuffix, StringComparison.Ordinal)) return;
         lock (_gate)
         {
             // One run at a time; uploads during a run are picked up by one more run after it.

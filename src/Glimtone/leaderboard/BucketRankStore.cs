@@ -47,6 +47,8 @@ public sealed class BucketRankStore(IRankBucket bucket) : IRankStore
         return LastUpload = Outbox.Post(key, localPath);
     }
 
+    public Task UploadFiles(IReadOnlyList<(string LocalPath, string Name)> files) => LastUpload = Outbox.PostAll(UtcNow(), files);
+
     public async Task DownloadFile(string name, string localFolder, string localName, Action<long, long>? progress)
     {
         string key = RankKeys.ExportKey(name);

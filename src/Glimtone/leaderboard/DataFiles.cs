@@ -14,14 +14,17 @@ internal static class DataFiles
     }
 
     /// <summary>False (and a warning) when the file could not be written; the old file is then untouched.</summary>
-    public static bool TryWrite(string path, string text)
+    public static bool TryWrite(string path, string text) => TryWrite(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <inheritdoc cref="TryWrite(string, string)"/>
+    public static bool TryWrite(string path, byte[] bytes)
     {
         // Named with the process id, so a side file left by a crash is recognised and removed at start.
         string temp = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Environment.ProcessId}-{Path.GetFileName(path)}.tmp");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(temp, text);
+            File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
             return true;
         }

@@ -4,6 +4,7 @@ using Glimtone.Core.Outbox;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
+using Glimtone.Ranks;
 using Glimtone.Ranks.Storage;
 
 namespace Glimtone.Leaderboard;
@@ -32,7 +33,9 @@ public sealed class RankOutbox : IDisposable
             Classify = Judge,
             Delivered = entry =>
             {
-                Preferences.Shared.SetString(RankingDataManager.DateLastUploadedKey, utcNow().ToString(CultureInfo.InvariantCulture));
+                // Only a record holds back the next upload; a replay beside it is an extra.
+                if (entry.Key.EndsWith(RankKeys.RecordSuffix, StringComparison.Ordinal))
+                    Preferences.Shared.SetString(RankingDataManager.DateLastUploadedKey, utcNow().ToString(CultureInfo.InvariantCulture));
                 Log.Info($"rank store: uploaded {entry.Key} to {Target}");
             },
             // The storage's refusals keep the line they always had; the outbox adds what happens next.
@@ -62,10 +65,32 @@ public sealed class RankOutbox : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error("错误：" + ex.Message);
-            Log.Warn($"rank store: the record {localPath} cannot be read ({FailureText.Describe(ex)}); it is not uploaded");
+            Log.Warn($"rank store: the file {localPath} cannot be read ({FailureText.Describe(ex)}); it is not uploaded");
             return Task.FromResult(false);
         }
         return _outbox.Post(key, body);
+    }
+
+    /// <summary>
+    /// Queues each file, in order, under its name's key in the folder of the UTC day of <paramref name="utc"/>;
+    /// the task holds whether each arrived. A name that cannot be a key is logged and skipped.
+    /// </summary>
+    public Task<bool[]> PostAll(DateTime utc, IReadOnlyList<(string LocalPath, string Name)> files)
+    {
+        var posts = new List<Task<bool>>(files.Count);
+        foreach (var (path, name) in files)
+        {
+            try
+            {
+                posts.Add(Post(RankKeys.UploadKey(utc, name), path));
+            }
+            catch (ArgumentException ex)
+            {
+                Log.Error("错误：" + ex.Message);
+                posts.Add(Task.FromResult(false));
+            }
+        }
+        return Task.WhenAll(posts);
     }
 
     public void Dispose() => _outbox.Dispose();

@@ -90,6 +90,20 @@ public sealed class RankStore
     }
 
     /// <summary>
+    /// Like <see cref="UploadFile"/> for several files, in order, under the keys of one UTC day; the task holds
+    /// whether each arrived. A file that fails does not hold back the others.
+    /// </summary>
+    public Task<bool[]> UploadFiles(IReadOnlyList<(string LocalPath, string Name)> files)
+    {
+        if (_outbox is not { } outbox)
+        {
+            Log.Error("错误：" + "rank store used before Init");
+            return Task.FromResult(new bool[files.Count]);
+        }
+        return outbox.PostAll(UtcNow().ToUniversalTime(), files);
+    }
+
+    /// <summary>
     /// Downloads an exported object into the local file. A server-side failure is logged and the task still
     /// completes normally (the earlier local file is left as it was); a local failure fails the task.
     /// </summary>

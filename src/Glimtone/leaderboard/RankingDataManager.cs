@@ -6,6 +6,8 @@ using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
 using Glimtone.Ranks;
 using Glimtone.Ranks.Boards;
+using Glimtone.Ranks.Rights;
+using Glimtone.Rules;
 using LyrelBillboardHttpServer;
 
 namespace Glimtone.Leaderboard;
@@ -20,6 +22,7 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
     public const string ExportName = "billboardData";
     public const string RankingFolder = "rankingList";
     public const string UserPointFile = "userPoint.json";
+    public const string UserReplayFile = "userReplay.gtr";
     public const string DateLastUploadedKey = "date_last_uploaded";
     public const string DefaultHead = "TR008";
     public static readonly TimeSpan UploadSpacing = TimeSpan.FromMinutes(3);
@@ -84,8 +87,12 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
         return BoardJson.Rewrite(rankingJson[index]);
     }
 
-    /// <summary>Uploads the player's record when <see cref="CanUpload"/> allows it.</summary>
-    public void Upload()
+    /// <summary>
+    /// Uploads the player's record when <see cref="CanUpload"/> allows it, and with it <paramref name="run"/>, the
+    /// replay of the run that earned it, under the same day's key with ".replay" in place of ".json". The replay is
+    /// queued first, so the record finds it beside itself when it lands; each is retried on its own.
+    /// </summary>
+    public void Upload(Replay? run = null)
     {
         if (!CanUpload()) return;
         var prefs = Preferences.Shared;
@@ -105,7 +112,29 @@ public sealed partial class RankingDataManager : MonoSingleton<RankingDataManage
         string path = Path.Combine(AppFolders.DataDir, UserPointFile);
         if (!DataFiles.TryWrite(path, UploadRecord.Write(uploadRecord))) return;
         // The store queues the record on disk and sets "date_last_uploaded" once it arrived.
-        Context.Store?.UploadFile(path, userId + RankKeys.RecordSuffix, null);
+        if (Context.Store is not { } store) return;
+        if (run != null && ReplayFileOf(run) is { } replayPath)
+            store.UploadFiles([(replayPath, userId + RightsKeys.ReplaySuffix), (path, userId + RankKeys.RecordSuffix)]);
+        else store.UploadFile(path, userId + RankKeys.RecordSuffix, null);
+    }
+
+    // The replay written beside the record file for the outbox to copy; null (the record goes alone) when it cannot be.
+    private static string? ReplayFileOf(Replay run)
+    {
+        byte[] bytes;
+        try { bytes = ReplayFile.ToBytes(run); }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IOException)
+        {
+            Log.Warn($"ranking: the replay of the run of {run.SongId} cannot be written ({ex.Message}); the record is uploaded without it");
+            return null;
+        }
+        if (bytes.Length > RightsKeys.MaxReplayBytes)
+        {
+            Log.Warn($"ranking: the replay of the run of {run.SongId} takes {bytes.Length} bytes, over the {RightsKeys.MaxReplayBytes} the boards take; the record is uploaded without it");
+            return null;
+        }
+        string path = Path.Combine(AppFolders.DataDir, UserReplayFile);
+        return DataFiles.TryWrite(path, bytes) ? path : null;
     }
 
     /// <summary>

@@ -186,10 +186,15 @@ public sealed partial class SettlementManager : Component, INextSongHolder
     {
         if (RecordsWritten) return;
         RecordsWritten = true;
-        // A player's own song is never uploaded: the boards compare shipped songs only.
-        if (recorded && ranked) RankingDataManager.Instance?.Upload();
+        // A player's own song is never uploaded, nor its replay: the boards compare shipped songs only.
+        if (recorded && ranked) RankingDataManager.Instance?.Upload(UploadedReplay());
         RecordsDone?.Invoke();
     }
+
+    // The replay of the run shown, which goes up beside its record; never one of an earlier run.
+    private Glimtone.Rules.Replay? UploadedReplay() =>
+        Glimtone.Replays.ReplayHandover.Of(Engine).Last is { } replay && replay.SongId == handed?.SongId && replay.Recorded.Score == run.score
+            ? replay : null;
 
     public void PlayNext()
     {

@@ -6,6 +6,7 @@ using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Run;
 using Glimtone.Hall.Services;
 using Glimtone.Replays;
+using Glimtone.Rules;
 using static Glimtone.Scenes.MainGameUi;
 using Accents = Glimtone.Scenes.MainGameScene;
 
@@ -29,7 +30,7 @@ public sealed class ReplayWatchBar : Component
         bar._m = m;
         bar._width = 900;
         var title = Label(Child(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(900, 50)), "", 34, bold: true);
-        KeyedLabel.Attach(title, "replay.watching", 20);
+        KeyedLabel.Attach(title, TitleKey(m.watching?.Kind ?? ReplayKind.Played), 20);
         var track = Child(root, "Track", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(bar._width, 16));
         Flat(track, new Color(1, 1, 1, 0.2f), radius: 8);
         // A generous touch area over the thin track: a tap seeks there.
@@ -51,6 +52,14 @@ public sealed class ReplayWatchBar : Component
         bar.SetSpeed(1);
         return bar;
     }
+
+    /// <summary>The title names the kind of run: an autoplay or watch-mode replay shows no one's playing.</summary>
+    public static string TitleKey(ReplayKind kind) => kind switch
+    {
+        ReplayKind.Autoplay => "replay.watching_autoplay",
+        ReplayKind.Watch => "replay.watching_watch",
+        _ => "replay.watching",
+    };
 
     private static Image Button(Node root, string name, Vector2 position, float width, string? key, string? text, Action onClick)
     {

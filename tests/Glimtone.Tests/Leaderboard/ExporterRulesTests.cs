@@ -110,6 +110,39 @@ public class ExporterRulesTests : IDisposable
         Assert.Equal((4L, 0L), (Export(new ExportOptions()).Listed, Export(new ExportOptions()).BadTotal));
     }
 
+    // "id:points:replay" (ok reproduces, bad does not, none is missing), the same points on all three boards.
+    [Theory]
+    [InlineData("a:100:bad b:90:ok c:80:none d:70:ok e:60:bad", 2, 10, "b c d e", "a b", 1, 1, 1)]
+    [InlineData("a:100:bad b:90:bad c:80:bad d:70:ok e:60:ok", 1, 2, "d e", "a b c d", 1, 0, 2)]
+    [InlineData("a:100:bad b:90:ok", 5, 1, "b", "a b", 1, 0, 1)]
+    [InlineData("a:100:none b:90:none", 2, 10, "a b", "", 0, 2, 1)]
+    public void OnlyTheTopsReplaysAreJudgedAndTheNextMovesUpInPlaceOfADroppedOne(
+        string records, int verifyTop, int topN, string published, string asked, int verified, int unverified, int walks)
+    {
+        var rows = records.Split(' ').Select(r => r.Split(':')).ToList();
+        foreach (var r in rows)
+        {
+            int points = int.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture);
+            Put(Key(4, r[0]), $"{{\"userId\":\"{r[0]}\",\"userName\":\"P\",\"totalPoint\":{points},\"weekPoint\":{points},\"monthPoint\":{points}}}");
+            if (r[2] != "none") Put(Key(4, r[0], RightsKeys.ReplaySuffix), r[2] == "ok" ? "reproduces" : "forged");
+        }
+        var replays = new Replays(cap: 100);
+        var report = Export(new ExportOptions { ReplayCheck = replays, VerifyTop = verifyTop, TopN = topN });
+
+        var data = BillboardData.Parser.ParseFrom(File.ReadAllBytes(_bucket.PathOf(RankKeys.ExportKey("billboardData"))));
+        foreach (var board in new[] { data.TotalBillboard, data.WeekBillboard, data.MonthBillboard })
+        {
+            Assert.Equal(published.Split(' '), board.UserRecordList.Select(u => u.UserID));
+            // The dropped records count in no share of the players either.
+            Assert.Equal(board.UserRecordList[0].TotalPoint, board.RangeList[0].Point);
+        }
+        // Each player once, whichever boards they top.
+        Assert.Equal(asked.Split(' ', StringSplitOptions.RemoveEmptyEntries), replays.Asked.Order());
+        int dropped = rows.Count(r => r[2] == "bad" && asked.Contains(r[0], StringComparison.Ordinal));
+        Assert.Equal(new TopReplays(Math.Min(verifyTop, topN), verified, unverified, dropped, walks), report.TopReplays);
+        Assert.Equal((rows.Count - dropped, (long)dropped), (report.Players, report.Bad.GetValueOrDefault("replay")));
+    }
+
     [Fact]
     public void OnlyBodiesThePlayerSignedWithTheBoundKeyAreTaken()
     {

@@ -60,6 +60,41 @@ public partial class CommandLineTests
         Assert.DoesNotContain("rejected honest", export.stdout);
     }
 
+    [Fact]
+    public void ARunPlayedHeadlessGoesUpWithItsReplayWhichKeepsItOnTheBoardsWhileAForgedOneIsDropped()
+    {
+        string data = Path.Combine(DataDir, "player");
+        var played = Run("Glimtone.Desktop", "--headless", "--autoplay", "--song", "EN081", "--report", "-", "--data-dir", data);
+        Assert.True(played.code == 0, played.stderr + played.stdout);
+        string id = File.ReadAllText(Path.Combine(data, "device-id")).Trim();
+        string bucket = Path.Combine(data, "rank-bucket", "glimtone-local");
+
+        // The record as the game always wrote it, and beside it the run's replay as kept in the data folder.
+        string record = Assert.Single(Directory.GetFiles(bucket, id + ".json", SearchOption.AllDirectories));
+        string replay = Path.ChangeExtension(record, ".replay");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(data, "userPoint.json")), File.ReadAllBytes(record));
+        Assert.Equal(File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(data, "replays", "recent")))), File.ReadAllBytes(replay));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, Glimtone.Leaderboard.RankOutbox.FolderName)));
+
+        // A forger tops the boards with the same run, claiming more than its input scores.
+        var honest = ReplayFile.FromBytes(File.ReadAllBytes(replay));
+        string forgedRecord = Path.Combine(Path.GetDirectoryName(record)!, "forger.json");
+        File.WriteAllText(forgedRecord, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(record).Replace(id, "forger"), "\"totalPoint\":\\d+", "\"totalPoint\":200000"));
+        File.WriteAllBytes(Path.ChangeExtension(forgedRecord, ".replay"),
+            ReplayFile.ToBytes(honest with { Recorded = honest.Recorded with { Score = honest.Recorded.Score * 3 } }));
+
+        var export = Run("Glimtone.RankExporter", "--folder", bucket, "--replays", Charts(), "--verify-top", "1000", "--no-progress");
+        Assert.True(export.code == 0, export.stderr + export.stdout);
+        Assert.Contains("replays of the top 1000 of each board: 2 judged again, 1 did not reproduce their result and left the boards; " +
+            "the top 1000 hold 1 verified and 300 without a replay (kept, unverified)", export.stdout);
+        Assert.Contains("forger.json: replay", export.stdout);
+        var boards = LyrelBillboardHttpServer.BillboardData.Parser.ParseFrom(
+            File.ReadAllBytes(Path.Combine(bucket, "Music_Glimtone2", "remote", "rank", "export", "billboardData")));
+        var all = boards.TotalBillboard.UserRecordList.Select(u => u.UserID).ToList();
+        Assert.Contains(id, all);
+        Assert.DoesNotContain("forger", all);
+    }
+
     private static void WriteObject(string bucket, string key, byte[] bytes)
     {
         string path = Path.Combine(bucket, key.Replace('/', Path.DirectorySeparatorChar));

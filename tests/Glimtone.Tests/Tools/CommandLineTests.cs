@@ -57,6 +57,7 @@ public partial class CommandLineTests : EngineTest
     [InlineData("Glimtone.BillboardServer", "--bogus", "Unrecognized command or argument '--bogus'")]
     [InlineData("Glimtone.BillboardServer", "--rights", "--rights and --rights-minutes go with --s3-bucket")]
     [InlineData("Glimtone.RankExporter", "--folder . --max-rise -1", "--max-rise needs a whole number from 0 to 2147483647")]
+    [InlineData("Glimtone.RankExporter", "--folder . --verify-top 5", "--verify-top goes with --replays")]
     [InlineData("Glimtone.RankingPreview", "--tab Year", "--tab \"Year\" is not known; use one of All, Week, Month")]
     [InlineData("Glimtone.RankingPreview", "--lang xx-nope --data-dir x", "--lang \"xx-nope\" is not a culture name")]
     [InlineData("Glimtone.Desktop", "--scene Nope", "--scene \"Nope\" is not a scene; use one of ")]
@@ -103,6 +104,13 @@ public partial class CommandLineTests : EngineTest
         Assert.Contains("\"songId\":\"my001\"", run.stdout);
         Assert.Contains("100% ", run.stderr);
         Assert.Contains("“tune” is in My songs (my001, crazy)", run.stderr);
+        // A player's own song goes to no board: neither its record nor its replay is uploaded or queued.
+        Assert.False(File.Exists(Path.Combine(data, Glimtone.Leaderboard.RankingDataManager.UserPointFile)));
+        Assert.False(File.Exists(Path.Combine(data, Glimtone.Leaderboard.RankingDataManager.UserReplayFile)));
+        string bucket = Path.Combine(data, "rank-bucket");
+        Assert.Empty(Directory.Exists(bucket) ? Directory.GetFiles(bucket, "*.replay", SearchOption.AllDirectories) : []);
+        string queue = Path.Combine(data, Glimtone.Leaderboard.RankOutbox.FolderName);
+        Assert.Empty(Directory.Exists(queue) ? Directory.GetFiles(queue) : []);
 
         File.WriteAllBytes(wav, Glimtone.Tests.Imports.ImportAudio.Tune(8).Wav);
         var refused = Run("Glimtone.Desktop", "--import", wav, "--headless", "--frames", "1", "--data-dir", data);

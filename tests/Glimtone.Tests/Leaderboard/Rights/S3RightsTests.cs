@@ -103,6 +103,15 @@ public class S3RightsTests : EngineTest, IClassFixture<S3MotoServer>
         Host.Await(storage.PutFile(_bucketName, key, file, null), 60);
         Assert.Equal(record, Encoding.UTF8.GetString(Run(bucket.GetAsync(key, 1 << 16))));
 
+        // The run's replay goes up beside it through the game's rank store and its outbox, each with its own right.
+        var store = new RankStore().Init("local", "", "", settings, storage);
+        byte[] replay = Glimtone.Rules.ReplayFile.ToBytes(new Glimtone.Rules.Replay { SongId = "EN081", EndSeconds = 1 });
+        string replayFile = Path.Combine(DataDir, "userReplay.gtr");
+        File.WriteAllBytes(replayFile, replay);
+        Assert.Equal([true, true], Run(store.UploadFiles([(replayFile, id + RightsKeys.ReplaySuffix), (file, id + RankKeys.RecordSuffix)])));
+        Assert.Equal(replay, Run(bucket.GetAsync(RightsKeys.ReplayBeside(key), 1 << 20)));
+        store.Outbox!.Dispose();
+
         // The game's own request for someone else's key is refused by the service, as a storage refusal.
         var refused = Assert.IsType<RankStorageServerException>(Failure(storage.PutFile(_bucketName, RankKeys.UploadKey(DateTime.UtcNow, "someone-else.json"), file, null)));
         Assert.Contains("not a key this player may put", refused.Message);
