@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Glimtone.Catalogue;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 
@@ -9,7 +10,7 @@ namespace Glimtone.Core;
 /// files live. Read from "game-settings.json" in the settings folder when present; every value has an
 /// embedded default, so a fresh machine needs no set-up.
 /// </summary>
-public sealed record GameSettings
+public sealed record GameSettings : IContentSettings
 {
     public const string FileName = "game-settings.json";
 

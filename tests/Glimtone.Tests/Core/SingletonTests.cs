@@ -1,4 +1,5 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Gameplay.Services;
 using Glimtone.Hall.Services;
 

@@ -1,7 +1,6 @@
-using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.Core;
+namespace Glimtone.Engine.Core;
 
 /// <summary>
 /// A manager that exists once per engine and survives scene changes. The first read of <see cref="Instance"/>
@@ -76,17 +75,6 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         if (SlotOf(Node.Engine ?? GameEngine.Current) is not { } slot) return;
         slot.Quitting = true;
         if (slot.Instance == this) slot.Instance = null;
-    }
-
-    /// <summary>For restarts: forget the running engine's instance and allow a new one.</summary>
-    internal static void ResetForNewEngine()
-    {
-        if (SlotOf(GameEngine.Current) is not { } slot) return;
-        lock (slot)
-        {
-            slot.Instance = null;
-            slot.Quitting = false;
-        }
     }
 }
 
