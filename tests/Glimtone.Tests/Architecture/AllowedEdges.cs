@@ -39,7 +39,7 @@ public static class AllowedEdges
         Menus -> Core, Gameplay, Hall, Leaderboard, Ui
         Monetisation -> Core, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Replays, Ui
-        Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
+        Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Replays, Results, Ui
         Sdk -> Core
         """);
 
