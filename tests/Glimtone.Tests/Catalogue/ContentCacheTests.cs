@@ -136,7 +136,8 @@ public class ContentCacheTests : GameTest
         Finish(centre.clipCache.Load(source, c => clip = c));
         Assert.NotNull(clip);
         Assert.Equal(1, ServerRequests);
-        Assert.True(RunUntilReal(() => File.ReadAllBytes(source.cachePath).Length == ContentFixture.ToneBytes.Length, 5));
+        // The damaged file is gone until the new one is saved in the background.
+        Assert.True(RunUntilReal(() => new FileInfo(source.cachePath) is { Exists: true } f && f.Length == ContentFixture.ToneBytes.Length, 5));
         Assert.True(Log.Contains("does not load; deleting it"));
     }
 
