@@ -78,26 +78,30 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     }
 }
 
-/// <summary>A scene-local singleton: created on demand, destroyed with its scene.</summary>
+/// <summary>A scene-local singleton: created on demand, destroyed with its scene; kept with the running engine's services like <see cref="MonoSingleton{T}"/>.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
-    private static T? instance;
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 
     public static T Instance
     {
         get
         {
-            if (instance == null || instance.Destroyed)
+            var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no engine is running");
+            var slot = engine.Services.GetOrAdd(() => new Slot());
+            if (slot.Instance == null || slot.Instance.Destroyed)
             {
-                var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no engine is running");
-                instance = engine.FindFirst<T>(includeInactive: true);
-                if (instance == null)
+                slot.Instance = engine.FindFirst<T>(includeInactive: true);
+                if (slot.Instance == null)
                 {
                     Log.Error(typeof(T).Name + "is nothing");
-                    instance = engine.CreateRoot(typeof(T).Name).AddComponent<T>();
+                    slot.Instance = engine.CreateRoot(typeof(T).Name).AddComponent<T>();
                 }
             }
-            return instance;
+            return slot.Instance;
         }
     }
 
