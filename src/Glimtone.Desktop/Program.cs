@@ -73,7 +73,7 @@ internal static partial class Program
             Log.Error("replay: " + error);
             return;
         }
-        Glimtone.Replays.ReplayHandover.Of(engine).ToWatch = replay;
+        Glimtone.Gameplay.Services.PlayServices.Of(engine).ReplayByHost = new Glimtone.Replays.ReplayToWatch(replay);
         Preferences.Shared.SetString("SelectedMusic", replay.SongId);
     }
 

@@ -1,4 +1,5 @@
 using Glimtone.Core;
+using Glimtone.Engine.Prefs;
 using Glimtone.Gameplay.Run;
 using Glimtone.Menus;
 using Glimtone.Results;

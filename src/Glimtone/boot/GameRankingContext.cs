@@ -3,6 +3,7 @@ using Glimtone.Catalogue;
 using Glimtone.Catalogue.Tables;
 using Glimtone.Core;
 using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Prefs;
 using Glimtone.Leaderboard;
 using Glimtone.Menus;
 
@@ -17,7 +18,7 @@ public sealed class GameRankingContext : RankingContext
 {
     private static GameManager? Root => GameManager.HasInstance && GameManager.Instance is { IsInitialised: true } g ? g : null;
 
-    public override IRankStore? Store => Root?.tool is { } tool ? new RankStoreBridge(tool) : base.Store;
+    public override IRankStore? Store => Root?.tool is RankStore tool ? new RankStoreBridge(tool) : base.Store;
 
     public override bool DownloadStarted
     {

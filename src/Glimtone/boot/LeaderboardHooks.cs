@@ -11,6 +11,15 @@ public static class LeaderboardHooks
     {
         engine.Services.Set<RankingContext>(new GameRankingContext());
         services.Ranking = new DataManagerHook();
+        services.StartRankStore = StartRankStore;
+    }
+
+    // The game root keeps the one rank store, built with the storage credentials; the billboard host comes from the same settings.
+    private static IRankTransfers StartRankStore(GameSettings settings)
+    {
+        var store = RankStore.Instance.Init(settings.CloudAppId, settings.CloudSecretId, settings.CloudSecretKey);
+        LyrelBillboardHttp.ProtocolFactory.Host = settings.BillboardHost;
+        return store;
     }
 
     // The manager is a scene singleton made on first use, so it is looked up at each call.

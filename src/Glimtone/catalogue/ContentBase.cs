@@ -1,4 +1,3 @@
-using Glimtone.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;
 using Glimtone.Serving;
@@ -18,6 +17,9 @@ public static class ContentBase
     private static string? _base;
     private static ContentServer? _server;
 
+    /// <summary>The settings in force, read when the base is first decided (the game's settings file; linked at start-up).</summary>
+    public static Func<IContentSettings> Settings { get; set; } = () => throw new InvalidOperationException("content: no settings are linked");
+
     /// <summary>The embedded server, when one was started.</summary>
     public static ContentServer? EmbeddedServer => _server;
 
@@ -26,7 +28,7 @@ public static class ContentBase
     {
         get
         {
-            lock (Gate) return _base ??= Decide(GameSettings.Current);
+            lock (Gate) return _base ??= Decide(Settings());
         }
     }
 
@@ -48,7 +50,7 @@ public static class ContentBase
         }
     }
 
-    private static string Decide(GameSettings settings)
+    private static string Decide(IContentSettings settings)
     {
         if (!string.IsNullOrWhiteSpace(settings.ContentBaseUrl)) return settings.ContentBaseUrl.Trim().TrimEnd('/');
         if (!settings.EmbeddedContentServer)

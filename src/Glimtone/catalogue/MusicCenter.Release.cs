@@ -1,5 +1,4 @@
 using System.Collections;
-using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Routines;
@@ -28,7 +27,7 @@ public sealed partial class MusicCenter
     public bool IsClipInUse(ClipSource source)
     {
         string id = source.musicId;
-        if (Preferences.Shared.GetString(PrefKeys.SelectedMusic, "") == id) return true;
+        if (Preferences.Shared.GetString(CatalogueKeys.SelectedMusic, "") == id) return true;
         var engine = GameEngine.Current;
         if (engine != null)
             foreach (var holder in engine.FindAll<INextSongHolder>(includeInactive: true))

@@ -1,6 +1,4 @@
-using Glimtone.Boot;
 using Glimtone.Catalogue.Tables;
-using Glimtone.Core;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
@@ -16,6 +14,8 @@ namespace Glimtone.Catalogue;
 public sealed partial class MusicCenter : ISongContent
 {
     public const string DefaultRegion = "All";
+    /// <summary>The music table's row when no game root names a country.</summary>
+    public const string DefaultCountry = "ALL";
     public const string AllCategory = "All";
 
     public ClipCache clipCache;
@@ -33,6 +33,9 @@ public sealed partial class MusicCenter : ISongContent
     public MusicInfo[] orderedMusic = [];
     public NewSongPicker newSongPicker = new(Array.Empty<string>());
     public List<MusicInfo> fileOrderMusic = [];
+
+    /// <summary>The game root that made this catalogue; without one the default country is read and no progress is told.</summary>
+    public ICatalogueOwner? Owner { get; set; }
 
     /// <summary>True once <see cref="LoadCatalogue"/> has succeeded.</summary>
     public bool IsLoaded { get; private set; }
@@ -72,7 +75,7 @@ public sealed partial class MusicCenter : ISongContent
         fileOrderMusic = records.Select(r => r.CloneRecord()).ToList();
         musicById.Clear();
         musicIds.Clear();
-        ApplyOrder(Preferences.Shared.GetString(PrefKeys.MusicList, ""));
+        ApplyOrder(Preferences.Shared.GetString(CatalogueKeys.MusicList, ""));
         int shipped = musicIds.Count;
         RegisterImports();
 
@@ -93,7 +96,7 @@ public sealed partial class MusicCenter : ISongContent
         AddImportedSources();
         // Only songs a player can see may be proposed next or awarded; a player's own songs are theirs to pick.
         newSongPicker = new NewSongPicker(musicIds.Take(shipped));
-        PlayerCenter.Instance?.ResetSongPoints(NewPointTable());
+        Owner?.ResetSongPoints(NewPointTable());
         BuildCategories();
         StartReleaseRoutine();
         IsLoaded = true;
@@ -112,7 +115,7 @@ public sealed partial class MusicCenter : ISongContent
             error = ex.Message;
             return null;
         }
-        string country = GameManager.HasInstance ? ((CountryEnum)GameManager.Instance!.userCountryId).ToString() : CountryEnum.ALL.ToString();
+        string country = Owner?.ContentCountry ?? DefaultCountry;
         if (tables.GetMusicTable(country) is not { } row)
         {
             error = $"{TableTool.ResourcePath}: the music table has no row for the content country \"{country}\"";
@@ -127,8 +130,7 @@ public sealed partial class MusicCenter : ISongContent
         return SongListReader.Parse(text, row.Localpath, out error);
     }
 
-    private static string NewPlayerMusicOrDefault() =>
-        GameManager.HasInstance ? GameManager.Instance!.NewPlayerMusic : "-";
+    private string NewPlayerMusicOrDefault() => Owner?.NewPlayerMusic ?? "-";
 
     // The saved order comes first, then every song it does not name, in file order. Unknown, hidden and repeated
     // ids in the saved order are skipped, so no visible song is ever lost to a stale or damaged order.
@@ -164,7 +166,7 @@ public sealed partial class MusicCenter : ISongContent
         if (record.json_mmxl.EndsWith(".json.json", StringComparison.Ordinal)) record.json_mmxl = record.json_mmxl[..^5];
         musicById[record.musicId] = record;
         // The first visible song of the order is the new player's song.
-        if (musicIds.Count == 0 && GameManager.HasInstance) GameManager.Instance!.NewPlayerMusic = record.musicId;
+        if (musicIds.Count == 0 && Owner != null) Owner.NewPlayerMusic = record.musicId;
         record.orderNumber = musicIds.Count;
         musicIds.Add(record.musicId);
         record.CreateData();

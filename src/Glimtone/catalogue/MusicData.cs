@@ -1,4 +1,4 @@
-using Glimtone.Core;
+using Glimtone.Engine.Prefs;
 
 namespace Glimtone.Catalogue;
 

@@ -1,5 +1,4 @@
-using Glimtone.Core;
-using Glimtone.Results;
+using Glimtone.Engine.Prefs;
 
 namespace Glimtone.Catalogue;
 
@@ -27,7 +26,7 @@ public sealed class NewSongPicker : INextSongRule
         for (int i = 0; i < count; i++)
         {
             string id = songIds[Mod(k + i, count)];
-            if (SecurePrefs.GetInt(id, PrefKeys.SongNeverOffered) < threshold) return id;
+            if (SecurePrefs.GetInt(id, CatalogueKeys.SongNeverOffered) < threshold) return id;
         }
         return neverOffered ? AllSongsComplete : songIds[Random.Shared.Next(count)];
     }

@@ -1,7 +1,7 @@
-using Glimtone.Core;
 using Glimtone.Engine.Audio;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
 using Glimtone.Engine.Resources;
 
 namespace Glimtone.Catalogue;
@@ -101,7 +101,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     /// <summary>Plays an effect once unless the player turned effects off. <paramref name="flag"/> has no effect.</summary>
     public void PlayOneShot(SoundEffect effect, float volume = 1f, bool flag = false, float startTime = 0f)
     {
-        if (!SecurePrefs.GetBool(PrefKeys.IsEffect, true)) return;
+        if (!SecurePrefs.GetBool(CatalogueKeys.IsEffect, true)) return;
         if (!audioSources.TryGetValue(effect.ToString(), out var source)) return;
         source.Mute = false;
         source.StartTime = startTime;

@@ -1,4 +1,6 @@
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
+using Glimtone.Engine.Prefs;
 
 namespace Glimtone.Core;
 

@@ -1,3 +1,5 @@
+using Glimtone.Engine.Prefs;
+
 namespace Glimtone.Core;
 
 /// <summary>The player's on/off settings and the new-player flag. Getters read the store again; setters write through.</summary>

@@ -1,10 +1,9 @@
-using Glimtone.Boot;
 using Glimtone.Catalogue;
 using Glimtone.Engine.Audio;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
-using Glimtone.Leaderboard;
 
 namespace Glimtone.Core;
 
@@ -28,7 +27,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
     public MusicCenter musicCenter = null!;
     public ConfigCenter configCenter = null!;
     public PlayerCenter playerCenter = null!;
-    public RankStore tool = null!;
+    public IRankTransfers? tool;
     public int checkLoginTime;
     private float screenWidth, screenHeight;
     public bool downloadRankingList;
@@ -87,9 +86,8 @@ public sealed partial class GameManager : MonoSingleton<GameManager>, ISongSelec
         languageManager = new LanguageManager(Services.Analytics);
         var settings = GameSettings.Current;
         Services.ReadOtherSettings();
-        tool = RankStore.Instance.Init(settings.CloudAppId, settings.CloudSecretId, settings.CloudSecretKey);
-        LyrelBillboardHttp.ProtocolFactory.Host = settings.BillboardHost;
-        musicCenter = new MusicCenter { RoutineHost = this };
+        tool = Services.StartRankStore(settings);
+        musicCenter = new MusicCenter { RoutineHost = this, Owner = this };
         configCenter = new ConfigCenter();
         playerCenter = new PlayerCenter(Services);
         configCenter.LoadFlags();

@@ -1,4 +1,5 @@
 using Glimtone.Engine.Core;
+using Glimtone.Engine.Logging;
 
 namespace Glimtone.Core;
 
@@ -16,8 +17,20 @@ public sealed class GameServices
     public IRankingHook Ranking { get; set; } = new LoggingRankingHook();
     public IReviewService Review { get; set; } = new DesktopReviewService();
 
+    /// <summary>
+    /// Starts the rank store from the storage settings when the game root starts and returns it for the root to
+    /// keep; until the leaderboards are wired the root keeps none (they then build their own on first use).
+    /// </summary>
+    public Func<GameSettings, IRankTransfers?> StartRankStore { get; set; } = NoRankStore;
+
     /// <summary>Reads the settings of the layers above (the SDK's) when the game root starts, so their problems are shown with its own.</summary>
     public Action ReadOtherSettings { get; set; } = () => { };
+
+    private static IRankTransfers? NoRankStore(GameSettings settings)
+    {
+        Log.Debug("ranking: no rank store started (no leaderboards wired)");
+        return null;
+    }
 
     /// <summary>The services composed for <paramref name="engine"/>; the stand-alone defaults where none were.</summary>
     public static GameServices Of(GameEngine? engine) => engine?.Services.Get<GameServices>() ?? Alone;

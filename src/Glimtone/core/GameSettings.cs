@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Glimtone.Catalogue;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Settings;
@@ -11,7 +12,7 @@ namespace Glimtone.Core;
 /// embedded default, so a fresh machine needs no set-up. The keys of the folder bucket come from
 /// <see cref="FolderBucketSettings"/>, which the billboard tool reads too.
 /// </summary>
-public sealed record GameSettings : FolderBucketSettings
+public sealed record GameSettings : FolderBucketSettings, IContentSettings
 {
     /// <summary>Base URL that replaces "{CONTENT_BASE}" in the song list; empty means the embedded server.</summary>
     public string ContentBaseUrl { get; set; } = "";

@@ -4,7 +4,6 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Prefs;
-using Glimtone.Leaderboard;
 using Glimtone.Ranks;
 
 namespace Glimtone.Core;

@@ -1,10 +1,12 @@
+using Glimtone.Catalogue;
+
 namespace Glimtone.Core;
 
 /// <summary>Every preference key of the game root, the play screens and the results, with its default.</summary>
 public static class PrefKeys
 {
-    public const string SelectedMusic = "SelectedMusic";
-    public const string MusicList = "music_list";
+    public const string SelectedMusic = CatalogueKeys.SelectedMusic;
+    public const string MusicList = CatalogueKeys.MusicList;
     public const string RcMusicList = "rc_musiclist";
     public const string SongsPerDay = "3SongsPerDay";
     public const string FreeRevive = "freerevive";
@@ -13,7 +15,7 @@ public static class PrefKeys
     public const string StartAppOldUser = "start_app_olduser";
     public const string IsNewPlayer = "isNewPlayer";
     public const string IsVibration = "isVibration";
-    public const string IsEffect = "isEffect";
+    public const string IsEffect = CatalogueKeys.IsEffect;
     public const string TotalPoint = "totalPoint";
     public const string WeekTotalPoint = "weekTotalPoint";
     public const string MonthTotalPoint = "monthTotalPoint";
@@ -26,5 +28,5 @@ public static class PrefKeys
     public const int DefaultFreeRevive = 1;
     public const string DefaultStartApp = "level";
     /// <summary>A song's progress entry (its bare id) before it was ever offered or played.</summary>
-    public const int SongNeverOffered = -1;
+    public const int SongNeverOffered = CatalogueKeys.SongNeverOffered;
 }

@@ -37,8 +37,7 @@ public sealed class BestReplayButton : Component
     public void Watch()
     {
         if (ReplayStore.LoadBest(_songId) is not { } replay) { Node.SetActive(false); return; }
-        ReplayHandover.Of(Engine).ToWatch = replay;
         if (Glimtone.Core.GameManager.HasInstance && Glimtone.Core.GameManager.Instance is { } game) game.SelectedMusic = replay.SongId;
-        Engine.Scenes.Load(Glimtone.Results.ReplayResultsPanel.LoadingGameScene);
+        Engine.Scenes.Load(Glimtone.Results.ReplayResultsPanel.LoadingGameScene, new ReplayToWatch(replay));
     }
 }

@@ -12,7 +12,7 @@ namespace Glimtone.Leaderboard;
 /// downloads the exported boards. The storage is the folder bucket in the data folder unless the settings
 /// name another store.
 /// </summary>
-public sealed class RankStore
+public sealed class RankStore : IRankTransfers
 {
     public const string RANK_EXPORT_PREFIX = "Music_Glimtone2/remote/rank/export/";
     public const string RANK_UPLOAD_PATTERN = "Music_Glimtone2/remote/rank/{0}/{1}/{2}/{3}";

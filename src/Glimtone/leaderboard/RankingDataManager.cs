@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.Device;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;

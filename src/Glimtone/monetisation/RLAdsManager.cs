@@ -1,4 +1,4 @@
-using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Sdk.Analytics;
 using Glimtone.Sdk.Facade;
 

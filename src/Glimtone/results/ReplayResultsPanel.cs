@@ -4,6 +4,7 @@ using Glimtone.Core;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Ui;
+using Glimtone.Gameplay.Run;
 using Glimtone.Replays;
 using Glimtone.Rules;
 using Glimtone.Ui;
@@ -18,7 +19,10 @@ public sealed class ReplayResultsPanel : Component
     private Text _vsBest = null!;
     private Node _watch = null!;
 
-    public static ReplayResultsPanel Build(Node card)
+    /// <summary>The run the play screen handed to the result screen; null when the screen opened without one.</summary>
+    public FinishedRun? Outcome { get; set; }
+
+    public static ReplayResultsPanel Build(Node card, FinishedRun? outcome)
     {
         var watch = UiBuild.Box(card, "WatchReplay", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(300, 64), new Vector2(1, 0.5f));
         var face = watch.AddComponent<Image>();
@@ -30,6 +34,7 @@ public sealed class ReplayResultsPanel : Component
         // Just under the card, clear of the chart's caption.
         var line = UiBuild.Box(card, "VsBest", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(900, 36));
         var panel = card.AddComponent<ReplayResultsPanel>();
+        panel.Outcome = outcome;
         panel._vsBest = UiBuild.Label(line, "", 24, new Color(1, 1, 1, 0.7f));
         panel._watch = watch;
         watch.AddComponent<Button>().OnClick.AddListener(panel.Watch);
@@ -37,12 +42,12 @@ public sealed class ReplayResultsPanel : Component
     }
 
     /// <summary>The run the result screen shows: the one just played, or the replay just watched.</summary>
-    private Replay? Shown => ReplayHandover.Of(Engine).Watched ?? ReplayHandover.Of(Engine).Last;
+    private Replay? Shown => Outcome?.Replay;
 
     protected override void Start()
     {
         _watch.SetActive(Shown != null);
-        _vsBest.Content = ReplayHandover.Of(Engine).Watched == null && Shown is { } run && ReplayHandover.Of(Engine).PreviousBest is { } best && best.SongId == run.SongId
+        _vsBest.Content = Outcome is { Watched: false, PreviousBest: { } best } && Shown is { } run && best.SongId == run.SongId
             ? VsBest(run.Recorded, best.Recorded)
             : "";
     }
@@ -59,8 +64,7 @@ public sealed class ReplayResultsPanel : Component
     public void Watch()
     {
         if (Shown is not { } replay) return;
-        ReplayHandover.Of(Engine).ToWatch = replay;
         if (GameManager.HasInstance && GameManager.Instance is { } game) game.SelectedMusic = replay.SongId;
-        Engine.Scenes.Load(LoadingGameScene);
+        Engine.Scenes.Load(LoadingGameScene, new ReplayToWatch(replay));
     }
 }

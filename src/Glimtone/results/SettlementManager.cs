@@ -193,7 +193,7 @@ public sealed partial class SettlementManager : Component, INextSongHolder
 
     // The replay of the run shown, which goes up beside its record; never one of an earlier run.
     private Glimtone.Rules.Replay? UploadedReplay() =>
-        Glimtone.Replays.ReplayHandover.Of(Engine).Last is { } replay && replay.SongId == handed?.SongId && replay.Recorded.Score == run.score
+        handed is { Watched: false, Replay: { } replay } && replay.SongId == handed.SongId && replay.Recorded.Score == run.score
             ? replay : null;
 
     public void PlayNext()

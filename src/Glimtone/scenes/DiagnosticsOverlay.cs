@@ -17,10 +17,10 @@ public static class DiagnosticsOverlay
         var fps = ShowFPS.Ensure(engine);
         // The overlay outlives every scene: it keeps the interface size on the canvases each one builds.
         if (fps.Node.GetComponent<UiScaleKeeper>() == null) fps.Node.AddComponent<UiScaleKeeper>();
-        ShowFPS.CountryName = () => HallServices.Of(engine).Game.CountryName;
-        ShowFPS.MusicListName = () => HallServices.Of(engine).Game.rc_musiclist;
+        fps.CountryName = () => HallServices.Of(engine).Game.CountryName;
+        fps.MusicListName = () => HallServices.Of(engine).Game.rc_musiclist;
         // The play field's smallest note gap, once the chart has been laid out.
-        ShowFPS.MinTime = () => MainGameManager.Instance is { mintime: > 0 } m ? m.mintime.ToString("0.###", CultureInfo.InvariantCulture) : null;
+        fps.MinTime = () => MainGameManager.Instance is { mintime: > 0 } m ? m.mintime.ToString("0.###", CultureInfo.InvariantCulture) : null;
         return fps;
     }
 }

@@ -5,6 +5,7 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Effects;
+using Glimtone.Replays;
 using Glimtone.Results;
 using Glimtone.Ui;
 using UIText = Glimtone.Engine.Ui.Text;
@@ -32,6 +33,9 @@ public sealed class LoadingMusic : Component
     public Node? networkPopup;
 
     public SongLoadingFlow? flow { get; private set; }
+
+    /// <summary>A replay to watch, handed on to the play screen once the song is loaded.</summary>
+    public ReplayToWatch? toWatch;
 
     private GameManager? game;
 
@@ -72,7 +76,7 @@ public sealed class LoadingMusic : Component
         // The reached dot is progress / 100 × the number of dots, so 100 % has passed every dot.
         flow = new SongLoadingFlow(centre, game, new AdsRunAnalytics(), Math.Max(1, dots.Count));
         for (int i = 0; i < dots.Count; i++) dots[i].Init(flow, i);
-        flow.Completed += () => Open(PlayScene);
+        flow.Completed += () => Open(PlayScene, toWatch);
         flow.Failed += () => DownloadErrorPanel.Show(Engine, () => flow?.RetryNow(), () => Open(HallScene));
         flow.Start();
         Show();
@@ -116,9 +120,9 @@ public sealed class LoadingMusic : Component
 
     private void HideNetworkPopup() => networkPopup?.SetActive(false);
 
-    private void Open(string scene)
+    private void Open(string scene, object? argument = null)
     {
-        if (Engine.Scenes.IsRegistered(scene)) Engine.Scenes.Load(scene);
+        if (Engine.Scenes.IsRegistered(scene)) Engine.Scenes.Load(scene, argument);
         else Log.Error($"loading game: scene \"{scene}\" is not registered; staying here");
     }
 }

@@ -7,6 +7,7 @@ using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Services;
 using Glimtone.Gameplay.Skins;
+using Glimtone.Replays;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;
@@ -24,11 +25,12 @@ public static partial class MainGameScene
     /// <summary>Registers "MainGame" and the skin screen.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Name, e => Build(e, PlayServices.Of(e)));
+        engine.Scenes.Register(Name, (e, argument) => Build(e, PlayServices.Of(e), argument as ReplayToWatch ?? PlayServices.Of(e).TakeReplayByHost()));
         SkinSelectScene.Register(engine);
     }
 
-    public static void Build(GameEngine engine, PlayServices services)
+    /// <summary>The play screen; with <paramref name="toWatch"/> it plays that replay back instead of taking input.</summary>
+    public static void Build(GameEngine engine, PlayServices services, ReplayToWatch? toWatch = null)
     {
         var canvas = Canvas.Create(engine, Name, new Vector2(Width, Height));
         var root = canvas.Node;
@@ -54,6 +56,7 @@ public static partial class MainGameScene
 
         var m = BuildStartTile(startTile);
         m.Services = services;
+        m.toWatch = toWatch;
         m.autoPlay = new AutoPlay(services.AutoplayByHost);
         m.canvas = root;
         m.top = top;

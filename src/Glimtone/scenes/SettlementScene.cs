@@ -225,7 +225,7 @@ public static class SettlementScene
         view.AddCaption(34);
         view.Caption = TimingCaption.For;
         m.touchChart = view;
-        Glimtone.Results.ReplayResultsPanel.Build(card);
+        Glimtone.Results.ReplayResultsPanel.Build(card, m.handed);
     }
 
     private static void UpNext(Node screen, SettlementManager m)

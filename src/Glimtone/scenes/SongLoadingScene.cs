@@ -5,6 +5,7 @@ using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Skins;
 using Glimtone.Hall.Services;
+using Glimtone.Replays;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;
@@ -24,9 +25,12 @@ public static class SongLoadingScene
 
     private static readonly string[] Tips = ["loading.tip_tiles", "loading.tip_hold", "loading.tip_headphones"];
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, (e, argument) => Build(e, argument as ReplayToWatch));
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine) => Build(engine, null);
+
+    /// <summary>The loading screen; <paramref name="toWatch"/> goes on to the play screen it opens.</summary>
+    public static void Build(GameEngine engine, ReplayToWatch? toWatch)
     {
         var canvas = Canvas.Create(engine, Name, new Vector2(Width, Height));
         var root = canvas.Node;
@@ -65,6 +69,7 @@ public static class SongLoadingScene
         m.singerText = singerText;
         m.cover = cover;
         m.networkPopup = popup;
+        m.toWatch = toWatch;
     }
 
     private static void BuildBackground(Node root)

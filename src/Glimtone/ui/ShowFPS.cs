@@ -22,10 +22,10 @@ public sealed class ShowFPS : Component
     public bool isshow;
     public bool isCount;
 
-    /// <summary>Name of the player's content region, the song-order setting and the play field's smallest note gap.</summary>
-    public static Func<string> CountryName = () => "";
-    public static Func<string> MusicListName = () => "";
-    public static Func<string?> MinTime = () => null;
+    /// <summary>Name of the player's content region, the song-order setting and the play field's smallest note gap (this engine's game).</summary>
+    public Func<string> CountryName = () => "";
+    public Func<string> MusicListName = () => "";
+    public Func<string?> MinTime = () => null;
 
     private int pressCount;
     private double lastPressTime = double.NegativeInfinity;

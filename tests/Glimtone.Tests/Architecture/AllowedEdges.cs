@@ -33,25 +33,17 @@ public static class AllowedEdges
     /// <summary>Game subsystems: a top-level namespace under Glimtone with everything below it.</summary>
     public static readonly DependencyGraph Subsystems = Parse("""
         Boot -> Catalogue, Core, Leaderboard, Monetisation, Results, Sdk
-        Catalogue -> Core, Imports
-        Core -> Catalogue, Leaderboard
+        Catalogue -> Imports
+        Core -> Catalogue
         Gameplay -> Catalogue, Core, Hall, Imports, Monetisation, Replays, Sdk, Ui
         Hall -> Catalogue, Core, Imports, Leaderboard, Monetisation, Replays, Sdk, Ui
         Leaderboard -> Core, Monetisation
         Menus -> Core, Gameplay, Hall, Leaderboard, Ui
         Monetisation -> Core, Sdk
         Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Replays, Ui
-        Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Results, Ui
+        Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Replays, Results, Ui
         Sdk -> Core
-        Ui -> Core
         """);
-
-    /// <summary>Subsystems that still use each other directly; each pair is a debt to pay, never one to add.</summary>
-    public static readonly IReadOnlyList<string> KnownMutualPairs =
-    [
-        "Catalogue<->Core",
-        "Core<->Leaderboard",
-    ];
 
     private static DependencyGraph Parse(string table)
     {

@@ -47,12 +47,12 @@ public sealed class LayerTests(ITestOutputHelper output)
         Assert.True(stale.Count == 0, "allowed but no longer used (remove from the table):\n" + string.Join("\n", stale));
     }
 
+    // Where two subsystems meet, the lower one holds the contract; no pair of them may end up on a cycle.
     [Fact]
-    public void Subsystems_that_use_each_other_are_only_the_known_ones()
+    public void No_game_subsystems_are_on_a_cycle()
     {
-        var mutual = AllowedEdges.Subsystems.MutualPairs().Select(c => $"{c.a}<->{c.b}").ToList();
-        output.WriteLine($"{AllowedEdges.Subsystems.CyclicPairs().Count} pairs on a cycle");
-        Assert.Equal(AllowedEdges.KnownMutualPairs, mutual);
+        var onCycle = AllowedEdges.Subsystems.CyclicPairs().Select(c => $"{c.a} / {c.b}").ToList();
+        Assert.True(onCycle.Count == 0, "subsystems on a cycle:\n" + string.Join("\n", onCycle));
     }
 
     [Fact]

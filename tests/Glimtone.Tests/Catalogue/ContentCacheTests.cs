@@ -136,8 +136,8 @@ public class ContentCacheTests : GameTest
         Finish(centre.clipCache.Load(source, c => clip = c));
         Assert.NotNull(clip);
         Assert.Equal(1, ServerRequests);
-        // The damaged file is gone for a moment before the fetched one is moved into its place.
-        Assert.True(RunUntilReal(() => File.Exists(source.cachePath) && new FileInfo(source.cachePath).Length == ContentFixture.ToneBytes.Length, 5));
+        // The damaged file is gone until the new one is saved in the background.
+        Assert.True(RunUntilReal(() => new FileInfo(source.cachePath) is { Exists: true } f && f.Length == ContentFixture.ToneBytes.Length, 5));
         Assert.True(Log.Contains("does not load; deleting it"));
     }
 

@@ -16,8 +16,7 @@ public class MusicCenterTests : GameTest
         content.Write();
         UseContent(content);
         if (savedOrder != null) Prefs.SetString(PrefKeys.MusicList, savedOrder);
-        GameManager.Instance!.musicCenter = new MusicCenter();
-        var centre = GameManager.Instance.musicCenter;
+        var centre = GameManager.Instance!.musicCenter = new MusicCenter { Owner = GameManager.Instance };
         bool done = false;
         centre.LoadCatalogue(() => done = true, m => Assert.Fail(m));
         Assert.True(done);

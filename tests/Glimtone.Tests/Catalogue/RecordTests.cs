@@ -1,5 +1,6 @@
 using Glimtone.Catalogue;
 using Glimtone.Core;
+using Glimtone.Engine.Prefs;
 using Glimtone.Tests.Core;
 
 namespace Glimtone.Tests.Catalogue;

@@ -1,5 +1,6 @@
 using Glimtone.Core;
 using Glimtone.Engine.Device;
+using Glimtone.Engine.Prefs;
 
 namespace Glimtone.Tests.Core;
 

@@ -10,13 +10,14 @@ public class GameRootSceneTests : GameTest
     public void StartSceneBuildsTheRootAndLoadsTheBootScene()
     {
         UseContent(new ContentFixture(DataDir).With("EN108", "EN076").Write());
+        Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
         GameScenes.Register(Engine);
         Engine.Scenes.Register(GameManager.BootScene, e => e.CreateRoot("Boot"));
         Engine.Scenes.LoadImmediate(GameRootScene.SceneName);
         var gm = GameManager.Instance!;
         Assert.True(gm.IsInitialised);
         Assert.NotNull(gm.languageManager);
-        Assert.NotNull(gm.tool);
+        Assert.Same(Glimtone.Leaderboard.RankStore.Instance, gm.tool);
         Assert.Equal(2, gm.checkLoginTime);
         Assert.Equal(200, CoinStarManager.Instance!.CoinNum);
         Assert.NotNull(SoundManager.Instance!.effectRoot);

@@ -1,4 +1,5 @@
 using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Gameplay.Services;
 using Glimtone.Hall.Services;
 
@@ -8,6 +9,7 @@ public class SingletonTests : EngineTest
 {
     private sealed class Manager : MonoSingleton<Manager>;
 
+    private sealed class Local : SceneSingleton<Local>;
 
     [Fact]
     public void FirstReadCreatesOneSurvivingNodeNamedAfterTheType()
@@ -45,6 +47,26 @@ public class SingletonTests : EngineTest
         Assert.Same(wallet, HallServices.Of(Engine).Wallet);
         Assert.NotSame(wallet, HallServices.Of(other.Engine).Wallet);
         Assert.False(PlayServices.Of(other.Engine).AutoplayByHost);
+    }
+
+    [Fact]
+    public void ASceneSingletonIsMadeWhenMissingGoesWithItsSceneAndBelongsToItsEngine()
+    {
+        Log.ExpectError("Localis nothing");
+        var first = Local.Instance;
+        Assert.False(first.Node.SurvivesSceneChange);
+        Assert.True(first.EnsureSingle());
+        var second = Engine.CreateRoot("again").AddComponent<Local>();
+        Assert.False(second.EnsureSingle());
+        Assert.True(second.Node.Destroyed);
+
+        Engine.Scenes.Register("Next", e => e.CreateRoot("x"));
+        Engine.Scenes.LoadImmediate("Next");
+        Assert.True(first.Destroyed);
+        var next = Local.Instance;
+        Assert.NotSame(first, next);
+        using var other = new Glimtone.Engine.Hosts.HeadlessHost();
+        Assert.Same(other.Engine, Local.Instance.Node.Engine);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimtone.Core;
+using Glimtone.Engine.Prefs;
 using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Run;

@@ -44,12 +44,12 @@ public abstract class PlayTest : EngineTest
             return $"{{\"time\":{p[1]},\"pressKey\":\"{p[0]}\"}}";
         })) + "]";
 
-    /// <summary>Opens the play screen on this chart and music length and steps until it is ready.</summary>
-    internal MainGameManager Open(string notes, float seconds = 30, Action<MainGameManager>? before = null)
+    /// <summary>Opens the play screen on this chart and music length (watching <paramref name="watch"/> when given) and steps until it is ready.</summary>
+    internal MainGameManager Open(string notes, float seconds = 30, Action<MainGameManager>? before = null, Glimtone.Replays.ReplayToWatch? watch = null)
     {
         Content.Chart = Chart(notes);
         Content.Seconds = seconds;
-        Engine.Scenes.LoadImmediate(MainGameScene.Name);
+        Engine.Scenes.LoadImmediate(MainGameScene.Name, watch);
         var m = Engine.FindFirst<MainGameManager>()!;
         before?.Invoke(m);
         Host.Step();

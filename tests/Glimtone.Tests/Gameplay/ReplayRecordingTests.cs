@@ -14,13 +14,12 @@ public class ReplayRecordingTests : PlayTest
     // What the last run handed to the result screen.
     private FinishedRun? _last;
 
-    private Replay PlayThrough(Action<MainGameManager> eachFrame, float seconds = 10)
+    private Replay PlayThrough(Action<MainGameManager> eachFrame, ReplayToWatch? watch = null, float seconds = 10)
     {
         Records.SongsPerDay = 5;
-        bool watch = ReplayHandover.Of(Engine).ToWatch != null;
-        var m = Open(Notes, seconds);
+        var m = Open(Notes, seconds, watch: watch);
         // A watched replay starts by itself.
-        if (!watch) Start(m);
+        if (watch == null) Start(m);
         while (Engine.Scenes.ActiveScene != "Settlement" && Host.SimulatedSeconds < 60)
         {
             var now = Engine.FindFirst<MainGameManager>() ?? m;
@@ -29,7 +28,7 @@ public class ReplayRecordingTests : PlayTest
             _last = now.Outcome ?? _last;
         }
         Assert.Equal("Settlement", Engine.Scenes.ActiveScene);
-        return ReplayHandover.Of(Engine).Last!;
+        return _last!.Replay!;
     }
 
     [Fact]
@@ -82,15 +81,15 @@ public class ReplayRecordingTests : PlayTest
         var shown = _last!.Result;
         int kept = ReplayStore.Recent().Count;
 
-        ReplayHandover.Of(Engine).ToWatch = played;
         var watched = PlayThrough(m =>
         {
             m.SetWatchSpeed(speed);
             // The player's own keys do nothing to a watched run.
             if (m.judge!.Chart.Notes.Count > 0) m.PressLane(0, m.JudgeNow);
-        });
+        }, new ReplayToWatch(played));
         var again = _last!.Result;
-        Assert.Same(played, ReplayHandover.Of(Engine).Watched);
+        Assert.True(_last.Watched);
+        Assert.Null(_last.PreviousBest);
         Assert.Same(played, watched);
         Assert.False(_last!.Recorded);
         Assert.Equal((shown.score, shown.perfectCount, shown.greatCount, shown.missCount, shown.starcount),
@@ -115,15 +114,13 @@ public class ReplayRecordingTests : PlayTest
         });
         var shown = _last!.Result;
 
-        ReplayHandover.Of(Engine).ToWatch = played;
-        if (!seekWhileWatching) ReplayHandover.Of(Engine).SeekTo = 2.2;
         bool sought = false;
         int spawned = 0;
         PlayThrough(m =>
         {
             if (seekWhileWatching && !sought && m.JudgeNow > 1.2) { sought = true; m.SeekWatch(3.1); }
             spawned = m.spawnCount;
-        });
+        }, seekWhileWatching ? new ReplayToWatch(played) : new ReplayToWatch(played, SeekTo: 2.2));
         var again = _last!.Result;
         // The notes before the seek were never spawned.
         Assert.InRange(spawned, 1, 5);

@@ -17,11 +17,11 @@ public class ReplayWatchBarTests : PlayTest
     {
         const string notes = "light@0 light@500";
         Assert.True(ChartLoader.TryLoad(Chart(notes), "T", out var rhythm, out var error), error);
-        ReplayHandover.Of(Engine).ToWatch = new Replay
+        var replay = new Replay
         {
             Kind = kind, SongId = "EN076", ChartHash = ChartHash.Of(rhythm), Settings = new RunSettings { SongSeconds = 30 }, EndSeconds = 30,
         };
-        Open(notes);
+        Open(notes, watch: new ReplayToWatch(replay));
         var label = Engine.FindFirst<ReplayWatchBar>()!.Node.Find("Title")!;
         Assert.Equal(title, label.GetComponent<Text>()!.Content);
     }

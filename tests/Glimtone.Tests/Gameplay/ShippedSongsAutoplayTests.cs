@@ -65,7 +65,7 @@ public class ShippedSongsAutoplayTests : PlayTest
         Assert.All(r.touchOffsetsMs, o => Assert.Equal(0, o, 0.1));
         // Its replay judged again gives the same score and counts.
         Assert.True(ChartLoader.TryLoad(Content.Chart, id, out var notes, out _));
-        Assert.True(Resimulator.Reproduces(notes, ReplayHandover.Of(Engine).Last!), $"{id}: the replay does not reproduce {r.score}");
+        Assert.True(Resimulator.Reproduces(notes, m.Outcome.Replay!), $"{id}: the replay does not reproduce {r.score}");
     }
 
     // Human-like input through the real play screen (jittered, missed and held notes, from a seeded source),
@@ -101,7 +101,7 @@ public class ShippedSongsAutoplayTests : PlayTest
         }
         Assert.Equal("Settlement", Engine.Scenes.ActiveScene);
         var r = m.Outcome!.Result;
-        var replay = ReplayHandover.Of(Engine).Last!;
+        var replay = m.Outcome.Replay!;
         Assert.True(r.missCount > 0 && r.greatCount + r.perfectCount > 0);
         Assert.True(ChartLoader.TryLoad(Content.Chart, id, out var notes, out _));
         Assert.True(Resimulator.TryResimulate(notes, replay, out var again, out var error), error);

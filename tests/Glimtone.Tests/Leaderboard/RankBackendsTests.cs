@@ -47,6 +47,7 @@ public class RankBackendsTests : GameTest
         string file = Path.Combine(Glimtone.Engine.IO.AppFolders.ConfigDir, GameSettings.FileName);
         File.WriteAllText(file, "{ \"RankStorage\": \"s3\", \"RankEndpoint\": \"not a url\" }");
         GameSettings.Reset();
+        Glimtone.Boot.LeaderboardHooks.Install(Engine, Services);
         GameManager.Instance!.init();
         Assert.True(GameManager.Instance.IsInitialised);
         Assert.NotNull(GameManager.Instance.tool);

@@ -1,4 +1,5 @@
 using Glimtone.Core;
+using Glimtone.Engine.Prefs;
 using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Input;
 using Glimtone.Gameplay.Services;

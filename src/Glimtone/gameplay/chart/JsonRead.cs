@@ -1,6 +1,6 @@
 using System.Text;
 using Glimtone.Charts;
-using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
 using Glimtone.Engine.Resources;

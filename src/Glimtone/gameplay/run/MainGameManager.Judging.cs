@@ -129,20 +129,18 @@ public sealed partial class MainGameManager
     /// <summary>The run's replay once it has ended, kept with the recent runs (and as the song's best when it is).</summary>
     public Replay? LastReplay { get; private set; }
 
-    private void KeepReplay(RunResult result)
+    /// <summary>Keeps the run's replay; returns the song's best run before it, which the result screen compares with.</summary>
+    private Replay? KeepReplay(RunResult result)
     {
-        if (watching != null) ReplayHandover.Of(Engine).Watched = watching;
-        if (recorder == null || judge == null) return;
+        if (recorder == null || judge == null) return null;
         var kind = !autoPlay.Enabled ? ReplayKind.Played : autoPlay.Recorded ? ReplayKind.Autoplay : ReplayKind.Watch;
         var shown = RunOutcome.Of(judge) with { Coins = result.coins, Completed = result.if_success };
         LastReplay = recorder.Finish(kind, shown, judge.Now);
         recorder = null;
         bool best = Recorded && result.score > 0 && result.score > Records.GetBestScore(musicId);
-        // The result screen compares the run with the best before it.
-        ReplayHandover.Of(Engine).PreviousBest = ReplayStore.LoadBest(musicId);
+        var previousBest = ReplayStore.LoadBest(musicId);
         ReplayStore.Save(LastReplay, best);
-        ReplayHandover.Of(Engine).Last = LastReplay;
-        ReplayHandover.Of(Engine).Watched = null;
+        return previousBest;
     }
 
     private void Apply(Judgement[] decided)

@@ -421,8 +421,11 @@ public sealed partial class MainGameManager
             minGapMs = mintime * 1000f,
             songLength = musicClip?.Length ?? 0,
         };
-        Outcome = new FinishedRun(result, musicId, Recorded, playRate, Looping);
-        KeepReplay(result);
+        var previousBest = KeepReplay(result);
+        Outcome = new FinishedRun(result, musicId, Recorded, playRate, Looping)
+        {
+            Replay = watching ?? LastReplay, Watched = watching != null, PreviousBest = previousBest,
+        };
         Platform.HideBanner();
         Platform.LoadScene(SettlementScene, Outcome);
     }

@@ -13,7 +13,10 @@ public sealed partial class MainGameManager
     private bool _replaying;
     private float _watchStartIn = -1;
 
-    private double _seekTo = double.NaN;
+    private double _seekTo = double.NaN, _seekSpeed = 1;
+
+    /// <summary>The replay the scene load handed over to be played back instead of taking input; null for a run to play.</summary>
+    public ReplayToWatch? toWatch;
 
     /// <summary>Puts the watch bar (progress, pause, speed) on the canvas; the scene's builder gives it.</summary>
     public Action<MainGameManager, Glimtone.Engine.Core.Node>? attachWatchBar;
@@ -21,10 +24,9 @@ public sealed partial class MainGameManager
     /// <summary>Takes the replay handed over for watching, before the field is laid out.</summary>
     private void TakeReplayToWatch()
     {
-        watching = ReplayHandover.Of(Engine).ToWatch;
-        ReplayHandover.Of(Engine).ToWatch = null;
-        _seekTo = ReplayHandover.Of(Engine).SeekTo;
-        ReplayHandover.Of(Engine).SeekTo = double.NaN;
+        watching = toWatch?.Replay;
+        _seekTo = toWatch?.SeekTo ?? double.NaN;
+        _seekSpeed = toWatch?.Speed ?? 1;
         if (watching == null) return;
         autoPlay.Enabled = false;
         laneSeed = watching.LaneSeed;
@@ -105,11 +107,8 @@ public sealed partial class MainGameManager
     public void SeekWatch(double seconds)
     {
         if (watching == null) return;
-        ReplayHandover.Of(Engine).ToWatch = watching;
-        ReplayHandover.Of(Engine).SeekTo = seconds;
-        ReplayHandover.Of(Engine).SeekSpeed = watchSpeed;
         Music.Stop();
-        Platform.LoadScene(Glimtone.Scenes.MainGameScene.Name);
+        Platform.LoadScene(Glimtone.Scenes.MainGameScene.Name, new ReplayToWatch(watching, seconds, watchSpeed));
     }
 
     /// <summary>
@@ -137,7 +136,7 @@ public sealed partial class MainGameManager
         finally { _replaying = false; }
         // The notes that left before the new start are passed over without tiles.
         while (rhythmList.Count > 0 && (rhythmList.First.time - Glimtone.Gameplay.Chart.JsonRead.PlayClockLeadMs) / 1000.0 < target - 1) SkipNext(rhythmList);
-        watchSpeed = ReplayHandover.Of(Engine).SeekSpeed;
+        watchSpeed = _seekSpeed;
         newPlayerLeading.SetActive(false);
         top.AnchoredPosition = top.AnchoredPosition with { Y = DrawnFieldY(target + audioOffset) };
         OnPlaying(-1);

@@ -1,5 +1,6 @@
 using Glimtone.Core;
 using Glimtone.Engine.Core;
+using Glimtone.Replays;
 
 namespace Glimtone.Gameplay.Services;
 
@@ -36,6 +37,17 @@ public sealed class PlayServices
 
     /// <summary>A scripted run reports a whole song: a practice section the player saved is left stored but not played.</summary>
     public bool WholeSongOnly { get; set; }
+
+    /// <summary>A replay the host asked to watch (the "--replay" switch): the next play screen opened without one of its own plays it back.</summary>
+    public ReplayToWatch? ReplayByHost { get; set; }
+
+    /// <summary>The host's replay, once: the play screen that takes it is the one that shows it.</summary>
+    public ReplayToWatch? TakeReplayByHost()
+    {
+        var replay = ReplayByHost;
+        ReplayByHost = null;
+        return replay;
+    }
 
     private GameManager? GameRoot()
     {

@@ -1,4 +1,4 @@
-using Glimtone.Core;
+using Glimtone.Engine.Core;
 using Google.Protobuf;
 
 namespace LyrelBillboardHttp;

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.Core;
+namespace Glimtone.Engine.Prefs;
 
 /// <summary>
 /// The secret behind <see cref="SecurePrefs"/>: 32 random bytes kept as Base64 in the data folder,

@@ -3,9 +3,8 @@ using System.Security.Cryptography;
 using System.Text;
 using Glimtone.Engine.IO;
 using Glimtone.Engine.Logging;
-using Glimtone.Engine.Prefs;
 
-namespace Glimtone.Core;
+namespace Glimtone.Engine.Prefs;
 
 /// <summary>
 /// Typed access to the preference store with defaults. Flags are plain integers 1/0 under the key;
@@ -88,7 +87,7 @@ public static class SecurePrefs
     }
 
     /// <summary>Reads the key file again at the next use (tests).</summary>
-    internal static void ForgetKey()
+    public static void ForgetKey()
     {
         lock (Gate)
         {

@@ -1,7 +1,6 @@
-using Glimtone.Engine.Core;
 using Glimtone.Engine.Logging;
 
-namespace Glimtone.Core;
+namespace Glimtone.Engine.Core;
 
 /// <summary>
 /// A manager that exists once per engine and survives scene changes. The first read of <see cref="Instance"/>
@@ -77,39 +76,32 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         slot.Quitting = true;
         if (slot.Instance == this) slot.Instance = null;
     }
-
-    /// <summary>For restarts: forget the running engine's instance and allow a new one.</summary>
-    internal static void ResetForNewEngine()
-    {
-        if (SlotOf(GameEngine.Current) is not { } slot) return;
-        lock (slot)
-        {
-            slot.Instance = null;
-            slot.Quitting = false;
-        }
-    }
 }
 
-/// <summary>A scene-local singleton: created on demand, destroyed with its scene.</summary>
+/// <summary>A scene-local singleton: created on demand, destroyed with its scene; kept with the running engine's services like <see cref="MonoSingleton{T}"/>.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
-    private static T? instance;
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 
     public static T Instance
     {
         get
         {
-            if (instance == null || instance.Destroyed)
+            var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no engine is running");
+            var slot = engine.Services.GetOrAdd(() => new Slot());
+            if (slot.Instance == null || slot.Instance.Destroyed)
             {
-                var engine = GameEngine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no engine is running");
-                instance = engine.FindFirst<T>(includeInactive: true);
-                if (instance == null)
+                slot.Instance = engine.FindFirst<T>(includeInactive: true);
+                if (slot.Instance == null)
                 {
                     Log.Error(typeof(T).Name + "is nothing");
-                    instance = engine.CreateRoot(typeof(T).Name).AddComponent<T>();
+                    slot.Instance = engine.CreateRoot(typeof(T).Name).AddComponent<T>();
                 }
             }
-            return instance;
+            return slot.Instance;
         }
     }
 
