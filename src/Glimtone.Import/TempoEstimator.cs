@@ -4,12 +4,12 @@ namespace Glimtone.Import;
 /// The beat period from the flux envelope: its autocorrelation summed with that at two and four times the lag
 /// (a beat recurs at the bar), weighted by a broad preference for about 100 beats a minute, refined between lags;
 /// whether that beat divides in three (compound metre, as 6/8), from the autocorrelation at a third and a half of it;
-/// and the tempo of the longest stretch that keeps one tempo, for songs that change it.
+/// and the tempo that lasts longest (<see cref="TempoTrack"/>), for songs that change it.
 /// </summary>
 internal static class TempoEstimator
 {
     /// <param name="PeriodFrames">The whole song's beat, which the beat tracker follows.</param>
-    /// <param name="Bpm">The longest steady stretch's tempo in quarter notes a minute, as tempi are written: a
+    /// <param name="Bpm">The longest-lasting tempo in quarter notes a minute, as tempi are written: a
     /// compound beat is a dotted quarter, one and a half of them.</param>
     public readonly record struct BeatEstimate(double PeriodFrames, double Bpm);
 
@@ -20,12 +20,8 @@ internal static class TempoEstimator
 
     public const double MinBpm = 55, MaxBpm = 210, PreferredBpm = 100, PreferenceOctaves = 1.3;
 
-    /// <summary>Seconds of music each local tempo is read from, and how far apart those readings start.</summary>
-    public const double WindowSeconds = 12, WindowStepSeconds = 3;
-    /// <summary>Local tempi within this share of each other count as one stable tempo.</summary>
+    /// <summary>Local tempi within this share of each other count as one tempo.</summary>
     public const double SameTempo = 0.02;
-    /// <summary>Periods of one tempo read at the next metrical level up or down, as a window with more or fewer notes may.</summary>
-    private static readonly double[] MetricalRatios = [1, 2, 0.5];
 
     public static BeatEstimate Estimate(float[] flux, double hopSeconds)
     {
@@ -38,9 +34,14 @@ internal static class TempoEstimator
 
         int minLag = (int)Math.Floor(60 / MaxBpm / hopSeconds), maxLag = (int)Math.Ceiling(60 / MinBpm / hopSeconds);
         var (period, compound) = Beat(x, 0, n, minLag, maxLag, hopSeconds);
-        var (from, length) = StableStretch(x, minLag, maxLag, hopSeconds) ?? (0, n);
-        var (stable, stableCompound) = length < n ? Beat(x, from, length, minLag, maxLag, hopSeconds) : (period, compound);
-        return new BeatEstimate(period, (stableCompound ? 1.5 : 1) * 60 / (stable * hopSeconds));
+        if (TempoTrack.Find(x, minLag, maxLag, hopSeconds) is not { } longest)
+            return new BeatEstimate(period, (compound ? 1.5 : 1) * 60 / (period * hopSeconds));
+        // The path's period is whole frames; the summed autocorrelation places it between them.
+        var ac = longest.Autocorrelation;
+        int lo = Math.Max(minLag, (int)Math.Floor(longest.Lag * (1 - 1.5 * SameTempo)));
+        int hi = Math.Min(Math.Min(maxLag, ac.Length - 2), (int)Math.Ceiling(longest.Lag * (1 + 1.5 * SameTempo)));
+        double stable = BestLag(ac, lo, hi, hopSeconds);
+        return new BeatEstimate(period, (DividesInThree(ac, (int)Math.Round(stable)) ? 1.5 : 1) * 60 / (stable * hopSeconds));
     }
 
     /// <summary>The beat of one stretch of the envelope: its period in frames and whether it divides in three.</summary>
@@ -60,22 +61,23 @@ internal static class TempoEstimator
         return s / Math.Max(1, length - lag);
     }
 
-    /// <summary>The best scoring lag, refined between frames; the score is the comb over the bar times the tempo preference.</summary>
-    private static double BestLag(double[] ac, int minLag, int maxLag, double hopSeconds)
+    /// <summary>How well a lag fits as the beat: the comb over the bar times the tempo preference.</summary>
+    public static double Score(double[] ac, int lag, double hopSeconds)
     {
         int top = ac.Length - 1;
-        double Score(int lag)
-        {
-            double s = ac[lag] + (2 * lag <= top ? 0.5 * ac[2 * lag] : 0) + (4 * lag <= top ? 0.25 * ac[4 * lag] : 0);
-            double octaves = Math.Log2(60 / (lag * hopSeconds) / PreferredBpm);
-            return s * Math.Exp(-0.5 * octaves * octaves / (PreferenceOctaves * PreferenceOctaves));
-        }
+        double s = ac[lag] + (2 * lag <= top ? 0.5 * ac[2 * lag] : 0) + (4 * lag <= top ? 0.25 * ac[4 * lag] : 0);
+        double octaves = Math.Log2(60 / (lag * hopSeconds) / PreferredBpm);
+        return s * Math.Exp(-0.5 * octaves * octaves / (PreferenceOctaves * PreferenceOctaves));
+    }
 
+    /// <summary>The best scoring lag, refined between frames.</summary>
+    private static double BestLag(double[] ac, int minLag, int maxLag, double hopSeconds)
+    {
         int best = minLag;
         double bestScore = double.NegativeInfinity;
         for (int lag = minLag; lag <= maxLag; lag++)
         {
-            double s = Score(lag);
+            double s = Score(ac, lag, hopSeconds);
             if (s > bestScore) { bestScore = s; best = lag; }
         }
         if (best <= minLag || best >= maxLag) return best;
@@ -83,35 +85,6 @@ internal static class TempoEstimator
         double denominator = a - 2 * b + c;
         double shift = denominator < 0 ? 0.5 * (a - c) / denominator : 0;
         return best + Math.Clamp(shift, -0.5, 0.5);
-    }
-
-    /// <summary>
-    /// The longest run of windows that read the same tempo (within 2 %, also when read at a neighbouring metrical
-    /// level), as a start frame and a length; null for a song too short for two windows.
-    /// </summary>
-    private static (int From, int Length)? StableStretch(float[] x, int minLag, int maxLag, double hopSeconds)
-    {
-        int window = (int)Math.Round(WindowSeconds / hopSeconds), step = (int)Math.Round(WindowStepSeconds / hopSeconds);
-        int top = Math.Min(window - 1, 4 * maxLag + 2);
-        if (x.Length < window + step || top <= maxLag) return null;
-        int count = (x.Length - window) / step + 1;
-        var periods = new double[count];
-        Parallel.For(0, count, w =>
-        {
-            var ac = new double[top + 1];
-            for (int lag = 1; lag <= top; lag++) ac[lag] = Autocorrelation(x, w * step, window, lag);
-            periods[w] = BestLag(ac, minLag, maxLag, hopSeconds);
-        });
-        static bool Same(double a, double b) =>
-            MetricalRatios.Any(r => Math.Abs(a * r / b - 1) <= SameTempo);
-        int bestStart = 0, bestCount = 1;
-        for (int start = 0, end = 1; end <= count; end++)
-        {
-            if (end < count && Same(periods[end], periods[end - 1]) && Same(periods[end], periods[start])) continue;
-            if (end - start > bestCount) { bestCount = end - start; bestStart = start; }
-            start = end;
-        }
-        return (bestStart * step, Math.Min(x.Length - bestStart * step, (bestCount - 1) * step + window));
     }
 
     private static bool DividesInThree(double[] ac, int beat)

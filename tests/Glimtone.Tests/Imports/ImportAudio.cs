@@ -34,14 +34,14 @@ internal static class ImportAudio
 
     /// <summary>
     /// Plucked notes in stretches of steady tempo, each beat divided into even notes with the beat's own louder
-    /// (three to a beat is compound metre, as a jig in 6/8).
+    /// (three to a beat is compound metre, as a jig in 6/8), each stretch with its own division.
     /// </summary>
-    public static byte[] Pulse((double Seconds, double Bpm)[] stretches, int notesPerBeat, int seed = 3)
+    public static byte[] Pulse((double Seconds, double Bpm, int NotesPerBeat)[] stretches, int seed = 3)
     {
         var random = new Random(seed);
         var samples = new float[(int)((stretches.Sum(s => s.Seconds) + 1) * Rate)];
         double t = 0.25, end = 0.25;
-        foreach (var (seconds, bpm) in stretches)
+        foreach (var (seconds, bpm, notesPerBeat) in stretches)
         {
             end += seconds;
             for (double step = 60 / bpm / notesPerBeat; t < end; )

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimtone.Engine.Audio.Codecs;
 using Glimtone.Charts;
 using Glimtone.Import;
@@ -33,15 +34,20 @@ public class SongAnalysisTests
     }
 
     /// <summary>The tempo counts quarter notes, as a written one does, and is the one that lasts longest.</summary>
+    /// <param name="stretches">Each steady stretch in turn: seconds@beats a minute/notes to a beat.</param>
     [Theory]
-    [InlineData(2, 120, 0, 0, 120)]
-    [InlineData(3, 80, 0, 0, 120)] // dotted quarters at 80: 6/8 at a quarter of 120
-    [InlineData(2, 100, 20, 132, 100)] // a shorter faster part does not pull the tempo
-    [InlineData(2, 90, 34, 150, 90)] // ... even with more beats in it: the longest lasting, not the most beaten
-    public void Tempo_is_in_quarter_notes_and_that_of_the_longest_stretch(int notesPerBeat, double bpm, double laterSeconds, double laterBpm, double expected)
+    [InlineData("40@120/2", 120)]
+    [InlineData("40@80/3", 120)] // dotted quarters at 80: 6/8 at a quarter of 120
+    [InlineData("40@100/2 20@132/2", 100)] // a shorter faster part does not pull the tempo
+    [InlineData("40@90/2 34@150/2", 90)] // ... even with more beats in it: the longest lasting, not the most beaten
+    [InlineData("10@100/2 9@104/2 9@108/2 8@116/2 8@124/2", 100)] // an accelerando in 4 % steps: the first lasts longest
+    [InlineData("10@132/2 30@66/1 10@132/2 10@144/2", 66)] // a slow part in plain beats between quicker ones: not the same tempo at another level
+    public void Tempo_is_in_quarter_notes_and_that_of_the_longest_stretch(string stretches, double expected)
     {
-        (double, double)[] stretches = laterSeconds > 0 ? [(40, bpm), (laterSeconds, laterBpm)] : [(40, bpm)];
-        var analysis = SongAnalyser.Analyse(Signal(ImportAudio.Pulse(stretches, notesPerBeat)));
+        var steady = stretches.Split(' ').Select(s => s.Split('@', '/'))
+            .Select(p => (double.Parse(p[0], CultureInfo.InvariantCulture), double.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture)))
+            .ToArray();
+        var analysis = SongAnalyser.Analyse(Signal(ImportAudio.Pulse(steady)));
         Assert.InRange(analysis.Bpm, expected * 0.98, expected * 1.02);
     }
 
