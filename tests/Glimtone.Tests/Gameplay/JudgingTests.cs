@@ -56,6 +56,9 @@ public class JudgingTests : PlayTest
         var point = Screen(new Vector2(540 + m.layout.LaneX(t.lane), m.decisionLineHeight));
         Host.PointerDown(point);
         Assert.True(t.isHolding);
+        // This skin has no press picture: nothing is drawn for it, not a blank box.
+        Assert.Null(t.pressImage!.Sprite);
+        Assert.False(t.pressImage.Node.ActiveSelf);
         Assert.True(Host.RunUntil(() => !t.isHolding, 3));
         // One second of hold, of which the head covers 0.125 s: 0.875 s of fill is 9 ticks with the one under way.
         Assert.Equal(5 + 9, t.tilePoints);

@@ -257,7 +257,8 @@ public sealed class SliderClick : Component, IPointerDownHandler, IPointerUpHand
             tilePoints += perfect ? 5 : 1;
             holdStart = fingerUnits < 0 ? m.sliderWidth : fingerUnits + m.sliderWidth;
             isHolding = true;
-            if (pressImage != null) pressImage.Node.SetActive(true);
+            // Skins without a press picture show none, not a blank box.
+            if (pressImage is { Sprite: not null }) pressImage.Node.SetActive(true);
             if (lightEffect != null) lightEffect.Alpha = 0.22f;
             holdTime = 0;
         }
