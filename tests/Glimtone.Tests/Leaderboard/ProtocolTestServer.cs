@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Glimtone.Tests.Leaderboard;
 
@@ -24,14 +23,7 @@ internal sealed class ProtocolTestServer : IDisposable
     public byte[]? LastBody { get; private set; }
     public string? LastContentType { get; private set; }
 
-    public static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
+    public static int FreePort() => Glimtone.Serving.LocalPort.Free();
 
     private async Task Serve()
     {
