@@ -9,6 +9,7 @@ var songRuns = CommandLineRun.Int("--song-runs", "start the Release game N times
 var against = CommandLineRun.Text("--against", "with --song-runs: an earlier tree whose game runs beside this one, each figure printed against it");
 var targets = new Option<bool>("--targets") { Description = "with --against: every performance target's figure beside its reference, in one run" };
 var windowOnly = new Option<bool>("--window-only") { Description = "with --targets: only the window figures (the play screen and the bare Raylib floor replaying its frame)" };
+var noOpOnly = new Option<bool>("--noop-only") { Description = "with --targets: only the no-op \"dotnet run\" beside a trivial console project's (no reference tree needed)" };
 var runs = CommandLineRun.Int("--runs", "with --targets: starts of each game per song and of each no-op run (default 5)", 1, 100, 5);
 var windowChild = CommandLineRun.Text("--window-child", "internal: one window measurement (play or floor:QUADS), run under Xvfb by --targets");
 var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
@@ -17,7 +18,7 @@ var importTime = new Option<bool>("--import-time") { Description = "time the who
 var mp3 = CommandLineRun.Text("--mp3", "with --import-time: the MP3 to import instead of the one made from the shipped music");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against, targets, windowOnly, runs, windowChild, importAccuracy, assets, importTime, mp3,
+    quick, songRuns, against, targets, windowOnly, noOpOnly, runs, windowChild, importAccuracy, assets, importTime, mp3,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
@@ -25,6 +26,7 @@ root.SetAction(result =>
     if (result.GetValue(quick)) return Quick();
     if (result.GetValue(windowChild) is { } child) return WindowFrameBench.Child(child);
     if (result.GetValue(targets) && result.GetValue(windowOnly)) return TargetReport.RunWindow();
+    if (result.GetValue(targets) && result.GetValue(noOpOnly)) return TargetReport.RunNoOp(result.GetValue(runs));
     if (result.GetValue(targets))
     {
         if (result.GetValue(against) is not { } reference)

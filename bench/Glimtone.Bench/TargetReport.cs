@@ -58,8 +58,7 @@ internal static class TargetReport
         Row("content full build, wall", S(buildBefore.Seconds), S(buildNow.Seconds), X(buildNow.Seconds / buildBefore.Seconds), "<= 0.55x");
         Row("content full build, peak RSS", Mb(buildBefore.PeakBytes), Mb(buildNow.PeakBytes), "", "<= 1024 MB");
 
-        if (NoOpRunBench.Measure(root, runs) is not { } noOp) return 1;
-        Row("no-op dotnet run (trivial console -> game)", S(noOp.Console), S(noOp.Game), X(noOp.Game / noOp.Console), "<= 2x");
+        if (!NoOpRow(rows, root, runs)) return 1;
 
         if (!WindowRows(rows)) return 1;
         Console.WriteLine();
@@ -74,6 +73,24 @@ internal static class TargetReport
         if (!WindowRows(rows)) return 1;
         Print(rows);
         return 0;
+    }
+
+    /// <summary>"--targets --noop-only": only the no-op "dotnet run" row, no reference tree needed.</summary>
+    public static int RunNoOp(int runs)
+    {
+        var rows = new List<string[]>();
+        if (!NoOpRow(rows, SongRunBench.RepoRoot(), runs)) return 1;
+        Print(rows);
+        return 0;
+    }
+
+    private static bool NoOpRow(List<string[]> rows, string root, int runs)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (NoOpRunBench.Measure(root, runs) is not { } noOp) return false;
+        rows.Add(["no-op dotnet run (trivial console -> game)", noOp.Console.ToString("0.000", inv) + " s", noOp.Game.ToString("0.000", inv) + " s",
+            (noOp.Game / noOp.Console).ToString("0.00", inv) + "x", "<= 2x"]);
+        return true;
     }
 
     private static bool WindowRows(List<string[]> rows)
