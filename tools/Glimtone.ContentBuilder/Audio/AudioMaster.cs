@@ -43,26 +43,28 @@ public static class AudioMaster
     /// <summary>
     /// Gains, limits and codes the render in streaming passes. The limiter works only when the gained signal peaks
     /// over; a second limiter settles what the first one's gain curve bending left over. Each pass re-reads the render
-    /// instead of keeping a gained or limited copy of it.
+    /// instead of keeping a gained or limited copy of it. The first pass only meters (the limiter measures its input
+    /// on the way), so the file is coded once, on the path the figures chose.
     /// </summary>
     private static (byte[] Qoa, double LimiterDb) Code(StereoBuffer render, float gain, double limitDb)
     {
-        var gained = new TruePeakMeter();
-        Feed(render, gain, gained);
-        if (gained.Db <= limitDb)
+        var limitedPeak = new TruePeakMeter();
+        var first = new PeakLimiter(limitDb, limitedPeak);
+        Feed(render, gain, first);
+        if (first.InputPeakDb <= limitDb)
         {
             var plain = new QoaSink(render.Length);
             Feed(render, gain, plain);
             return (plain.File, 0);
         }
 
-        // Code the once-limited signal while metering it: most songs need nothing more.
-        var limitedPeak = new TruePeakMeter();
-        var once = new QoaSink(render.Length);
-        var first = new PeakLimiter(limitDb, new TeeSink(limitedPeak, once));
-        Feed(render, gain, first);
         double residual = limitedPeak.Db - limitDb;
-        if (residual <= 0) return (once.File, first.ReductionDb);
+        if (residual <= 0)
+        {
+            var once = new QoaSink(render.Length);
+            Feed(render, gain, new PeakLimiter(limitDb, once));
+            return (once.File, first.ReductionDb);
+        }
 
         var twice = new QoaSink(render.Length);
         var second = new PeakLimiter(limitDb - residual, twice);

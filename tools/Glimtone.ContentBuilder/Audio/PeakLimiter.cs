@@ -27,8 +27,9 @@ public sealed class PeakLimiter : IStereoSink
     private readonly float[] _released; // the last Window + 1 released gains, for the moving average
     private readonly float[] _outLeft = new float[MaxBlock], _outRight = new float[MaxBlock];
     private long _in, _gapsIn, _needIn, _minimumIn, _out;
-    private int _head, _tail, _pending;
+    private int _head, _tail, _pending, _slot;
     private double _level = 1, _sum = Window + 1, _deepest = 1; // the samples before the start count as unity gain
+    private float _inputPeak;
 
     public PeakLimiter(double ceilingDb, IStereoSink next)
     {
@@ -39,6 +40,9 @@ public sealed class PeakLimiter : IStereoSink
 
     /// <summary>The deepest gain reduction applied so far, in dB (0 when nothing was over).</summary>
     public double ReductionDb => TruePeak.ToDb(_deepest);
+
+    /// <summary>The input's true peak so far, in dB: the same figure a <see cref="TruePeakMeter"/> on the input gives.</summary>
+    public double InputPeakDb => TruePeak.ToDb(_inputPeak);
 
     public void Write(ReadOnlySpan<float> left, ReadOnlySpan<float> right)
     {
@@ -79,6 +83,7 @@ public sealed class PeakLimiter : IStereoSink
             long n = _needIn;
             // The envelope: the louder channel's largest oversampled value within one sample of n.
             float env = Math.Max(Near(_left, _gapLeft, n), Near(_right, _gapRight, n));
+            _inputPeak = Math.Max(_inputPeak, env);
             _need[n & Mask] = env > _ceiling ? _ceiling / env : 1f;
         }
     }
@@ -106,10 +111,10 @@ public sealed class PeakLimiter : IStereoSink
             float held = _need[_minimum[_head & Mask] & Mask];
             _level = Math.Min(held, _level + (1 - _level) * Release);
             float released = (float)_level;
-            int slot = (int)(i % (Window + 1));
             _sum += released;
-            _sum -= i > Window ? _released[slot] : 1.0;
-            _released[slot] = released;
+            _sum -= i > Window ? _released[_slot] : 1.0;
+            _released[_slot] = released;
+            if (++_slot == Window + 1) _slot = 0;
             double g = Math.Min(_sum / (Window + 1), _need[i & Mask]); // the ramp never exceeds the need; min() guards rounding
             _deepest = Math.Min(_deepest, g);
             _outLeft[_pending] = _left[i & Mask] * (float)g;
