@@ -97,30 +97,44 @@ public sealed class PeakLimiter : IStereoSink
     /// <summary>Applies the gain to every sample before <paramref name="end"/> and sends it on.</summary>
     private void Send(long end)
     {
-        for (; _out < end; _out++)
+        // Once per sample of every pass: the state lives in locals for the loop and goes back to the fields after it.
+        float[] needs = _need, left = _left, right = _right, outLeft = _outLeft, outRight = _outRight, released = _released;
+        long[] minimum = _minimum;
+        long minimumIn = _minimumIn, needIn = _needIn;
+        int head = _head, tail = _tail, pending = _pending, slot = _slot;
+        double level = _level, sum = _sum, deepest = _deepest;
+        for (long i = _out; i < end; i++)
         {
-            long i = _out;
             // The moving minimum covers need[i .. i + Window], cut at the end of the track.
-            for (; _minimumIn <= i + Window && _minimumIn < _needIn; _minimumIn++)
+            for (; minimumIn <= i + Window && minimumIn < needIn; minimumIn++)
             {
-                float need = _need[_minimumIn & Mask];
-                while (_tail > _head && _need[_minimum[(_tail - 1) & Mask] & Mask] >= need) _tail--;
-                _minimum[_tail++ & Mask] = _minimumIn;
+                float need = needs[minimumIn & Mask];
+                while (tail > head && needs[minimum[(tail - 1) & Mask] & Mask] >= need) tail--;
+                minimum[tail++ & Mask] = minimumIn;
             }
-            while (_minimum[_head & Mask] < i) _head++;
-            float held = _need[_minimum[_head & Mask] & Mask];
-            _level = Math.Min(held, _level + (1 - _level) * Release);
-            float released = (float)_level;
-            _sum += released;
-            _sum -= i > Window ? _released[_slot] : 1.0;
-            _released[_slot] = released;
-            if (++_slot == Window + 1) _slot = 0;
-            double g = Math.Min(_sum / (Window + 1), _need[i & Mask]); // the ramp never exceeds the need; min() guards rounding
-            _deepest = Math.Min(_deepest, g);
-            _outLeft[_pending] = _left[i & Mask] * (float)g;
-            _outRight[_pending] = _right[i & Mask] * (float)g;
-            if (++_pending == MaxBlock) Emit();
+            while (minimum[head & Mask] < i) head++;
+            float held = needs[minimum[head & Mask] & Mask];
+            level = Math.Min(held, level + (1 - level) * Release);
+            float r = (float)level;
+            sum += r;
+            sum -= i > Window ? released[slot] : 1.0;
+            released[slot] = r;
+            if (++slot == Window + 1) slot = 0;
+            double g = Math.Min(sum / (Window + 1), needs[i & Mask]); // the ramp never exceeds the need; min() guards rounding
+            deepest = Math.Min(deepest, g);
+            outLeft[pending] = left[i & Mask] * (float)g;
+            outRight[pending] = right[i & Mask] * (float)g;
+            if (++pending == MaxBlock)
+            {
+                _pending = pending;
+                Emit();
+                pending = 0;
+            }
         }
+        if (_out < end) _out = end;
+        _minimumIn = minimumIn;
+        _head = head; _tail = tail; _pending = pending; _slot = slot;
+        _level = level; _sum = sum; _deepest = deepest;
     }
 
     private void Emit()
