@@ -49,7 +49,8 @@ public static class QoaEncoder
         }
     }
 
-    private static readonly int[] DequantizeFlat = [.. QoaTables.Dequantize.SelectMany(row => row)];
+    /// <summary>The dequantised residual for each scale factor and clamped quotient (-8..8), straight from the quotient.</summary>
+    private static readonly int[] DequantizeFlat = [.. QoaTables.Dequantize.SelectMany(row => QoaTables.Quantize.Select(q => row[q]))];
 
     /// <summary>
     /// Tries the 16 scale factors on one slice of one channel, starting from the last slice's, and keeps the best; the
@@ -66,7 +67,7 @@ public static class QoaEncoder
         for (int sfi = 0; sfi < 16; sfi++)
         {
             int scale = (sfi + previousScale) & 15;
-            int reciprocal = QoaTables.Reciprocals[scale], row = scale * 8;
+            int reciprocal = QoaTables.Reciprocals[scale], row = scale * 17;
             int h0 = lms.H0, h1 = lms.H1, h2 = lms.H2, h3 = lms.H3;
             int w0 = lms.W0, w1 = lms.W1, w2 = lms.W2, w3 = lms.W3;
             ulong slice = (ulong)scale, rank = 0;
@@ -78,8 +79,9 @@ public static class QoaEncoder
                 // Division by the scale factor, rounded away from zero.
                 long divided = ((long)residual * reciprocal + (1 << 15)) >> 16;
                 divided = divided + Math.Sign(residual) - Math.Sign(divided);
-                int quantized = quantize[Math.Clamp((int)divided, -8, 8) + 8];
-                int dequantized = dequantize[row + quantized];
+                int clamped = Math.Clamp((int)divided, -8, 8) + 8;
+                int quantized = quantize[clamped];
+                int dequantized = dequantize[row + clamped]; // one load on the chain to the next prediction, not two
                 int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
 
                 // Growing weights make later slices click; rank them down.
