@@ -55,6 +55,40 @@ public class StreamingMasterTests
         Assert.Equal(TruePeak.Db(audio), meter.Db);
     }
 
+    /// <summary>Mastering decides whether to limit from the first limiter's measure of its input, not from a meter of its own.</summary>
+    [Theory]
+    [InlineData(3, 1, 4.0)]
+    [InlineData(10_007, 333, 4.0)]
+    [InlineData(50_000, 4096, 4.0)]
+    [InlineData(50_000, 2048, 0.25)] // nothing over the ceiling
+    public void LimiterMeasuresItsInputAsATruePeakMeterDoes(int length, int block, double scale)
+    {
+        var audio = Signals.Music(length, seed: 5);
+        for (int i = 0; i < length; i++) { audio.Left[i] *= (float)scale; audio.Right[i] *= (float)scale; }
+        var limiter = new PeakLimiter(-1.3, new Capture());
+        Feed(audio, block, limiter);
+        Assert.Equal(TruePeak.Db(audio), limiter.InputPeakDb);
+    }
+
+    [Fact]
+    public void LoudnessMeterIgnoresBlockBoundariesEvenUnevenOnes()
+    {
+        var audio = Signals.Music(3 * Signals.Rate + 777, seed: 7);
+        double whole = Loudness.IntegratedLufs(audio);
+        foreach (int block in new[] { 1, 4410, 7001 })
+        {
+            var meter = new LoudnessMeter();
+            Feed(audio, block, meter);
+            Assert.Equal(whole, meter.Lufs);
+        }
+        // The channels may arrive in blocks of their own lengths.
+        var uneven = new LoudnessMeter();
+        uneven.Write(audio.Left.AsSpan(0, 1000), audio.Right.AsSpan(0, 5000));
+        uneven.Write(audio.Left.AsSpan(1000, 9000), audio.Right.AsSpan(5000, 5000));
+        uneven.Write(audio.Left.AsSpan(10_000), audio.Right.AsSpan(10_000));
+        Assert.Equal(whole, uneven.Lufs);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(5120)]
