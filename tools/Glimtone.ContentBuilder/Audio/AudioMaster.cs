@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glimtone.Engine.Audio.Codecs;
 namespace Glimtone.ContentBuilder.Audio;
 
@@ -81,13 +82,19 @@ public static class AudioMaster
         for (int start = 0; start < render.Length; start += Block)
         {
             int n = Math.Min(Block, render.Length - start);
-            for (int i = 0; i < n; i++)
-            {
-                left[i] = render.Left[start + i] * gain;
-                right[i] = render.Right[start + i] * gain;
-            }
+            Scale(render.Left.AsSpan(start, n), gain, left);
+            Scale(render.Right.AsSpan(start, n), gain, right);
             sink.Write(left.AsSpan(0, n), right.AsSpan(0, n));
         }
         sink.Complete();
+    }
+
+    // Each product is one float multiply whether done by vector or alone, so the vector loop gives the same samples.
+    private static void Scale(ReadOnlySpan<float> source, float gain, Span<float> target)
+    {
+        int i = 0;
+        for (; i + Vector<float>.Count <= source.Length; i += Vector<float>.Count)
+            (new Vector<float>(source[i..]) * gain).CopyTo(target[i..]);
+        for (; i < source.Length; i++) target[i] = source[i] * gain;
     }
 }
