@@ -144,6 +144,24 @@ public class StreamingMasterTests
         Assert.True(reduction < -3);
     }
 
+    /// <summary>A long quiet stretch passes at rest; the gain must still spread down over the look-ahead before a peak.</summary>
+    [Fact]
+    public void LimiterRampsDownBeforeAPeakAfterAQuietStart()
+    {
+        int quiet = Signals.Rate;
+        var left = Signals.Concat(Signals.Sine(440, -30, 1), Signals.Sine(440, 0, 0.1), Signals.Sine(440, -30, 0.5));
+        var audio = new StereoBuffer(left, (float[])left.Clone());
+        var capture = new Capture();
+        Feed(audio, 1000, new PeakLimiter(-6, capture));
+        int window = (int)(PeakLimiter.LookAheadSeconds * Signals.Rate);
+        float Gain(int i) => capture.Left[i] / audio.Left[i];
+        Assert.Equal(audio.Left[..(quiet - window - 2)], capture.Left[..(quiet - window - 2)]);
+        int probe = quiet - window / 2;
+        while (Math.Abs(audio.Left[probe]) < 1e-3) probe++;
+        Assert.InRange(Gain(probe), 0.5f, 0.999f); // half-way down the ramp, not still at unity
+        Assert.True(TruePeak.Db(new StereoBuffer([.. capture.Left], [.. capture.Right])) <= -6 + 0.1);
+    }
+
     [Fact]
     public void LimiterPassesQuietMaterialUntouched()
     {

@@ -28,6 +28,8 @@ public sealed class PeakLimiter : IStereoSink
     private readonly float[] _outLeft = new float[MaxBlock], _outRight = new float[MaxBlock];
     private long _in, _gapsIn, _needIn, _minimumIn, _out;
     private int _head, _tail, _pending, _slot;
+    private long _lastLow = -1; // the last sample whose need is under unity
+    private int _settled = Window + 1; // how many of the last released gains in a row are exactly 1 (capped; the start counts)
     private double _level = 1, _sum = Window + 1, _deepest = 1; // the samples before the start count as unity gain
     private float _inputPeak;
 
@@ -36,6 +38,7 @@ public sealed class PeakLimiter : IStereoSink
         _ceiling = (float)Math.Pow(10, ceilingDb / 20);
         _next = next;
         _released = new float[Window + 1];
+        Array.Fill(_released, 1f); // unity before the start, as the average counts it; a stretch at rest never writes the ring
     }
 
     /// <summary>The deepest gain reduction applied so far, in dB (0 when nothing was over).</summary>
@@ -84,7 +87,9 @@ public sealed class PeakLimiter : IStereoSink
             // The envelope: the louder channel's largest oversampled value within one sample of n.
             float env = Math.Max(Near(_left, _gapLeft, n), Near(_right, _gapRight, n));
             _inputPeak = Math.Max(_inputPeak, env);
-            _need[n & Mask] = env > _ceiling ? _ceiling / env : 1f;
+            float need = env > _ceiling ? _ceiling / env : 1f;
+            _need[n & Mask] = need;
+            if (need < 1f) _lastLow = n;
         }
     }
 
@@ -101,10 +106,35 @@ public sealed class PeakLimiter : IStereoSink
         float[] needs = _need, left = _left, right = _right, outLeft = _outLeft, outRight = _outRight, released = _released;
         long[] minimum = _minimum;
         long minimumIn = _minimumIn, needIn = _needIn;
-        int head = _head, tail = _tail, pending = _pending, slot = _slot;
+        int head = _head, tail = _tail, pending = _pending, slot = _slot, settled = _settled;
+        long lastLow = _lastLow;
         double level = _level, sum = _sum, deepest = _deepest;
         for (long i = _out; i < end; i++)
         {
+            if (lastLow < i && settled > Window && level + (1 - level) * Release == level)
+            {
+                // At rest: no need under unity in the look-ahead, every released gain in the average exactly 1 and the
+                // release unable to move, so each step to the end leaves the state as it is and yields the same gain.
+                double rest = Math.Min(sum / (Window + 1), 1.0);
+                deepest = Math.Min(deepest, rest);
+                for (long k = i; k < end; k++)
+                {
+                    outLeft[pending] = left[k & Mask] * (float)rest;
+                    outRight[pending] = right[k & Mask] * (float)rest;
+                    if (++pending == MaxBlock)
+                    {
+                        _pending = pending;
+                        Emit();
+                        pending = 0;
+                    }
+                }
+                slot = (int)((slot + (end - i)) % (Window + 1));
+                // What the moving minimum would hold: only the last need taken in, a 1.
+                minimumIn = Math.Min(end + Window, needIn);
+                minimum[head & Mask] = minimumIn - 1;
+                tail = head + 1;
+                break;
+            }
             // The moving minimum covers need[i .. i + Window], cut at the end of the track.
             for (; minimumIn <= i + Window && minimumIn < needIn; minimumIn++)
             {
@@ -116,6 +146,7 @@ public sealed class PeakLimiter : IStereoSink
             float held = needs[minimum[head & Mask] & Mask];
             level = Math.Min(held, level + (1 - level) * Release);
             float r = (float)level;
+            settled = r == 1f ? Math.Min(settled + 1, Window + 1) : 0;
             sum += r;
             sum -= i > Window ? released[slot] : 1.0;
             released[slot] = r;
@@ -133,7 +164,7 @@ public sealed class PeakLimiter : IStereoSink
         }
         if (_out < end) _out = end;
         _minimumIn = minimumIn;
-        _head = head; _tail = tail; _pending = pending; _slot = slot;
+        _head = head; _tail = tail; _pending = pending; _slot = slot; _settled = settled;
         _level = level; _sum = sum; _deepest = deepest;
     }
 
