@@ -37,8 +37,8 @@ root.SetAction(result =>
     };
     Directory.CreateDirectory(ctx.OutputDir);
     var total = Stopwatch.StartNew();
-    // The songs are most of the build; the other stages run beside them rather than after, so their work fills cores
-    // the songs' last few leave idle instead of adding to the wall time. No stage reads another's output.
+    // The songs are most of the build; the other stages run beside them rather than after, so their second or so of
+    // drawing and writing shares the cores instead of adding to the wall time. No stage reads another's output.
     var songs = stages.Where(s => s.Name == "songs").Select(s => Task.Run(() => RunStage(s, ctx))).ToList();
     var failed = stages.Where(s => s.Name != "songs").Select(s => RunStage(s, ctx)).ToList();
     failed.InsertRange(0, songs.Select(t => t.Result));
