@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Glimtone.ContentBuilder.Audio;
 
 /// <summary>
@@ -22,11 +24,12 @@ public sealed class PeakLimiter : IStereoSink
     private readonly GapPeakStream _gapsLeft = new(MaxBlock), _gapsRight = new(MaxBlock);
     // Rings indexed by sample number: the input until it is sent on, and the gain each sample needs.
     private readonly float[] _left = new float[Capacity], _right = new float[Capacity], _need = new float[Capacity];
-    private readonly float[] _gapLeft = new float[Capacity], _gapRight = new float[Capacity];
+    private readonly float[] _here = new float[Capacity], _hereRight = new float[Capacity], _needs = new float[Capacity];
+    private float _lastGapLeft, _lastGapRight; // the gap before the next batch's first (0 before the start: never above any)
     private readonly long[] _minimum = new long[Capacity]; // indices of need with rising values: the moving minimum
     private readonly float[] _released; // the last Window + 1 released gains, for the moving average
     private readonly float[] _outLeft = new float[MaxBlock], _outRight = new float[MaxBlock];
-    private long _in, _gapsIn, _needIn, _minimumIn, _out;
+    private long _in, _needIn, _minimumIn, _out;
     private int _head, _tail, _pending, _slot;
     private long _lastLow = -1; // the last sample whose need is under unity
     private int _settled = Window + 1; // how many of the last released gains in a row are exactly 1 (capped; the start counts)
@@ -54,11 +57,8 @@ public sealed class PeakLimiter : IStereoSink
             int n = Math.Min(MaxBlock, left.Length - start);
             var l = left.Slice(start, n);
             var r = right.Slice(start, n);
-            for (int i = 0; i < n; i++)
-            {
-                _left[(_in + i) & Mask] = l[i];
-                _right[(_in + i) & Mask] = r[i];
-            }
+            ToRing(l, _left, _in);
+            ToRing(r, _right, _in);
             _in += n;
             TakeGaps(_gapsLeft.Push(l), _gapsRight.Push(r));
             Send(_needIn - Window); // a gain is final once the whole look-ahead after it is known
@@ -73,30 +73,75 @@ public sealed class PeakLimiter : IStereoSink
         _next.Complete();
     }
 
+    /// <summary>
+    /// The need of every sample whose gaps just became known. The envelope is the louder channel's largest
+    /// oversampled value within one sample of n: a maximum of numbers that are never negative, the same in any
+    /// order, so vectors work through the batch.
+    /// </summary>
     private void TakeGaps(ReadOnlySpan<float> left, ReadOnlySpan<float> right)
     {
-        for (int i = 0; i < left.Length; i++)
+        int count = left.Length, width = Vector<float>.Count;
+        long first = _needIn;
+        var hereLeft = _here.AsSpan(0, count);
+        var hereRight = _hereRight.AsSpan(0, count);
+        FromRing(_left, first, hereLeft);
+        FromRing(_right, first, hereRight);
+        var needs = _needs.AsSpan(0, count);
+        float peak = _inputPeak;
+        bool low = false;
+        int k = 0;
+        if (count > 0)
         {
-            _gapLeft[(_gapsIn + i) & Mask] = left[i];
-            _gapRight[(_gapsIn + i) & Mask] = right[i];
+            float env = Math.Max(Math.Max(Math.Max(Math.Abs(hereLeft[0]), left[0]), _lastGapLeft),
+                Math.Max(Math.Max(Math.Abs(hereRight[0]), right[0]), _lastGapRight));
+            peak = Math.Max(peak, env);
+            needs[0] = env > _ceiling ? _ceiling / env : 1f;
+            low |= needs[0] < 1f;
+            k = 1;
         }
-        _gapsIn += left.Length;
-        for (; _needIn < _gapsIn; _needIn++)
+        var ceiling = new Vector<float>(_ceiling);
+        var peaks = Vector<float>.Zero;
+        var lows = Vector<int>.Zero;
+        for (; k + width <= count; k += width)
         {
-            long n = _needIn;
-            // The envelope: the louder channel's largest oversampled value within one sample of n.
-            float env = Math.Max(Near(_left, _gapLeft, n), Near(_right, _gapRight, n));
-            _inputPeak = Math.Max(_inputPeak, env);
-            float need = env > _ceiling ? _ceiling / env : 1f;
-            _need[n & Mask] = need;
-            if (need < 1f) _lastLow = n;
+            var envLeft = Vector.Max(Vector.Max(Vector.Abs(new Vector<float>(hereLeft[k..])), new Vector<float>(left[k..])), new Vector<float>(left[(k - 1)..]));
+            var envRight = Vector.Max(Vector.Max(Vector.Abs(new Vector<float>(hereRight[k..])), new Vector<float>(right[k..])), new Vector<float>(right[(k - 1)..]));
+            var env = Vector.Max(envLeft, envRight);
+            peaks = Vector.Max(peaks, env);
+            var need = Vector.ConditionalSelect(Vector.GreaterThan(env, ceiling), ceiling / env, Vector<float>.One);
+            lows |= Vector.LessThan(need, Vector<float>.One);
+            need.CopyTo(needs[k..]);
         }
+        for (; k < count; k++)
+        {
+            float env = Math.Max(Math.Max(Math.Max(Math.Abs(hereLeft[k]), left[k]), left[k - 1]),
+                Math.Max(Math.Max(Math.Abs(hereRight[k]), right[k]), right[k - 1]));
+            peak = Math.Max(peak, env);
+            needs[k] = env > _ceiling ? _ceiling / env : 1f;
+            low |= needs[k] < 1f;
+        }
+        for (int j = 0; j < width; j++) peak = Math.Max(peak, peaks[j]);
+        _inputPeak = peak;
+        if (low || lows != Vector<int>.Zero)
+            for (int j = count - 1; j >= 0; j--)
+                if (needs[j] < 1f) { _lastLow = first + j; break; }
+        ToRing(needs, _need, first);
+        if (count > 0) (_lastGapLeft, _lastGapRight) = (left[^1], right[^1]);
+        _needIn += count;
     }
 
-    private static float Near(float[] samples, float[] gaps, long n)
+    private static void ToRing(ReadOnlySpan<float> from, float[] ring, long start)
     {
-        float here = Math.Max(Math.Abs(samples[n & Mask]), gaps[n & Mask]);
-        return n > 0 ? Math.Max(here, gaps[(n - 1) & Mask]) : here;
+        int at = (int)(start & Mask), head = Math.Min(from.Length, Capacity - at);
+        from[..head].CopyTo(ring.AsSpan(at));
+        from[head..].CopyTo(ring);
+    }
+
+    private static void FromRing(float[] ring, long start, Span<float> into)
+    {
+        int at = (int)(start & Mask), head = Math.Min(into.Length, Capacity - at);
+        ring.AsSpan(at, head).CopyTo(into);
+        ring.AsSpan(0, into.Length - head).CopyTo(into[head..]);
     }
 
     /// <summary>Applies the gain to every sample before <paramref name="end"/> and sends it on.</summary>
