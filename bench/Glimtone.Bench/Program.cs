@@ -10,6 +10,7 @@ var against = CommandLineRun.Text("--against", "with --song-runs: an earlier tre
 var targets = new Option<bool>("--targets") { Description = "with --against: every performance target's figure beside its reference, in one run" };
 var windowOnly = new Option<bool>("--window-only") { Description = "with --targets: only the window figures (the play screen and the bare Raylib floor replaying its frame)" };
 var noOpOnly = new Option<bool>("--noop-only") { Description = "with --targets: only the no-op \"dotnet run\" beside a trivial console project's (no reference tree needed)" };
+var contentOnly = new Option<bool>("--content-only") { Description = "with --targets --against DIR: only the content full build (wall time and peak memory), --runs times each side in turns" };
 var runs = CommandLineRun.Int("--runs", "with --targets: starts of each game per song and of each no-op run (default 5)", 1, 100, 5);
 var windowChild = CommandLineRun.Text("--window-child", "internal: one window measurement (play or floor:QUADS), run under Xvfb by --targets");
 var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
@@ -18,7 +19,7 @@ var importTime = new Option<bool>("--import-time") { Description = "time the who
 var mp3 = CommandLineRun.Text("--mp3", "with --import-time: the MP3 to import instead of the one made from the shipped music");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against, targets, windowOnly, noOpOnly, runs, windowChild, importAccuracy, assets, importTime, mp3,
+    quick, songRuns, against, targets, windowOnly, noOpOnly, contentOnly, runs, windowChild, importAccuracy, assets, importTime, mp3,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
@@ -34,7 +35,9 @@ root.SetAction(result =>
             Console.Error.WriteLine("Glimtone.Bench: --targets needs --against DIR (a worktree of the earlier commit, built once)");
             return CommandLineRun.ExitUsage;
         }
-        return TargetReport.Run(reference, result.GetValue(runs));
+        return result.GetValue(contentOnly)
+            ? TargetReport.RunContent(reference, result.GetValue(runs))
+            : TargetReport.Run(reference, result.GetValue(runs));
     }
     if (result.GetValue(importAccuracy)) return ImportAccuracyBench.Run(result.GetValue(assets)!);
     if (result.GetValue(importTime)) return ImportTimeBench.Run(result.GetValue(assets)!, result.GetValue(mp3), 3);

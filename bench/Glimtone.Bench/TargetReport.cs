@@ -66,6 +66,31 @@ internal static class TargetReport
         return 0;
     }
 
+    /// <summary>
+    /// "--targets --content-only --against DIR": only the content build's two rows, each side built <paramref name="runs"/>
+    /// times in turns; the median wall time and the largest peak.
+    /// </summary>
+    public static int RunContent(string against, int runs)
+    {
+        string root = SongRunBench.RepoRoot(), reference = Path.GetFullPath(against);
+        var before = new List<ContentBuildRun.Figures>();
+        var now = new List<ContentBuildRun.Figures>();
+        for (int i = 0; i < runs; i++)
+        {
+            if (ContentBuildRun.Measure(reference) is not { } a || ContentBuildRun.Measure(root) is not { } b) return 1;
+            before.Add(a);
+            now.Add(b);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {i + 1}: reference {a.Seconds:0.00} s {Mb(a.PeakBytes)}, now {b.Seconds:0.00} s {Mb(b.PeakBytes)}"));
+        }
+        var inv = CultureInfo.InvariantCulture;
+        double wallBefore = SongRunBench.Median(before.Select(f => f.Seconds)), wallNow = SongRunBench.Median(now.Select(f => f.Seconds));
+        Print([
+            ["content full build, wall", wallBefore.ToString("0.000", inv) + " s", wallNow.ToString("0.000", inv) + " s", (wallNow / wallBefore).ToString("0.00", inv) + "x", "<= 0.55x"],
+            ["content full build, peak RSS", Mb(before.Max(f => f.PeakBytes)), Mb(now.Max(f => f.PeakBytes)), "", "<= 1024 MB"],
+        ]);
+        return 0;
+    }
+
     /// <summary>"--targets --window-only": only the two window figures, no reference tree needed.</summary>
     public static int RunWindow()
     {

@@ -61,7 +61,7 @@ public sealed class ContentContext
 
 public sealed record CatalogEntry(string Address, string Path, string[] Labels);
 
-/// <summary>One part of the build (songs, art, tables, sounds). Stages run one after another; each may go parallel inside.</summary>
+/// <summary>One part of the build (songs, art, tables, sounds). The songs run beside the others; each may go parallel inside, and none reads another's output.</summary>
 public interface IContentStage
 {
     string Name { get; }

@@ -37,25 +37,12 @@ root.SetAction(result =>
     };
     Directory.CreateDirectory(ctx.OutputDir);
     var total = Stopwatch.StartNew();
-    foreach (var stage in stages)
-    {
-        var sw = Stopwatch.StartNew();
-        try { stage.Run(ctx); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
-            or Glimtone.ContentBuilder.Songs.Parsing.SongParseException or Glimtone.ContentBuilder.Tables.TableSourceException)
-        {
-            // A missing or broken source is the expected failure: its message says which file and why.
-            Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex.Message}");
-            Console.Error.WriteLine("The content was not built; fix the source named above and build again.");
-            return 1;
-        }
-        catch (Exception ex)
-        {
-            Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex}");
-            return 1;
-        }
-        ctx.Log($"[{stage.Name}] {sw.ElapsedMilliseconds} ms");
-    }
+    // The songs are most of the build; the other stages run beside them rather than after, so their second or so of
+    // drawing and writing shares the cores instead of adding to the wall time. No stage reads another's output.
+    var songs = stages.Where(s => s.Name == "songs").Select(s => Task.Run(() => RunStage(s, ctx))).ToList();
+    var failed = stages.Where(s => s.Name != "songs").Select(s => RunStage(s, ctx)).ToList();
+    failed.InsertRange(0, songs.Select(t => t.Result));
+    if (failed.Any(f => f)) return 1;
     if (only == null)
     {
         var entries = ctx.Catalog.OrderBy(e => e.Address, StringComparer.Ordinal)
@@ -68,6 +55,28 @@ root.SetAction(result =>
     return 0;
 });
 return CommandLineRun.Run(root, args, Tool);
+
+// Runs one stage and reports its failure; true when it failed.
+static bool RunStage(IContentStage stage, ContentContext ctx)
+{
+    var sw = Stopwatch.StartNew();
+    try { stage.Run(ctx); }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
+        or Glimtone.ContentBuilder.Songs.Parsing.SongParseException or Glimtone.ContentBuilder.Tables.TableSourceException)
+    {
+        // A missing or broken source is the expected failure: its message says which file and why.
+        Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex.Message}");
+        Console.Error.WriteLine("The content was not built; fix the source named above and build again.");
+        return true;
+    }
+    catch (Exception ex)
+    {
+        Console.Error.WriteLine($"content stage '{stage.Name}' failed: {ex}");
+        return true;
+    }
+    ctx.Log($"[{stage.Name}] {sw.ElapsedMilliseconds} ms");
+    return false;
+}
 
 // The sources each stage reads, relative to the assets folder.
 static IEnumerable<string> Needs(IEnumerable<IContentStage> stages) => stages.SelectMany(s => s.Name switch

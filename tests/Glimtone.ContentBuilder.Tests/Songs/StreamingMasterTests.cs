@@ -55,6 +55,40 @@ public class StreamingMasterTests
         Assert.Equal(TruePeak.Db(audio), meter.Db);
     }
 
+    /// <summary>Mastering decides whether to limit from the first limiter's measure of its input, not from a meter of its own.</summary>
+    [Theory]
+    [InlineData(3, 1, 4.0)]
+    [InlineData(10_007, 333, 4.0)]
+    [InlineData(50_000, 4096, 4.0)]
+    [InlineData(50_000, 2048, 0.25)] // nothing over the ceiling
+    public void LimiterMeasuresItsInputAsATruePeakMeterDoes(int length, int block, double scale)
+    {
+        var audio = Signals.Music(length, seed: 5);
+        for (int i = 0; i < length; i++) { audio.Left[i] *= (float)scale; audio.Right[i] *= (float)scale; }
+        var limiter = new PeakLimiter(-1.3, new Capture());
+        Feed(audio, block, limiter);
+        Assert.Equal(TruePeak.Db(audio), limiter.InputPeakDb);
+    }
+
+    [Fact]
+    public void LoudnessMeterIgnoresBlockBoundariesEvenUnevenOnes()
+    {
+        var audio = Signals.Music(3 * Signals.Rate + 777, seed: 7);
+        double whole = Loudness.IntegratedLufs(audio);
+        foreach (int block in new[] { 1, 4410, 7001 })
+        {
+            var meter = new LoudnessMeter();
+            Feed(audio, block, meter);
+            Assert.Equal(whole, meter.Lufs);
+        }
+        // The channels may arrive in blocks of their own lengths.
+        var uneven = new LoudnessMeter();
+        uneven.Write(audio.Left.AsSpan(0, 1000), audio.Right.AsSpan(0, 5000));
+        uneven.Write(audio.Left.AsSpan(1000, 9000), audio.Right.AsSpan(5000, 5000));
+        uneven.Write(audio.Left.AsSpan(10_000), audio.Right.AsSpan(10_000));
+        Assert.Equal(whole, uneven.Lufs);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(5120)]
@@ -108,6 +142,24 @@ public class StreamingMasterTests
         // One pass may leave a few hundredths of a dB where the gain curve bends between samples (the master's second pass takes them).
         Assert.True(TruePeak.Db(limited) <= ceiling + 0.1, $"true peak {TruePeak.Db(limited):0.00} dBTP");
         Assert.True(reduction < -3);
+    }
+
+    /// <summary>A long quiet stretch passes at rest; the gain must still spread down over the look-ahead before a peak.</summary>
+    [Fact]
+    public void LimiterRampsDownBeforeAPeakAfterAQuietStart()
+    {
+        int quiet = Signals.Rate;
+        var left = Signals.Concat(Signals.Sine(440, -30, 1), Signals.Sine(440, 0, 0.1), Signals.Sine(440, -30, 0.5));
+        var audio = new StereoBuffer(left, (float[])left.Clone());
+        var capture = new Capture();
+        Feed(audio, 1000, new PeakLimiter(-6, capture));
+        int window = (int)(PeakLimiter.LookAheadSeconds * Signals.Rate);
+        float Gain(int i) => capture.Left[i] / audio.Left[i];
+        Assert.Equal(audio.Left[..(quiet - window - 2)], capture.Left[..(quiet - window - 2)]);
+        int probe = quiet - window / 2;
+        while (Math.Abs(audio.Left[probe]) < 1e-3) probe++;
+        Assert.InRange(Gain(probe), 0.5f, 0.999f); // half-way down the ramp, not still at unity
+        Assert.True(TruePeak.Db(new StereoBuffer([.. capture.Left], [.. capture.Right])) <= -6 + 0.1);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glimtone.Engine.Audio.Codecs;
 namespace Glimtone.ContentBuilder.Audio;
 
@@ -43,26 +44,28 @@ public static class AudioMaster
     /// <summary>
     /// Gains, limits and codes the render in streaming passes. The limiter works only when the gained signal peaks
     /// over; a second limiter settles what the first one's gain curve bending left over. Each pass re-reads the render
-    /// instead of keeping a gained or limited copy of it.
+    /// instead of keeping a gained or limited copy of it. The first pass only meters (the limiter measures its input
+    /// on the way), so the file is coded once, on the path the figures chose.
     /// </summary>
     private static (byte[] Qoa, double LimiterDb) Code(StereoBuffer render, float gain, double limitDb)
     {
-        var gained = new TruePeakMeter();
-        Feed(render, gain, gained);
-        if (gained.Db <= limitDb)
+        var limitedPeak = new TruePeakMeter();
+        var first = new PeakLimiter(limitDb, limitedPeak);
+        Feed(render, gain, first);
+        if (first.InputPeakDb <= limitDb)
         {
             var plain = new QoaSink(render.Length);
             Feed(render, gain, plain);
             return (plain.File, 0);
         }
 
-        // Code the once-limited signal while metering it: most songs need nothing more.
-        var limitedPeak = new TruePeakMeter();
-        var once = new QoaSink(render.Length);
-        var first = new PeakLimiter(limitDb, new TeeSink(limitedPeak, once));
-        Feed(render, gain, first);
         double residual = limitedPeak.Db - limitDb;
-        if (residual <= 0) return (once.File, first.ReductionDb);
+        if (residual <= 0)
+        {
+            var once = new QoaSink(render.Length);
+            Feed(render, gain, new PeakLimiter(limitDb, once));
+            return (once.File, first.ReductionDb);
+        }
 
         var twice = new QoaSink(render.Length);
         var second = new PeakLimiter(limitDb - residual, twice);
@@ -79,13 +82,19 @@ public static class AudioMaster
         for (int start = 0; start < render.Length; start += Block)
         {
             int n = Math.Min(Block, render.Length - start);
-            for (int i = 0; i < n; i++)
-            {
-                left[i] = render.Left[start + i] * gain;
-                right[i] = render.Right[start + i] * gain;
-            }
+            Scale(render.Left.AsSpan(start, n), gain, left);
+            Scale(render.Right.AsSpan(start, n), gain, right);
             sink.Write(left.AsSpan(0, n), right.AsSpan(0, n));
         }
         sink.Complete();
+    }
+
+    // Each product is one float multiply whether done by vector or alone, so the vector loop gives the same samples.
+    private static void Scale(ReadOnlySpan<float> source, float gain, Span<float> target)
+    {
+        int i = 0;
+        for (; i + Vector<float>.Count <= source.Length; i += Vector<float>.Count)
+            (new Vector<float>(source[i..]) * gain).CopyTo(target[i..]);
+        for (; i < source.Length; i++) target[i] = source[i] * gain;
     }
 }

@@ -41,19 +41,7 @@ internal sealed class GapPeakStream
 
     private ReadOnlySpan<float> Compute(int count)
     {
-        var phases = TruePeak.Phases;
-        for (int o = 0; o < count; o += Width)
-        {
-            var peak = Vector<float>.Zero;
-            foreach (var taps in phases)
-            {
-                var sum = Vector<float>.Zero;
-                for (int k = 0; k < taps.Length; k++)
-                    sum += new Vector<float>(_buffer, o + k) * taps[k];
-                peak = Vector.Max(peak, Vector.Abs(sum));
-            }
-            peak.CopyTo(_result, o);
-        }
+        for (int o = 0; o < count; o += Width) TruePeak.GapBlock(_buffer, o).CopyTo(_result, o);
         // Keep the window of the next gap at the front.
         _buffer.AsSpan(count, _filled - count).CopyTo(_buffer);
         _filled -= count;

@@ -33,20 +33,26 @@ public static class TruePeak
         var padded = new float[blocks * width + 2 * HalfTaps];
         x.CopyTo(padded.AsSpan(HalfTaps - 1));
         var result = new float[blocks * width];
-        for (int b = 0; b < blocks; b++)
-        {
-            int o = b * width;
-            var peak = Vector<float>.Zero;
-            foreach (var taps in Phases)
-            {
-                var sum = Vector<float>.Zero;
-                for (int k = 0; k < taps.Length; k++)
-                    sum += new Vector<float>(padded, o + k) * taps[k];
-                peak = Vector.Max(peak, Vector.Abs(sum));
-            }
-            peak.CopyTo(result, o);
-        }
+        for (int o = 0; o < result.Length; o += width) GapBlock(padded, o).CopyTo(result, o);
         return result;
+    }
+
+    /// <summary>
+    /// The gap peaks of one vector of gaps whose windows start at <paramref name="o"/>. The three phases share each
+    /// load; every phase still sums its taps in order, so the figures do not change with the loop's shape.
+    /// </summary>
+    internal static Vector<float> GapBlock(float[] x, int o)
+    {
+        float[] p0 = Phases[0], p1 = Phases[1], p2 = Phases[2];
+        Vector<float> s0 = Vector<float>.Zero, s1 = Vector<float>.Zero, s2 = Vector<float>.Zero;
+        for (int k = 0; k < 2 * HalfTaps; k++)
+        {
+            var v = new Vector<float>(x, o + k);
+            s0 += v * p0[k];
+            s1 += v * p1[k];
+            s2 += v * p2[k];
+        }
+        return Vector.Max(Vector.Max(Vector.Max(Vector<float>.Zero, Vector.Abs(s0)), Vector.Abs(s1)), Vector.Abs(s2));
     }
 
     /// <summary>Kaiser-windowed sinc taps for the points a quarter, half and three quarters past each sample.</summary>

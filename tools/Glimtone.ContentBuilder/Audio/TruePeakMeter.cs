@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Glimtone.ContentBuilder.Audio;
 
 /// <summary>The true peak of a track fed block by block; the same figure as <see cref="TruePeak.Db(StereoBuffer)"/>.</summary>
@@ -27,7 +29,34 @@ public sealed class TruePeakMeter : IStereoSink
 
     private void Take(ReadOnlySpan<float> samples, ReadOnlySpan<float> gaps)
     {
-        foreach (var x in samples) _peak = Math.Max(_peak, Math.Abs(x));
-        foreach (var g in gaps) _peak = Math.Max(_peak, g);
+        _peak = Math.Max(_peak, Math.Max(LargestAbs(samples), Largest(gaps)));
+    }
+
+    // Maxima are exact, so the vector order finds the same peak as a sample-by-sample walk.
+    internal static float LargestAbs(ReadOnlySpan<float> x)
+    {
+        var peak = Vector<float>.Zero;
+        int i = 0;
+        for (; i + Vector<float>.Count <= x.Length; i += Vector<float>.Count) peak = Vector.Max(peak, Vector.Abs(new Vector<float>(x[i..])));
+        float m = Reduce(peak);
+        for (; i < x.Length; i++) m = Math.Max(m, Math.Abs(x[i]));
+        return m;
+    }
+
+    private static float Largest(ReadOnlySpan<float> gaps)
+    {
+        var peak = Vector<float>.Zero;
+        int i = 0;
+        for (; i + Vector<float>.Count <= gaps.Length; i += Vector<float>.Count) peak = Vector.Max(peak, new Vector<float>(gaps[i..]));
+        float m = Reduce(peak);
+        for (; i < gaps.Length; i++) m = Math.Max(m, gaps[i]);
+        return m;
+    }
+
+    private static float Reduce(Vector<float> v)
+    {
+        float m = 0;
+        for (int k = 0; k < Vector<float>.Count; k++) m = Math.Max(m, v[k]);
+        return m;
     }
 }

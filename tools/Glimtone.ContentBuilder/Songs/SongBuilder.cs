@@ -19,11 +19,31 @@ public sealed class SongBuilder(ContentContext ctx, string soundFontHash, Lazy<S
     public static string ChartPath(string id) => $"json/{id}.json";
     public static string StampPath(string id) => $"stamps/songs/{id}.json";
 
-    public SongOutcome Build(string file)
+    /// <summary>A song that needs building, parsed; <see cref="Cost"/> orders the stage's work.</summary>
+    public sealed class Job
+    {
+        internal Job(string file, string hash, Song song, Stopwatch clock) { File = file; Hash = hash; Song = song; Clock = clock; }
+        public string File { get; }
+        internal string Hash { get; }
+        internal Song Song { get; }
+        internal Stopwatch Clock { get; }
+
+        /// <summary>
+        /// The build's time in arbitrary units: the synthesiser's work grows with the notes, the mastering passes with
+        /// the length (fitted on the shipped songs: about 1.3 ms a note and 20 ms a second of music on one core).
+        /// </summary>
+        public double Cost => Song.Notes.Count + 15 * Song.Duration;
+    }
+
+    public SongOutcome Build(string file) => Prepare(file, out var job) ?? Finish(job!);
+
+    /// <summary>The outcome of a song that is fresh or does not parse; otherwise null and the job that builds it.</summary>
+    public SongOutcome? Prepare(string file, out Job? job)
     {
         var name = Path.GetFileName(file);
         var id = Path.GetFileNameWithoutExtension(file);
         var clock = Stopwatch.StartNew();
+        job = null;
         try
         {
             var source = File.ReadAllBytes(file);
@@ -34,9 +54,29 @@ public sealed class SongBuilder(ContentContext ctx, string soundFontHash, Lazy<S
 
             var song = SongParser.Parse(Encoding.UTF8.GetString(source), name);
             foreach (var warning in song.Warnings) ctx.Warn($"[songs] warning: {name}: {warning}");
+            job = new Job(file, hash, song, clock);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return Failed(name, e, clock);
+        }
+    }
+
+    /// <summary>Renders, masters and charts a prepared song and writes its files.</summary>
+    public SongOutcome Finish(Job job)
+    {
+        var name = Path.GetFileName(job.File);
+        var id = Path.GetFileNameWithoutExtension(job.File);
+        var song = job.Song;
+        var clock = job.Clock;
+        try
+        {
+            string music = ctx.Out(MusicPath(id)), chart = ctx.Out(ChartPath(id)), stampFile = ctx.Out(StampPath(id));
             var derived = ChartBuilder.Build(song);
+            double start = clock.Elapsed.TotalSeconds;
             var render = SongRenderer.Render(song, soundFont.Value);
-            double renderSeconds = clock.Elapsed.TotalSeconds;
+            double renderSeconds = clock.Elapsed.TotalSeconds - start;
             var mastered = AudioMaster.Master(render);
 
             var entry = new SongManifestEntry
@@ -56,7 +96,7 @@ public sealed class SongBuilder(ContentContext ctx, string soundFontHash, Lazy<S
             };
             WriteAtomically(music, mastered.Qoa);
             WriteAtomically(chart, Encoding.UTF8.GetBytes(ChartJson.Write(derived.Notes)));
-            WriteAtomically(stampFile, JsonSerializer.SerializeToUtf8Bytes(new SongStamp { Hash = hash, Entry = entry }));
+            WriteAtomically(stampFile, JsonSerializer.SerializeToUtf8Bytes(new SongStamp { Hash = job.Hash, Entry = entry }));
 
             var inv = CultureInfo.InvariantCulture;
             ctx.Log(string.Format(inv,
@@ -67,15 +107,20 @@ public sealed class SongBuilder(ContentContext ctx, string soundFontHash, Lazy<S
         }
         catch (Exception e)
         {
-            // Content problems name the file and line; anything else is a builder fault and keeps its stack.
-            var message = e switch
-            {
-                SongParseException => e.Message,
-                InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException => $"{name}: {e.Message}",
-                _ => $"{name}: {e}",
-            };
-            return new SongOutcome(name, null, false, message, clock.Elapsed.TotalSeconds);
+            return Failed(name, e, clock);
         }
+    }
+
+    private static SongOutcome Failed(string name, Exception e, Stopwatch clock)
+    {
+        // Content problems name the file and line; anything else is a builder fault and keeps its stack.
+        var message = e switch
+        {
+            SongParseException => e.Message,
+            InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException => $"{name}: {e.Message}",
+            _ => $"{name}: {e}",
+        };
+        return new SongOutcome(name, null, false, message, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>Writes beside the target and renames, so an interrupted build never leaves half a file under the real name.</summary>

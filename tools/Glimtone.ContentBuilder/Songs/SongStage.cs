@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -35,12 +36,17 @@ public sealed class SongStage : IContentStage
         var soundFont = new Lazy<SoundFont>(() => new SoundFont(soundFontPath), LazyThreadSafetyMode.ExecutionAndPublication);
         var builder = new SongBuilder(ctx, soundFontHash, soundFont);
 
-        // Longest sources first so the last worker is not left with a long song.
-        var order = Enumerable.Range(0, files.Length).OrderByDescending(i => new FileInfo(files[i]).Length).ThenBy(i => i).ToArray();
         var outcomes = new SongOutcome[files.Length];
+        var jobs = new SongBuilder.Job?[files.Length];
         int workers = Workers(ctx.Parallelism, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers },
-            i => outcomes[i] = builder.Build(files[i]));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers };
+        Parallel.For(0, files.Length, options, i => outcomes[i] = builder.Prepare(files[i], out jobs[i])!);
+        // The costliest songs first, so the last ones to start are short and no core waits long on one song at the end.
+        // Handed out one at a time in that order (a plain array would be split into ranges, one per worker).
+        var order = Enumerable.Range(0, files.Length).Where(i => jobs[i] != null)
+            .OrderByDescending(i => jobs[i]!.Cost).ThenBy(i => i).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options,
+            i => outcomes[i] = builder.Finish(jobs[i]!));
 
         foreach (var o in outcomes)
         {

@@ -34,62 +34,82 @@ public static class QoaEncoder
         }
 
         Span<int> previousScale = stackalloc int[channels];
+        Span<int> samples = stackalloc int[QoaTables.SliceLength];
         for (int sampleIndex = 0; sampleIndex < frameLength; sampleIndex += QoaTables.SliceLength)
         {
             int sliceLength = Math.Min(QoaTables.SliceLength, frameLength - sampleIndex);
             for (int c = 0; c < channels; c++)
             {
-                ulong bestRank = ulong.MaxValue, bestSlice = 0;
-                var bestLms = lms[c];
-                int bestScale = 0;
-                for (int sfi = 0; sfi < 16; sfi++)
-                {
-                    int scale = (sfi + previousScale[c]) % 16;
-                    var state = lms[c];
-                    ulong slice = (ulong)scale, rank = 0;
-                    bool complete = true;
-                    for (int i = 0; i < sliceLength; i++)
-                    {
-                        int sample = data[(sampleIndex + i) * channels + c];
-                        int predicted = state.Predict();
-                        int residual = sample - predicted;
-                        int clamped = Math.Clamp(Divide(residual, scale), -8, 8);
-                        int quantized = QoaTables.Quantize[clamped + 8];
-                        int dequantized = QoaTables.Dequantize[scale][quantized];
-                        int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
-
-                        // Growing weights make later slices click; rank them down.
-                        long penalty = ((long)state.W0 * state.W0 + (long)state.W1 * state.W1 + (long)state.W2 * state.W2 + (long)state.W3 * state.W3 >> 18) - 0x8ff;
-                        if (penalty < 0) penalty = 0;
-                        long error = sample - reconstructed;
-                        rank += (ulong)(error * error) + (ulong)(penalty * penalty);
-                        if (rank > bestRank) { complete = false; break; }
-
-                        state.Update(reconstructed, dequantized);
-                        slice = (slice << 3) | (uint)quantized;
-                    }
-                    if (complete && rank < bestRank)
-                    {
-                        bestRank = rank;
-                        bestSlice = slice;
-                        bestLms = state;
-                        bestScale = scale;
-                    }
-                }
+                for (int i = 0; i < sliceLength; i++) samples[i] = data[(sampleIndex + i) * channels + c];
+                var (bestSlice, bestScale) = BestSlice(samples[..sliceLength], previousScale[c], ref lms[c]);
                 previousScale[c] = bestScale;
-                lms[c] = bestLms;
                 bestSlice <<= (QoaTables.SliceLength - sliceLength) * 3;
                 Write(output, ref p, bestSlice);
             }
         }
     }
 
-    /// <summary>Division by a scale factor, rounded away from zero.</summary>
-    private static int Divide(int v, int scale)
+    /// <summary>The dequantised residual for each scale factor and clamped quotient (-8..8), straight from the quotient.</summary>
+    private static readonly int[] DequantizeFlat = [.. QoaTables.Dequantize.SelectMany(row => QoaTables.Quantize.Select(q => row[q]))];
+
+    /// <summary>
+    /// Tries the 16 scale factors on one slice of one channel, starting from the last slice's, and keeps the best; the
+    /// predictor moves on to its state after the chosen one. The search runs on locals (the hot loop of every encode);
+    /// its arithmetic is the reference encoder's, step for step.
+    /// </summary>
+    private static (ulong Slice, int Scale) BestSlice(ReadOnlySpan<int> samples, int previousScale, ref QoaLms lms)
     {
-        long n = ((long)v * QoaTables.Reciprocals[scale] + (1 << 15)) >> 16;
-        n = n + Math.Sign(v) - Math.Sign(n);
-        return (int)n;
+        ulong bestRank = ulong.MaxValue, bestSlice = 0;
+        var bestLms = lms;
+        int bestScale = 0;
+        var quantize = QoaTables.Quantize;
+        var dequantize = DequantizeFlat;
+        for (int sfi = 0; sfi < 16; sfi++)
+        {
+            int scale = (sfi + previousScale) & 15;
+            int reciprocal = QoaTables.Reciprocals[scale], row = scale * 17;
+            int h0 = lms.H0, h1 = lms.H1, h2 = lms.H2, h3 = lms.H3;
+            int w0 = lms.W0, w1 = lms.W1, w2 = lms.W2, w3 = lms.W3;
+            ulong slice = (ulong)scale, rank = 0;
+            bool complete = true;
+            foreach (int sample in samples)
+            {
+                int predicted = (w0 * h0 + w1 * h1 + w2 * h2 + w3 * h3) >> 13;
+                int residual = sample - predicted;
+                // Division by the scale factor, rounded away from zero.
+                long divided = ((long)residual * reciprocal + (1 << 15)) >> 16;
+                divided = divided + Math.Sign(residual) - Math.Sign(divided);
+                int clamped = Math.Clamp((int)divided, -8, 8) + 8;
+                int quantized = quantize[clamped];
+                int dequantized = dequantize[row + clamped]; // one load on the chain to the next prediction, not two
+                int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
+
+                // Growing weights make later slices click; rank them down.
+                long penalty = ((long)w0 * w0 + (long)w1 * w1 + (long)w2 * w2 + (long)w3 * w3 >> 18) - 0x8ff;
+                if (penalty < 0) penalty = 0;
+                long error = sample - reconstructed;
+                rank += (ulong)(error * error) + (ulong)(penalty * penalty);
+                if (rank > bestRank) { complete = false; break; }
+
+                // The sign-sign update without branches (history signs are as good as random): x >> 31 is 0 or -1.
+                int delta = dequantized >> 4;
+                w0 += (delta ^ (h0 >> 31)) - (h0 >> 31);
+                w1 += (delta ^ (h1 >> 31)) - (h1 >> 31);
+                w2 += (delta ^ (h2 >> 31)) - (h2 >> 31);
+                w3 += (delta ^ (h3 >> 31)) - (h3 >> 31);
+                h0 = h1; h1 = h2; h2 = h3; h3 = reconstructed;
+                slice = (slice << 3) | (uint)quantized;
+            }
+            if (complete && rank < bestRank)
+            {
+                bestRank = rank;
+                bestSlice = slice;
+                bestLms = new QoaLms { H0 = h0, H1 = h1, H2 = h2, H3 = h3, W0 = w0, W1 = w1, W2 = w2, W3 = w3 };
+                bestScale = scale;
+            }
+        }
+        lms = bestLms;
+        return (bestSlice, bestScale);
     }
 
     internal static void Write(byte[] output, ref int p, ulong value)
