@@ -10,6 +10,7 @@ var against = CommandLineRun.Text("--against", "with --song-runs: an earlier tre
 var targets = new Option<bool>("--targets") { Description = "with --against: every performance target's figure beside its reference, in one run" };
 var windowOnly = new Option<bool>("--window-only") { Description = "with --targets: only the window figures (the play screen and the bare Raylib floor replaying its frame)" };
 var runs = CommandLineRun.Int("--runs", "with --targets: starts of each game per song and of each no-op run (default 5)", 1, 100, 5);
+var windowFrames = CommandLineRun.Int("--window-frames", "with --window-only: steady window frames measured after the 600 warm ones (default 900; a long run checks a whole stretch of the song)", 10, 1_000_000, WindowFrameBench.DefaultMeasuredFrames);
 var windowChild = CommandLineRun.Text("--window-child", "internal: one window measurement (play or floor:QUADS), run under Xvfb by --targets");
 var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
 var assets = CommandLineRun.Text("--assets", "with --import-accuracy or --import-time: the assets folder (songs and generated content)", "assets");
@@ -17,14 +18,14 @@ var importTime = new Option<bool>("--import-time") { Description = "time the who
 var mp3 = CommandLineRun.Text("--mp3", "with --import-time: the MP3 to import instead of the one made from the shipped music");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against, targets, windowOnly, runs, windowChild, importAccuracy, assets, importTime, mp3,
+    quick, songRuns, against, targets, windowOnly, runs, windowFrames, windowChild, importAccuracy, assets, importTime, mp3,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
 {
     if (result.GetValue(quick)) return Quick();
-    if (result.GetValue(windowChild) is { } child) return WindowFrameBench.Child(child);
-    if (result.GetValue(targets) && result.GetValue(windowOnly)) return TargetReport.RunWindow();
+    if (result.GetValue(windowChild) is { } child) return WindowFrameBench.Child(child, result.GetValue(windowFrames));
+    if (result.GetValue(targets) && result.GetValue(windowOnly)) return TargetReport.RunWindow(result.GetValue(windowFrames));
     if (result.GetValue(targets))
     {
         if (result.GetValue(against) is not { } reference)

@@ -22,27 +22,31 @@ namespace Glimtone.Bench;
 internal static class WindowFrameBench
 {
     public const int Width = 1080, Height = 2340;
-    private const int WarmFrames = 600, MeasuredFrames = 900, RecordedFrame = WarmFrames + MeasuredFrames / 2;
+    private const int WarmFrames = 600;
+    public const int DefaultMeasuredFrames = 900;
 
-    public readonly record struct Figures(int Quads, int Textures, int Switches, double CpuUs, double BytesPerFrame);
+    /// <summary>The steady frames that allocated most, largest first, as "FRAME:BYTES".</summary>
+    public readonly record struct Figures(int Quads, int Textures, int Switches, double CpuUs, double BytesPerFrame,
+        int Measured, int Allocating, string Largest);
 
     /// <summary>The play screen, then the floor replaying the frame it recorded.</summary>
-    public static (Figures Play, Figures Floor)? MeasureBoth()
+    public static (Figures Play, Figures Floor)? MeasureBoth(int measuredFrames = DefaultMeasuredFrames)
     {
         string script = Path.Combine(Path.GetTempPath(), $"glimtone-frame-{Environment.ProcessId}.txt");
         try
         {
-            if (Measure($"play:{script}") is not { } play || Measure($"floor:{script}") is not { } floor) return null;
+            if (Measure($"play:{script}", measuredFrames) is not { } play || Measure($"floor:{script}", measuredFrames) is not { } floor) return null;
             return (play, floor);
         }
         finally { File.Delete(script); }
     }
 
     /// <summary>Runs "--window-child play:SCRIPT" or "--window-child floor:SCRIPT" of this bench under Xvfb.</summary>
-    public static Figures? Measure(string child)
+    public static Figures? Measure(string child, int measuredFrames)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(WindowFrameBench).Assembly.Location, "--window-child", child })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(WindowFrameBench).Assembly.Location,
+                     "--window-child", child, "--window-frames", measuredFrames.ToString(CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
@@ -56,20 +60,25 @@ internal static class WindowFrameBench
         }
         var f = line.Split(' ');
         var inv = CultureInfo.InvariantCulture;
-        return new Figures(int.Parse(f[1], inv), int.Parse(f[2], inv), int.Parse(f[3], inv), double.Parse(f[4], inv), double.Parse(f[5], inv));
+        return new Figures(int.Parse(f[1], inv), int.Parse(f[2], inv), int.Parse(f[3], inv), double.Parse(f[4], inv), double.Parse(f[5], inv),
+            int.Parse(f[6], inv), int.Parse(f[7], inv), f.Length > 8 ? f[8] : "");
     }
 
-    /// <summary>The child's side: "play:SCRIPT" or "floor:SCRIPT"; prints "figures QUADS TEXTURES SWITCHES CPU_US BYTES".</summary>
-    public static int Child(string what)
+    /// <summary>
+    /// The child's side: "play:SCRIPT" or "floor:SCRIPT"; prints
+    /// "figures QUADS TEXTURES SWITCHES CPU_US BYTES MEASURED ALLOCATING [FRAME:BYTES,...]".
+    /// </summary>
+    public static int Child(string what, int measuredFrames)
     {
-        var cpu = new List<double>(MeasuredFrames);
-        long bytes = 0;
+        var cpu = new List<double>(measuredFrames);
+        // Per steady frame, made before the run: the bench's own bookkeeping must allocate nothing in it.
+        var perFrame = new long[measuredFrames];
         DrawScript? script = null;
-        if (what.StartsWith("play:", StringComparison.Ordinal)) script = Play(what[5..], cpu, ref bytes);
+        if (what.StartsWith("play:", StringComparison.Ordinal)) script = Play(what[5..], cpu, perFrame);
         else if (what.StartsWith("floor:", StringComparison.Ordinal) && File.Exists(what[6..]))
         {
             script = DrawScript.Read(what[6..]);
-            Floor(script, cpu, ref bytes);
+            Floor(script, cpu, perFrame);
         }
         else
         {
@@ -79,30 +88,34 @@ internal static class WindowFrameBench
         if (cpu.Count == 0 || script == null) return 1;
         cpu.Sort();
         double median = cpu[cpu.Count / 2];
+        int measured = Math.Min(cpu.Count, perFrame.Length);
+        var allocating = Enumerable.Range(0, measured).Where(i => perFrame[i] > 0).ToList();
+        string largest = string.Join(",", allocating.OrderByDescending(i => perFrame[i]).Take(8)
+            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{WarmFrames + 1 + i}:{perFrame[i]}")));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"figures {script.Quads.Count} {script.Textures.Count} {script.Switches()} {median:F1} {bytes / (double)cpu.Count:F1}"));
+            $"figures {script.Quads.Count} {script.Textures.Count} {script.Switches()} {median:F1} {perFrame.Sum() / (double)cpu.Count:F1} {measured} {allocating.Count} {largest}"));
         return 0;
     }
 
-    private static DrawScript? Play(string scriptPath, List<double> cpu, ref long bytes)
+    private static DrawScript? Play(string scriptPath, List<double> cpu, long[] perFrame)
     {
-        int frame = 0;
-        long lastAllocated = 0, total = 0;
+        int frame = 0, recordedFrame = WarmFrames + perFrame.Length / 2;
+        long lastAllocated = 0;
         DrawScript.Recorder? recorder = null;
         WindowHost.FrameObserver = (start, workEnd, _) =>
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            if (++frame > WarmFrames)
+            if (++frame > WarmFrames && frame - WarmFrames <= perFrame.Length)
             {
                 cpu.Add(Stopwatch.GetElapsedTime(start, workEnd).TotalMicroseconds);
-                total += allocated - lastAllocated;
+                perFrame[frame - WarmFrames - 1] = allocated - lastAllocated;
             }
             lastAllocated = allocated;
-            if (frame == RecordedFrame - 1) recorder!.Armed = true;
+            if (frame == recordedFrame - 1) recorder!.Armed = true;
         };
         var options = new WindowHostOptions
         {
-            Width = Width, Height = Height, VSync = false, Msaa = false, TargetFps = 1000, Frames = WarmFrames + MeasuredFrames,
+            Width = Width, Height = Height, VSync = false, Msaa = false, TargetFps = 1000, Frames = WarmFrames + perFrame.Length,
             WrapRenderer = r => recorder = new DrawScript.Recorder(r),
         };
         // A simulated sound device: the machine needs no sound card, and the mix still runs every frame.
@@ -117,13 +130,12 @@ internal static class WindowFrameBench
             e.Scenes.LoadImmediate(MainGameScene.Name);
         });
         WindowHost.FrameObserver = null;
-        bytes = total;
         if (code != 0 || recorder is not { Recorded: true }) return null;
         recorder.Script.Write(scriptPath);
         return recorder.Script;
     }
 
-    private static void Floor(DrawScript script, List<double> cpu, ref long bytes)
+    private static void Floor(DrawScript script, List<double> cpu, long[] perFrame)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "Glimtone floor");
@@ -137,8 +149,8 @@ internal static class WindowFrameBench
             RL.SetTextureFilter(textures[i], TextureFilter.Bilinear);
         }
         var quads = script.Quads.ToArray();
-        long lastAllocated = 0, total = 0;
-        for (int frame = 1; frame <= WarmFrames + MeasuredFrames && !RL.WindowShouldClose(); frame++)
+        long lastAllocated = 0;
+        for (int frame = 1; frame <= WarmFrames + perFrame.Length && !RL.WindowShouldClose(); frame++)
         {
             long start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
@@ -165,12 +177,11 @@ internal static class WindowFrameBench
             if (frame > WarmFrames)
             {
                 cpu.Add(Stopwatch.GetElapsedTime(start, workEnd).TotalMicroseconds);
-                total += allocated - lastAllocated;
+                perFrame[frame - WarmFrames - 1] = allocated - lastAllocated;
             }
             lastAllocated = allocated;
         }
         foreach (var t in textures) RL.UnloadTexture(t);
         RL.CloseWindow();
-        bytes = total;
     }
 }
