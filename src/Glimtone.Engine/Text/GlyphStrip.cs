@@ -63,9 +63,14 @@ public sealed class GlyphStrip
         bool whole = MathF.Abs(size - rounded) < 0.001f;
         float drawn = whole ? rounded : LadderSize(size);
         var key = new Key(style with { Size = drawn }, boxHeight, scale);
-        if (!Strips.ContainsKey(key) && whole && InsidePulse(style, boxHeight, scale))
-            key = new Key(style with { Size = drawn = LadderSize(size) }, boxHeight, scale);
         shrink = size / drawn;
+        if (Strips.TryGetValue(key, out var strip)) return strip;
+        if (whole && InsidePulse(style, boxHeight, scale))
+        {
+            drawn = LadderSize(size);
+            shrink = size / drawn;
+            key = new Key(style with { Size = drawn }, boxHeight, scale);
+        }
         return Get(key);
     }
 
