@@ -25,6 +25,9 @@ internal static class WindowFrameBench
     private const int WarmFrames = 600;
     public const int DefaultMeasuredFrames = 900;
 
+    /// <summary>A built chart (assets/generated/json/ID.json) to play instead of the bench's own, null for that.</summary>
+    public static string? ChartFile { get; set; }
+
     /// <summary>The steady frames that allocated most, largest first, as "FRAME:BYTES".</summary>
     public readonly record struct Figures(int Quads, int Textures, int Switches, double CpuUs, double BytesPerFrame,
         int Measured, int Allocating, string Largest);
@@ -35,7 +38,9 @@ internal static class WindowFrameBench
         string script = Path.Combine(Path.GetTempPath(), $"glimtone-frame-{Environment.ProcessId}.txt");
         try
         {
-            if (Measure($"play:{script}", measuredFrames) is not { } play || Measure($"floor:{script}", measuredFrames) is not { } floor) return null;
+            // The floor replays one frame: its median needs no longer run than the usual one.
+            if (Measure($"play:{script}", measuredFrames) is not { } play
+                || Measure($"floor:{script}", Math.Min(measuredFrames, DefaultMeasuredFrames)) is not { } floor) return null;
             return (play, floor);
         }
         finally { File.Delete(script); }
@@ -48,6 +53,7 @@ internal static class WindowFrameBench
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(WindowFrameBench).Assembly.Location,
                      "--window-child", child, "--window-frames", measuredFrames.ToString(CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
+        if (ChartFile != null) { psi.ArgumentList.Add("--window-chart"); psi.ArgumentList.Add(Path.GetFullPath(ChartFile)); }
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
@@ -99,13 +105,17 @@ internal static class WindowFrameBench
 
     private static DrawScript? Play(string scriptPath, List<double> cpu, long[] perFrame)
     {
-        int frame = 0, recordedFrame = WarmFrames + perFrame.Length / 2;
+        int frame = 0, recordedFrame = WarmFrames + Math.Min(perFrame.Length, DefaultMeasuredFrames) / 2;
         long lastAllocated = 0;
         DrawScript.Recorder? recorder = null;
+        Glimtone.Engine.Core.GameEngine? engine = null;
+        bool ended = false;
         WindowHost.FrameObserver = (start, workEnd, _) =>
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            if (++frame > WarmFrames && frame - WarmFrames <= perFrame.Length)
+            // A chart that ends before the frames do: its result screen is not play, and is not measured.
+            ended |= engine != null && engine.Scenes.ActiveScene != MainGameScene.Name;
+            if (++frame > WarmFrames && frame - WarmFrames <= perFrame.Length && !ended)
             {
                 cpu.Add(Stopwatch.GetElapsedTime(start, workEnd).TotalMicroseconds);
                 perFrame[frame - WarmFrames - 1] = allocated - lastAllocated;
@@ -122,17 +132,31 @@ internal static class WindowFrameBench
         int code = WindowHost.Run(options, () => new MixingAudioBackend(new SimulatedOutputDevice(44100, SimulatedOutputDevice.RealSeconds)), e =>
         {
             const int notes = 2900;
-            PlayServices.Of(e).Content = new GameplayBench.MemoryContent(GameplayBench.Chart(notes, 250), GameplayBench.Seconds(notes, 250));
+            PlayServices.Of(e).Content = ChartFile == null
+                ? new GameplayBench.MemoryContent(GameplayBench.Chart(notes, 250), GameplayBench.Seconds(notes, 250))
+                : new GameplayBench.MemoryContent(File.ReadAllText(ChartFile), ChartSeconds(ChartFile));
             PlayServices.Of(e).Records = new DefaultPlayRecords();
             PlayServices.Of(e).Platform = new DefaultPlayPlatform();
             PlayServices.Of(e).AutoplayByHost = true;
             MainGameScene.Register(e);
+            e.Scenes.Register("Settlement", r => r.CreateRoot("Results"));
+            engine = e;
             e.Scenes.LoadImmediate(MainGameScene.Name);
         });
         WindowHost.FrameObserver = null;
         if (code != 0 || recorder is not { Recorded: true }) return null;
         recorder.Script.Write(scriptPath);
         return recorder.Script;
+    }
+
+    // The chart's last note and five seconds after it.
+    private static float ChartSeconds(string file)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        float last = 0;
+        foreach (var note in doc.RootElement.EnumerateArray())
+            if (note.TryGetProperty("time", out var t)) last = Math.Max(last, t.GetSingle());
+        return last / 1000f + 5;
     }
 
     private static void Floor(DrawScript script, List<double> cpu, long[] perFrame)
