@@ -191,7 +191,6 @@ public sealed partial class MainGameManager
         touchOffsetsMs.Capacity = Math.Max(touchOffsetsMs.Capacity, 2 * notes.Count);
         SetMusicInfo();
         PlaceBonusCoins();
-        PrefillTiles();
 
         float h = min_speed * notes[0].time / 1000f - sliderWidth;
         float d = height - decisionLineHeight;
