@@ -12,6 +12,8 @@ var windowOnly = new Option<bool>("--window-only") { Description = "with --targe
 var noOpOnly = new Option<bool>("--noop-only") { Description = "with --targets: only the no-op \"dotnet run\" beside a trivial console project's (no reference tree needed)" };
 var contentOnly = new Option<bool>("--content-only") { Description = "with --targets --against DIR: only the content full build (wall time and peak memory), --runs times each side in turns" };
 var runs = CommandLineRun.Int("--runs", "with --targets: starts of each game per song and of each no-op run (default 5)", 1, 100, 5);
+var windowFrames = CommandLineRun.Int("--window-frames", "with --window-only: steady window frames measured after the 600 warm ones (default 900; a long run checks a whole stretch of the song)", 10, 1_000_000, WindowFrameBench.DefaultMeasuredFrames);
+var windowChart = CommandLineRun.Text("--window-chart", "with --window-only: a built chart (assets/generated/json/ID.json) played in the window instead of the bench's own");
 var windowChild = CommandLineRun.Text("--window-child", "internal: one window measurement (play or floor:QUADS), run under Xvfb by --targets");
 var importAccuracy = new Option<bool>("--import-accuracy") { Description = "import the rendered music of every shipped song and score onsets and tempo against the song sources" };
 var assets = CommandLineRun.Text("--assets", "with --import-accuracy or --import-time: the assets folder (songs and generated content)", "assets");
@@ -19,14 +21,15 @@ var importTime = new Option<bool>("--import-time") { Description = "time the who
 var mp3 = CommandLineRun.Text("--mp3", "with --import-time: the MP3 to import instead of the one made from the shipped music");
 var root = new RootCommand("Glimtone's benchmarks. Any other option goes to BenchmarkDotNet (--filter '*', --list flat, --job short …).")
 {
-    quick, songRuns, against, targets, windowOnly, noOpOnly, contentOnly, runs, windowChild, importAccuracy, assets, importTime, mp3,
+    quick, songRuns, against, targets, windowOnly, noOpOnly, contentOnly, runs, windowFrames, windowChart, windowChild, importAccuracy, assets, importTime, mp3,
 };
 root.TreatUnmatchedTokensAsErrors = false;
 root.SetAction(result =>
 {
     if (result.GetValue(quick)) return Quick();
-    if (result.GetValue(windowChild) is { } child) return WindowFrameBench.Child(child);
-    if (result.GetValue(targets) && result.GetValue(windowOnly)) return TargetReport.RunWindow();
+    WindowFrameBench.ChartFile = result.GetValue(windowChart);
+    if (result.GetValue(windowChild) is { } child) return WindowFrameBench.Child(child, result.GetValue(windowFrames));
+    if (result.GetValue(targets) && result.GetValue(windowOnly)) return TargetReport.RunWindow(result.GetValue(windowFrames));
     if (result.GetValue(targets) && result.GetValue(noOpOnly)) return TargetReport.RunNoOp(result.GetValue(runs));
     if (result.GetValue(targets))
     {

@@ -60,9 +60,10 @@ internal static class TargetReport
 
         if (!NoOpRow(rows, root, runs)) return 1;
 
-        if (!WindowRows(rows)) return 1;
+        if (WindowRows(rows) is not { } allocating) return 1;
         Console.WriteLine();
         Print(rows);
+        Console.WriteLine(allocating);
         return 0;
     }
 
@@ -92,11 +93,12 @@ internal static class TargetReport
     }
 
     /// <summary>"--targets --window-only": only the two window figures, no reference tree needed.</summary>
-    public static int RunWindow()
+    public static int RunWindow(int measuredFrames)
     {
         var rows = new List<string[]>();
-        if (!WindowRows(rows)) return 1;
+        if (WindowRows(rows, measuredFrames) is not { } allocating) return 1;
         Print(rows);
+        Console.WriteLine(allocating);
         return 0;
     }
 
@@ -118,15 +120,17 @@ internal static class TargetReport
         return true;
     }
 
-    private static bool WindowRows(List<string[]> rows)
+    // Adds the two window rows; returns the line that says which steady frames allocated, or null on a failed run.
+    private static string? WindowRows(List<string[]> rows, int measuredFrames = WindowFrameBench.DefaultMeasuredFrames)
     {
         var inv = CultureInfo.InvariantCulture;
-        if (WindowFrameBench.MeasureBoth() is not { } both) return false;
+        if (WindowFrameBench.MeasureBoth(measuredFrames) is not { } both) return null;
         var (play, floor) = both;
         rows.Add(["steady window frame, bytes allocated (play screen)", "", play.BytesPerFrame.ToString("0", inv) + " B", "", "0 B"]);
         rows.Add([$"CPU-side frame at 1080x2340, us (bare Raylib replaying {play.Quads} quads, {play.Textures} textures, {play.Switches} switches -> play screen)",
             floor.CpuUs.ToString("0", inv), play.CpuUs.ToString("0", inv), (play.CpuUs / floor.CpuUs).ToString("0.00", inv) + "x", "<= 2x"]);
-        return true;
+        return $"steady window frames that allocated: {play.Allocating} of {play.Measured}"
+            + (play.Allocating > 0 ? $" (largest, frame:bytes: {play.Largest})" : "");
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0", CultureInfo.InvariantCulture) + " MB";

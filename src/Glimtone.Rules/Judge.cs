@@ -37,7 +37,7 @@ public sealed class Judge
         _settings = settings;
         _state = new State[chart.Notes.Count];
         _reviveUsed = !settings.ReviveAllowed;
-        Score = new ScoreProcessor(chart.MaxScore);
+        Score = new ScoreProcessor(chart.MaxScore, chart.Notes.Count);
     }
 
     public ScoreProcessor Score { get; }

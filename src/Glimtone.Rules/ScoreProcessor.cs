@@ -13,7 +13,12 @@ public sealed class ScoreProcessor
     private readonly int _max;
     private int _barScore;
 
-    public ScoreProcessor(int maxScore) => _max = maxScore;
+    /// <param name="touches">The touches the run can have at most (one a note), so keeping their offsets never grows the list in play.</param>
+    public ScoreProcessor(int maxScore, int touches = 0)
+    {
+        _max = maxScore;
+        OffsetsMs = new List<float>(Math.Max(0, touches));
+    }
 
     public int Points { get; private set; }
     /// <summary>1 at the start, +1 per perfect, back to 1 on a great or a miss.</summary>
@@ -26,7 +31,7 @@ public sealed class ScoreProcessor
     public int Coins { get; private set; }
     public int MaxScore => _max;
     /// <summary>Each touch's distance from the line in milliseconds, positive when late.</summary>
-    public List<float> OffsetsMs { get; } = [];
+    public List<float> OffsetsMs { get; }
 
     public void Touch(bool perfect, int points, double offsetSeconds)
     {

@@ -14,8 +14,11 @@ public sealed class GlyphStrip
     public readonly record struct Glyph(float Advance, RectF Placement, UvRect Uv, bool Ink);
 
     private readonly record struct Key(TextStyle Style, float BoxHeight, float Scale);
+    // A key without its size: the label a pulse belongs to.
+    private readonly record struct Family(TextStyle Style, float BoxHeight, float Scale);
 
     private static readonly Dictionary<Key, GlyphStrip> Strips = [];
+    private static readonly Dictionary<Family, (float Low, float High)> Pulses = [];
 
     private readonly TextStyle _style;
     private readonly float _boxHeight, _scale;
@@ -52,22 +55,71 @@ public sealed class GlyphStrip
     /// The strip for a style. A whole-number size gets its own strip; a size in between (a font pulse) is
     /// drawn from the strip of the next size up a ladder of eight steps per octave, shrunk by
     /// <paramref name="shrink"/>, so an animated size makes a few strips rather than one per frame.
+    /// A whole size strictly inside a pulse made by <see cref="Prewarm"/> comes from the ladder too.
     /// </summary>
     public static GlyphStrip For(in TextStyle style, float boxHeight, float scale, out float shrink)
     {
         float size = style.Size, rounded = MathF.Round(size);
-        float drawn = MathF.Abs(size - rounded) < 0.001f ? rounded : MathF.Pow(2, MathF.Ceiling(MathF.Log2(size) * 8) / 8);
-        shrink = size / drawn;
+        bool whole = MathF.Abs(size - rounded) < 0.001f;
+        float drawn = whole ? rounded : LadderSize(size);
         var key = new Key(style with { Size = drawn }, boxHeight, scale);
+        shrink = size / drawn;
         if (Strips.TryGetValue(key, out var strip)) return strip;
-        if (Strips.Count >= MaxStrips)
+        if (whole && InsidePulse(style, boxHeight, scale))
         {
-            foreach (var old in Strips.Values) old.Texture.Destroy();
-            Strips.Clear();
+            drawn = LadderSize(size);
+            shrink = size / drawn;
+            key = new Key(style with { Size = drawn }, boxHeight, scale);
         }
-        Strips[key] = strip = new GlyphStrip(key.Style, boxHeight, scale);
+        return Get(key);
+    }
+
+    /// <summary>
+    /// Makes now every strip a label of <paramref name="style"/> draws from while its size moves between
+    /// style.Size and <paramref name="upTo"/> (a font pulse; the same size for a label that keeps its size):
+    /// both ends and the ladder steps between. Adds them to <paramref name="strips"/>, so the caller can hand
+    /// their textures to the renderer before they are drawn.
+    /// </summary>
+    public static void Prewarm(in TextStyle style, float boxHeight, float scale, float upTo, List<GlyphStrip> strips)
+    {
+        float low = MathF.Min(style.Size, upTo), high = MathF.Max(style.Size, upTo);
+        if (!(low > 0) || !float.IsFinite(high)) return;
+        int first = LadderStep(low), last = high > low ? LadderStep(high) : first - 1;
+        // A screen's strips made at load must not be dropped by the cap in the middle of play.
+        if (Strips.Count + (last - first + 1) + 2 > MaxStrips) DropAll();
+        if (high > low) Pulses[new Family(style with { Size = 0 }, boxHeight, scale)] = (low, high);
+        strips.Add(For(style with { Size = low }, boxHeight, scale, out _));
+        for (int step = first; step <= last; step++)
+            strips.Add(Get(new Key(style with { Size = StepSize(step) }, boxHeight, scale)));
+        if (high > low) strips.Add(For(style with { Size = high }, boxHeight, scale, out _));
+    }
+
+    /// <summary>Strips made since the process started (a steady screen makes none).</summary>
+    public static int Made { get; private set; }
+
+    private static int LadderStep(float size) => (int)MathF.Ceiling(MathF.Log2(size) * 8);
+    private static float StepSize(int step) => MathF.Pow(2, step / 8f);
+    private static float LadderSize(float size) => StepSize(LadderStep(size));
+
+    private static bool InsidePulse(in TextStyle style, float boxHeight, float scale) =>
+        Pulses.Count > 0 && Pulses.TryGetValue(new Family(style with { Size = 0 }, boxHeight, scale), out var p)
+        && style.Size > p.Low && style.Size < p.High;
+
+    private static GlyphStrip Get(Key key)
+    {
+        if (Strips.TryGetValue(key, out var strip)) return strip;
+        if (Strips.Count >= MaxStrips) DropAll();
+        Strips[key] = strip = new GlyphStrip(key.Style, key.BoxHeight, key.Scale);
+        Made++;
         strip.Add(Warm);
         return strip;
+    }
+
+    private static void DropAll()
+    {
+        foreach (var old in Strips.Values) old.Texture.Destroy();
+        Strips.Clear();
+        Pulses.Clear();
     }
 
     /// <summary>The glyph of <paramref name="c"/> (upper-cased when the style asks), made on first use.</summary>

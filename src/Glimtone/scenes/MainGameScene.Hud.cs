@@ -7,6 +7,7 @@ using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Effects;
 using Glimtone.Gameplay.Score;
 using Glimtone.Gameplay.Skins;
+using Glimtone.Gameplay.Tiles;
 using static Glimtone.Scenes.MainGameUi;
 
 namespace Glimtone.Scenes;
@@ -108,6 +109,7 @@ public static partial class MainGameScene
         point.ComboText.Color = Glimtone.Gameplay.Run.MainGameManager.ComboInk(Glimtone.Core.SkinId.默认皮肤);
         point.ComboText.Shadow = true;
         point.ComboText.CachedGlyphs = true;
+        WarmGlyphs(root, point);
 
         var picture = Child(evaluation, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 200));
         picture.AddComponent<Image>().RaycastTarget = false;
@@ -116,6 +118,17 @@ public static partial class MainGameScene
         picture.AddComponent<Animator>().AddClip(bounce);
         point.evaluation = picture;
         return evaluation;
+    }
+
+    // The counters' glyph strips (with the score's pulse) and the hold's "+N" are made while the screen
+    // loads, so no frame of play rasterises or uploads one.
+    private static void WarmGlyphs(Node root, PointCount point)
+    {
+        var warm = Child(root, "GlyphPrewarm", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).AddComponent<GlyphPrewarm>();
+        if (point.text != null) warm.Add(point.text, point.scoreFontSize + point.scoreFontBoost);
+        if (point.ComboText != null) warm.Add(point.ComboText);
+        if (point.coinCounter?.GetComponentInChildren<Glimtone.Engine.Ui.Text>(includeInactive: true) is { } coins) warm.Add(coins);
+        warm.Add(TileFactory.HoldTextStyle, TileFactory.HoldTextHeight);
     }
 
     private static Node BuildRipples(Node root)

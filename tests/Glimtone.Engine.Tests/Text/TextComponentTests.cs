@@ -123,6 +123,50 @@ public class TextComponentTests
     }
 
     [Fact]
+    public void APrewarmedPulseAndALabelMadeLaterDrawWithoutMakingAStrip()
+    {
+        var renderer = new PixelRenderer();
+        var (text, ctx) = Setup(renderer, "1234");
+        // A box of its own: the strips (process-wide) of the other tests' labels stay apart.
+        text.Node.Size = new Vector2(800, 170);
+        text.CachedGlyphs = true;
+        text.FontSize = 77;
+        var later = new TextStyle { Size = 61, Bold = true, Shadow = true, Wrap = false };
+        var warm = text.Node.Parent!.CreateChild("warm").AddComponent(new GlyphPrewarm());
+        warm.Add(text, upTo: 97);
+        warm.Add(later, boxHeight: 110);
+
+        warm.Draw(ctx, 1f);
+        int handed = renderer.Quads, made = GlyphStrip.Made;
+        // Both ends of the pulse, the ladder's steps between them and the later label, each taken in without area.
+        Assert.InRange(handed, 5, 8);
+        Assert.Equal(renderer.LastTopLeft, renderer.LastBottomRight);
+        warm.Draw(ctx, 1f);
+        Assert.Equal(handed, renderer.Quads);
+
+        for (int k = 0; k <= 80; k++)
+        {
+            text.FontSize = 77 + k * 0.25f;
+            text.Draw(ctx, 1f);
+        }
+        text.FontSize = 77;
+        var tile = text.Node.Parent!.CreateChild("tile");
+        tile.Size = new Vector2(300, 110);
+        var plus = tile.AddComponent(new TextComponent
+        {
+            Content = "+12", CachedGlyphs = true, FontSize = later.Size, Bold = true, Shadow = true, Wrap = false,
+        });
+        plus.Draw(ctx, 1f);
+        Assert.Equal(made, GlyphStrip.Made);
+        Assert.True(renderer.Quads > handed + 80);
+
+        // A resized window: its first frame warms again, at the new scale.
+        ctx.Canvas.Fit(renderer.Width * 2, renderer.Height * 2);
+        warm.Draw(ctx, 1f);
+        Assert.True(GlyphStrip.Made > made);
+    }
+
+    [Fact]
     public void CachedGlyphsLeaveOtherScriptsAndMarkupToTheRasteriser()
     {
         var renderer = new PixelRenderer();

@@ -186,7 +186,8 @@ public sealed partial class MainGameManager
         starLine.Init();
         BuildJudge(notes);
         starLine.max_total_point = playChart!.MaxScore;
-        NumberText.Prewarm(starLine.max_total_point + 400, notes.Count + 2, 600);
+        // A pair or a double hold is one chart note but two tiles: the combo counts tiles.
+        NumberText.Prewarm(starLine.max_total_point + 400, playChart.Notes.Count + 2, 600);
         touchOffsetsMs.Capacity = Math.Max(touchOffsetsMs.Capacity, 2 * notes.Count);
         SetMusicInfo();
         PlaceBonusCoins();

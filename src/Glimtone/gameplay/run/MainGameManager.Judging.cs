@@ -67,8 +67,8 @@ public sealed partial class MainGameManager
     {
         if (judge == null) return null;
         var decided = Feed(InputEvent.Down(time, lane, fingerSeconds));
-        foreach (var j in decided)
-            if (j.Kind is JudgementKind.Perfect or JudgementKind.Great or JudgementKind.Resume) return TileOf(j.Note);
+        for (int i = 0; i < decided.Count; i++)
+            if (decided[i] is { Kind: JudgementKind.Perfect or JudgementKind.Great or JudgementKind.Resume } j) return TileOf(j.Note);
         return null;
     }
 
@@ -108,14 +108,13 @@ public sealed partial class MainGameManager
         if (watching == null) Feed(new InputEvent(0, kind, 0, value));
     }
 
-    private Judgement[] Feed(InputEvent e)
+    /// <summary>The judgements <paramref name="e"/> brought, good until the next input at this depth.</summary>
+    private IReadOnlyList<Judgement> Feed(InputEvent e)
     {
         if (judge == null || IgnoresInput) return [];
         e = judge.Settle(e);
         recorder?.Add(e);
-        var decided = judge.Feed(e).ToArray();
-        Apply(decided);
-        return decided;
+        return Apply(judge.Feed(e));
     }
 
     /// <summary>The judge catches up with the field: misses, hold ticks and ends due by now.</summary>
@@ -123,7 +122,24 @@ public sealed partial class MainGameManager
     {
         if (judge == null || (!Scrolling && !all)) return;
         var decided = judge.Advance(JudgeNow);
-        if (decided.Count > 0) Apply(decided.ToArray());
+        if (decided.Count > 0) Apply(decided);
+    }
+
+    // The judge reuses its list, and showing a judgement may feed it again (a stop, a resume): each nesting
+    // depth copies into a list of its own, kept for the run, so a steady run judges without allocating.
+    private readonly List<List<Judgement>> _judgedAt = [];
+    private int _judgingDepth;
+
+    private List<Judgement> Apply(IReadOnlyList<Judgement> fromJudge)
+    {
+        if (_judgingDepth == _judgedAt.Count) _judgedAt.Add([]);
+        var decided = _judgedAt[_judgingDepth];
+        decided.Clear();
+        for (int i = 0; i < fromJudge.Count; i++) decided.Add(fromJudge[i]);
+        _judgingDepth++;
+        try { Show(decided); }
+        finally { _judgingDepth--; }
+        return decided;
     }
 
     /// <summary>The run's replay once it has ended, kept with the recent runs (and as the song's best when it is).</summary>
@@ -143,7 +159,7 @@ public sealed partial class MainGameManager
         return previousBest;
     }
 
-    private void Apply(Judgement[] decided)
+    private void Show(List<Judgement> decided)
     {
         var score = judge!.Score;
         foreach (var j in decided)

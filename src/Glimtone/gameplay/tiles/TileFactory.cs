@@ -2,6 +2,7 @@ using Glimtone.Gameplay.Effects;
 using System.Numerics;
 using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
+using Glimtone.Engine.Text;
 using Glimtone.Engine.Tweens;
 using Glimtone.Engine.Ui;
 using Glimtone.Charts.Field;
@@ -20,6 +21,10 @@ public static class TileFactory
     public const string LongName = "LongSlider";
     public const string CoinName = "Coin";
     public static readonly string[] ComboPresets = ["皮肤/连击/Combo30", "皮肤/连击/Combo60", "皮肤/连击/Combo90"];
+
+    /// <summary>The look of a hold's "+N" and the height of its box: the play screen makes its glyphs at load.</summary>
+    public static readonly TextStyle HoldTextStyle = new() { Size = 72, Bold = true, Shadow = true, Wrap = false };
+    public const float HoldTextHeight = 110;
 
     /// <summary>A tap tile, <paramref name="layout"/>'s tile width by tap-tile height, anchor at its centre.</summary>
     public static SliderClick CreateLight(Node parent, FieldLayout layout)
@@ -125,13 +130,13 @@ public static class TileFactory
         tile.effectObj = HoldBurst(fx, sw);
 
         var textNode = head.CreateChild("Text");
-        textNode.Size = new Vector2(sw * 1.6f, 110);
+        textNode.Size = new Vector2(sw * 1.6f, HoldTextHeight);
         textNode.AnchoredPosition = new Vector2(0, 120);
         tile.text = textNode.AddComponent<Glimtone.Engine.Ui.Text>();
-        tile.text.FontSize = 72;
-        tile.text.Bold = true;
-        tile.text.Shadow = true;
-        tile.text.Wrap = false;
+        tile.text.FontSize = HoldTextStyle.Size;
+        tile.text.Bold = HoldTextStyle.Bold;
+        tile.text.Shadow = HoldTextStyle.Shadow;
+        tile.text.Wrap = HoldTextStyle.Wrap;
         // "+N" appears on every hold: drawn from cached glyphs, never re-rasterised.
         tile.text.CachedGlyphs = true;
 
