@@ -37,7 +37,6 @@ public sealed class BestReplayButton : Component
     public void Watch()
     {
         if (ReplayStore.LoadBest(_songId) is not { } replay) { Node.SetActive(false); return; }
-        if (Glimtone.Core.GameManager.HasInstance && Glimtone.Core.GameManager.Instance is { } game) game.SelectedMusic = replay.SongId;
-        Engine.Scenes.Load(Glimtone.Results.ReplayResultsPanel.LoadingGameScene, new ReplayToWatch(replay));
+        WatchReplay.Start(Engine, replay);
     }
 }

@@ -5,7 +5,6 @@ using Glimtone.Engine.Core;
 using Glimtone.Engine.Graphics;
 using Glimtone.Engine.Ui;
 using Glimtone.Gameplay.Run;
-using Glimtone.Replays;
 using Glimtone.Rules;
 using Glimtone.Ui;
 
@@ -14,8 +13,6 @@ namespace Glimtone.Results;
 /// <summary>On the result screen's timing card: the run against the song's best before it, and "Watch replay".</summary>
 public sealed class ReplayResultsPanel : Component
 {
-    public const string LoadingGameScene = "LoadingGame";
-
     private Text _vsBest = null!;
     private Node _watch = null!;
 
@@ -63,8 +60,6 @@ public sealed class ReplayResultsPanel : Component
     /// <summary>Plays the shown run back through the play screen.</summary>
     public void Watch()
     {
-        if (Shown is not { } replay) return;
-        if (GameManager.HasInstance && GameManager.Instance is { } game) game.SelectedMusic = replay.SongId;
-        Engine.Scenes.Load(LoadingGameScene, new ReplayToWatch(replay));
+        if (Shown is { } replay) Glimtone.Hall.WatchReplay.Start(Engine, replay);
     }
 }

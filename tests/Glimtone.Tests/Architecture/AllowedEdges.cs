@@ -40,7 +40,7 @@ public static class AllowedEdges
         Leaderboard -> Core, Monetisation
         Menus -> Core, Gameplay, Hall, Leaderboard, Ui
         Monetisation -> Core, Sdk
-        Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Replays, Ui
+        Results -> Catalogue, Core, Gameplay, Hall, Imports, Leaderboard, Menus, Monetisation, Ui
         Scenes -> Boot, Catalogue, Core, Gameplay, Hall, Menus, Monetisation, Replays, Results, Ui
         Sdk -> Core
         """);
