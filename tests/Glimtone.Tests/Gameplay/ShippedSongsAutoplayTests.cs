@@ -47,15 +47,8 @@ public class ShippedSongsAutoplayTests : PlayTest
     [MemberData(nameof(SongsAndRates))]
     public void AnAutoplayRunScoresExactlyTheChartsMaximum(string id, int fps)
     {
-        float seconds = Songs.Value.Single(s => s.id == id).seconds;
-        Host.FrameStep = 1f / fps;
         PlayServices.Of(Engine).AutoplayByHost = true;
-        Content.Chart = File.ReadAllText(Path.Combine(Generated, "json", id + ".json"));
-        Content.Seconds = seconds;
-        Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);
-        var m = Engine.FindFirst<MainGameManager>()!;
-        Host.Step();
-        Assert.True(m.ChartLoaded, m.LoadError);
+        var (m, seconds) = OpenShipped(id, fps);
         Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene == "Settlement", seconds + 30), $"{id} never reached the results");
         var r = m.Outcome!.Result;
         Assert.True(r.if_success);
@@ -76,14 +69,7 @@ public class ShippedSongsAutoplayTests : PlayTest
     [InlineData("EN081", 144, 3)]
     public void AHumanLikeRunsReplayReproducesItsScore(string id, int fps, int seed)
     {
-        float seconds = Songs.Value.Single(s => s.id == id).seconds;
-        Host.FrameStep = 1f / fps;
-        Content.Chart = File.ReadAllText(Path.Combine(Generated, "json", id + ".json"));
-        Content.Seconds = seconds;
-        Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);
-        var m = Engine.FindFirst<MainGameManager>()!;
-        Host.Step();
-        Assert.True(m.ChartLoaded, m.LoadError);
+        var (m, seconds) = OpenShipped(id, fps);
         m.PressStart();
         var input = Glimtone.Tests.Rules.HumanInput.For(m.judge!.Chart, seed, missShare: 0.01);
         int next = 0;
@@ -107,5 +93,19 @@ public class ShippedSongsAutoplayTests : PlayTest
         Assert.True(Resimulator.TryResimulate(notes, replay, out var again, out var error), error);
         Assert.Equal((r.score, r.perfectCount, r.greatCount, r.missCount, r.starcount),
             (again.Score, again.Perfect, again.Great, again.Miss, again.Stars));
+    }
+
+    // The shipped song's built chart on the real play screen, stepped at fps.
+    private (MainGameManager, float) OpenShipped(string id, int fps)
+    {
+        float seconds = Songs.Value.Single(s => s.id == id).seconds;
+        Host.FrameStep = 1f / fps;
+        Content.Chart = File.ReadAllText(Path.Combine(Generated, "json", id + ".json"));
+        Content.Seconds = seconds;
+        Engine.Scenes.LoadImmediate(Glimtone.Scenes.MainGameScene.Name);
+        var m = Engine.FindFirst<MainGameManager>()!;
+        Host.Step();
+        Assert.True(m.ChartLoaded, m.LoadError);
+        return (m, seconds);
     }
 }
