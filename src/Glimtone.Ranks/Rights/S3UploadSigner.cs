@@ -1,6 +1,4 @@
 using System.Globalization;
-using Amazon;
-using Amazon.Runtime;
 using Amazon.S3;
 using Amazon.S3.Model;
 using Glimtone.Ranks.Storage;
@@ -23,21 +21,8 @@ public sealed class S3UploadSigner : IUploadSigner, IDisposable
         _options = options.WithEnvironment();
         if (!_options.HasCredentials)
             throw new InvalidOperationException("upload rights need the bucket's credentials (GLIMTONE_RANK_ACCESS_KEY and GLIMTONE_RANK_SECRET_KEY)");
-        var config = new AmazonS3Config { ForcePathStyle = _options.ForcePathStyle };
-        if (_options.Endpoint.Length > 0)
-        {
-            config.ServiceURL = _options.Endpoint;
-            config.AuthenticationRegion = _options.Region;
-        }
-        else
-        {
-            config.RegionEndpoint = RegionEndpoint.GetBySystemName(_options.Region);
-        }
         _protocol = _options.Endpoint.StartsWith("http://", StringComparison.OrdinalIgnoreCase) ? Protocol.HTTP : Protocol.HTTPS;
-        AWSCredentials credentials = _options.SessionToken.Length > 0
-            ? new SessionAWSCredentials(_options.AccessKey, _options.SecretKey, _options.SessionToken)
-            : new BasicAWSCredentials(_options.AccessKey, _options.SecretKey);
-        _client = new AmazonS3Client(credentials, config);
+        _client = S3Clients.Create(_options, new AmazonS3Config());
     }
 
     public string Describe => _options.ToString();

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Amazon;
 using Amazon.Runtime;
 using Amazon.S3;
 using Amazon.S3.Model;
@@ -21,28 +20,8 @@ public sealed class S3RankBucket : IRankBucket, IDisposable
     {
         if (string.IsNullOrWhiteSpace(options.Bucket)) throw new ArgumentException("an S3 rank bucket needs a bucket name", nameof(options));
         _options = options.WithEnvironment();
-        var config = new AmazonS3Config
-        {
-            ForcePathStyle = _options.ForcePathStyle,
-            Timeout = _options.RequestTimeout,
-            MaxErrorRetry = _options.MaxErrorRetry,
-        };
-        if (_options.Endpoint.Length > 0)
-        {
-            config.ServiceURL = _options.Endpoint;
-            config.AuthenticationRegion = _options.Region;
-        }
-        else
-        {
-            config.RegionEndpoint = RegionEndpoint.GetBySystemName(_options.Region);
-        }
-        AWSCredentials credentials = _options.HasCredentials
-            ? _options.SessionToken.Length > 0
-                ? new SessionAWSCredentials(_options.AccessKey, _options.SecretKey, _options.SessionToken)
-                : new BasicAWSCredentials(_options.AccessKey, _options.SecretKey)
-            : new AnonymousAWSCredentials();
         if (!_options.HasCredentials) RankLog.Warn($"rank store: no credentials for {_options.Bucket}; requests go unsigned");
-        _client = new AmazonS3Client(credentials, config);
+        _client = S3Clients.Create(_options, new AmazonS3Config { Timeout = _options.RequestTimeout, MaxErrorRetry = _options.MaxErrorRetry });
         _transfer = new TransferUtility(_client);
     }
 
